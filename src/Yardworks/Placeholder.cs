@@ -1,0 +1,1 @@
+namespace Yardworks; public static class Placeholder {}
