@@ -1,1 +1,204 @@
-System.Console.WriteLine("x");
+using System.Text;
+using Raylib_cs;
+using Yardworks.Desktop;
+
+var (options, error) = CommandLine.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine($"Yardworks: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+return new DesktopHost(options).Run();
+
+/// <summary>The game in a desktop window: mouse as touch, Escape as the back key, the close button as a quit request.</summary>
+sealed class DesktopHost(CommandLine options)
+{
+    // With --frames, how long a game that refuses to quit (say, to ask first) may keep running before we leave anyway.
+    const int RefusedQuitGraceFrames = 300;
+    const int MinimisedSleepMs = 50;
+
+    RaylibRenderer renderer = null!;
+    FontSet fonts = null!;
+    bool paused;
+
+    public int Run()
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        // Opened before the engine boots, so what the window and the font report reaches the file too.
+        Log.Open(dataDir);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, "Yardworks");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Yardworks cannot open a window (is there a display?)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        fonts = FontLoader.Load();
+        renderer = new RaylibRenderer(fonts);
+        var audio = RaylibAudioBackend.Open();
+        Engine.Boot(new EngineOptions(dataDir) { Audio = audio, TextMeasurer = fonts });
+        Log.Info($"Font: {fonts.Description}");
+
+        var exitCode = 0;
+        if (LoadScene() is not { } startError)
+        {
+            RunLoop(GameFrame, GameLoop.Draw);
+            Engine.Scene.Quit();
+        }
+        else
+        {
+            var screen = StartErrorScreen(startError);
+            RunLoop(n => Raylib.WindowShouldClose() || n >= options.Frames, list => list.Commands.AddRange(screen.Commands));
+            exitCode = 1;
+        }
+
+        renderer.Unload();
+        fonts.Unload();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        Log.Close();
+        return exitCode;
+    }
+
+    /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>
+    static string? LoadScene()
+    {
+        try
+        {
+            GameScene.Load();
+            return null;
+        }
+        catch (GameStartException e)
+        {
+            Log.Error($"Yardworks cannot start: {e.Message}");
+            return e.Message;
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="frame"/> says the run is over; the last frame drawn is the screenshot.</summary>
+    void RunLoop(Func<int, bool> frame, Action<DrawList> draw)
+    {
+        var list = new DrawList();
+        for (var n = 1; ; n++)
+        {
+            var over = frame(n);
+            var minimised = Raylib.IsWindowMinimized();
+            Raylib.BeginDrawing();
+            if (!minimised)
+            {
+                list.Clear();
+                draw(list);
+                renderer.Render(list, CurrentLetterbox());
+            }
+            if (over && options.Screenshot is { } path) SaveScreenshot(path);
+            Raylib.EndDrawing();
+            if (over) return;
+            // Keeps polling while minimised, so the restore is noticed, without spinning.
+            if (minimised) Thread.Sleep(MinimisedSleepMs);
+        }
+    }
+
+    bool GameFrame(int n)
+    {
+        if (Raylib.WindowShouldClose()) Engine.App.RequestQuit();
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != paused)
+        {
+            paused = minimised;
+            Engine.Scene.SetPaused(paused);
+        }
+        FeedInput();
+        GameLoop.Frame(Raylib.GetFrameTime());
+        return Engine.App.QuitGranted || UnattendedRunOver(n);
+    }
+
+    bool UnattendedRunOver(int n)
+    {
+        if (options.Frames is not { } limit || n < limit) return false;
+        if (n == limit && !Engine.App.RequestQuit())
+            Log.Warning($"--frames: the game refused to quit; giving it up to {RefusedQuitGraceFrames} more frames");
+        if (Engine.App.QuitGranted) return true;
+        if (n < limit + RefusedQuitGraceFrames) return false;
+        Log.Warning("--frames: the game still refuses to quit; leaving anyway");
+        return true;
+    }
+
+    static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    static void FeedInput()
+    {
+        var input = Engine.Input;
+        var pointer = CurrentLetterbox().ToCanvas(Raylib.GetMousePosition());
+        input.MovePointer(pointer.X, pointer.Y);
+        input.SetPointerHeld(Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) input.Type(char.ConvertFromUtf32(c));
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressBackspace();
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } text) input.Paste(text);
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape)) input.ReleaseBack();
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        // Draw what is still batched, so the read-back holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved) Log.Info($"Screenshot: {path}");
+        else Log.Error($"Screenshot: could not write {path}");
+    }
+
+    /// <summary>A plain panel with the reason the game cannot start, wrapped to fit.</summary>
+    DrawList StartErrorScreen(string message)
+    {
+        const float panelWidth = 1400;
+        var padding = Theme.Space5;
+        var lines = Wrap(message, Theme.BodySize, panelWidth - 2 * padding);
+        var bodyOffset = padding + fonts.LineHeight(Theme.HeadingSize) + Theme.WideGap;
+        var panelHeight = bodyOffset + lines.Count * fonts.LineHeight(Theme.BodySize) + padding;
+        var panelX = (Letterbox.CanvasWidth - panelWidth) / 2;
+        var panelY = Math.Max(0, (Letterbox.CanvasHeight - panelHeight) / 2);
+        var bodyTop = panelY + bodyOffset;
+
+        var list = new DrawList();
+        list.Add(new DrawRect(new RectF(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight), Theme.SceneBackground));
+        list.Add(new DrawRect(new RectF(panelX, panelY, panelWidth, panelHeight), Theme.Panel, Theme.PanelRadius, Theme.PanelBorderWidth, Theme.PanelBorder));
+        list.Add(new DrawTextRun(panelX + padding, panelY + padding, "Yardworks cannot start", Theme.HeadingSize, Theme.Danger, Bold: true));
+        for (var i = 0; i < lines.Count; i++)
+            list.Add(new DrawTextRun(panelX + padding, bodyTop + i * fonts.LineHeight(Theme.BodySize), lines[i], Theme.BodySize, Theme.Text));
+        return list;
+    }
+
+    List<string> Wrap(string message, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in message.ReplaceLineEndings("\n").Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && fonts.MeasureWidth(candidate, size) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+}

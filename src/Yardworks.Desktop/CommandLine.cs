@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Yardworks.Desktop;
+
+/// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
+public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot)
+{
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png]";
+
+    /// <summary>Reads the arguments; a wrong one gives a message instead of options.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine(null, null, null);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is not ("--data-dir" or "--frames" or "--screenshot"))
+                return (null, $"unknown argument '{name}'");
+            if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                return (null, $"{name} needs a value");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return (null, $"--screenshot writes a PNG: give a file name ending in .png, not '{value}'");
+                    options = options with { Screenshot = Path.GetFullPath(value) };
+                    break;
+            }
+        }
+        return (options, null);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Yardworks.Desktop;
+
+/// <summary>The loaded faces, and the text metrics the widget layer lays out with; the renderer draws with the same faces.</summary>
+public sealed class FontSet(Font regular, Font bold, bool builtIn, string description) : ITextMeasurer
+{
+    public Font Regular { get; } = regular;
+    public Font Bold { get; } = bold;
+    public bool BuiltIn { get; } = builtIn;
+    /// <summary>Which files were loaded, for the log.</summary>
+    public string Description { get; } = description;
+
+    public Font Face(bool bold) => bold ? Bold : Regular;
+
+    // Raylib's bitmap font has no spacing in its glyphs; it needs a tenth of the size between letters.
+    public float Spacing(float size) => BuiltIn ? size / 10f : 0f;
+
+    public float MeasureWidth(string text, float size, bool bold = false) =>
+        Raylib.MeasureTextEx(Face(bold), text, size, Spacing(size)).X;
+
+    // The same line height as the headless measurer, so a layout checked in tests is the one on screen.
+    public float LineHeight(float size) => size * 1.25f;
+
+    public void Unload()
+    {
+        if (BuiltIn) return;
+        if (Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);
+        Raylib.UnloadFont(Regular);
+    }
+}
+
+/// <summary>
+/// Finds and loads the TrueType faces: the file named by YARDWORKS_FONT, else what fontconfig
+/// matches for sans-serif, else Raylib's built-in font.
+/// </summary>
+public static class FontLoader
+{
+    public const string EnvironmentVariable = "YARDWORKS_FONT";
+
+    // Glyphs are rasterised once at this size and scaled down with mipmaps, so text stays smooth at every size we use.
+    const int AtlasSize = 64;
+
+    // Latin-1, Latin Extended-A, Greek, Cyrillic, and the punctuation and currency signs texts use.
+    static readonly (int First, int Last)[] Ranges =
+    [
+        (0x20, 0x7E), (0xA0, 0x17F), (0x370, 0x3FF), (0x400, 0x45F),
+        (0x2010, 0x2027), (0x2030, 0x203A), (0x20AC, 0x20AC), (0x2122, 0x2122), (0x2190, 0x2193),
+    ];
+
+    static readonly int[] Codepoints = Ranges.SelectMany(r => Enumerable.Range(r.First, r.Last - r.First + 1)).ToArray();
+
+    public static FontSet Load()
+    {
+        var configured = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(configured))
+        {
+            if (IsTrueType(configured) && TryLoad(configured) is { } chosen)
+                return new FontSet(chosen, chosen, false, configured);
+            Log.Warning($"Font: {EnvironmentVariable}={configured} is not a .ttf or .otf file that loads; asking fontconfig");
+        }
+
+        if (FontConfigMatch("sans-serif") is { } regularFile && TryLoad(regularFile) is { } regular)
+        {
+            var boldFile = FontConfigMatch("sans-serif:bold");
+            var bold = boldFile != null && boldFile != regularFile ? TryLoad(boldFile) : null;
+            return new FontSet(regular, bold ?? regular, false, bold is null ? regularFile : $"{regularFile}, bold {boldFile}");
+        }
+
+        Log.Warning("Font: no TrueType font found (install fonts-dejavu-core or set YARDWORKS_FONT); using Raylib's built-in font");
+        var builtIn = Raylib.GetFontDefault();
+        return new FontSet(builtIn, builtIn, true, "Raylib's built-in font");
+    }
+
+    static bool IsTrueType(string path) =>
+        File.Exists(path) && Path.GetExtension(path).ToLowerInvariant() is ".ttf" or ".otf";
+
+    /// <summary>The file fontconfig picks for a pattern; run with an argument list, never through a shell.</summary>
+    static string? FontConfigMatch(string pattern)
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            ArgumentList = { "-f", "%{file}", pattern + ":fontformat=TrueType" },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        try
+        {
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
+            var file = process.StandardOutput.ReadToEnd().Trim();
+            return IsTrueType(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return null; // no fontconfig on this machine
+        }
+    }
+
+    static Font? TryLoad(string file)
+    {
+        var font = Raylib.LoadFontEx(file, AtlasSize, Codepoints, Codepoints.Length);
+        // Raylib hands back its own font when a file does not load.
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            Log.Warning($"Font: {file} did not load");
+            return null;
+        }
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+
+namespace Yardworks.Desktop;
+
+/// <summary>
+/// Plays the game's clips through Raylib. Each clip is uploaded once; every play is an alias of it,
+/// so a source's own sound and any number of one-shots overlap.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    sealed record Voice(Sound Sound, bool Loop);
+
+    readonly Dictionary<AudioClip, Sound> uploaded = new();
+    readonly Dictionary<AudioSource, Voice> voices = new();
+    readonly List<Sound> oneShots = new();
+
+    RaylibAudioBackend() { }
+
+    /// <summary>Raylib's backend when an audio device opens; else a silent one, so the game runs the same without sound.</summary>
+    public static IAudioBackend Open()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
+        Log.Warning("Audio: no audio device; playing silent");
+        return new SilentAudioBackend();
+    }
+
+    public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
+        Stop(source);
+        if (Start(clip, volume) is { } sound) voices[source] = new Voice(sound, loop);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        if (Start(clip, volume) is { } sound) oneShots.Add(sound);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (!voices.Remove(source, out var voice)) return;
+        Raylib.StopSound(voice.Sound);
+        Raylib.UnloadSoundAlias(voice.Sound);
+    }
+
+    public void SetVolume(AudioSource source, float volume)
+    {
+        if (voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, volume);
+    }
+
+    public bool IsPlaying(AudioSource source) =>
+        voices.TryGetValue(source, out var voice) && (voice.Loop || Raylib.IsSoundPlaying(voice.Sound));
+
+    /// <summary>Restarts loops that reached their end and lets go of sounds that finished.</summary>
+    public void Update()
+    {
+        foreach (var (source, voice) in voices.ToArray())
+        {
+            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
+            if (voice.Loop) Raylib.PlaySound(voice.Sound);
+            else Stop(source);
+        }
+        oneShots.RemoveAll(sound =>
+        {
+            if (Raylib.IsSoundPlaying(sound)) return false;
+            Raylib.UnloadSoundAlias(sound);
+            return true;
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var source in voices.Keys.ToArray()) Stop(source);
+        foreach (var sound in oneShots) Raylib.UnloadSoundAlias(sound);
+        oneShots.Clear();
+        foreach (var sound in uploaded.Values) Raylib.UnloadSound(sound);
+        uploaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    Sound? Start(AudioClip clip, float volume)
+    {
+        if (Upload(clip) is not { } original) return null;
+        var sound = Raylib.LoadSoundAlias(original);
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.PlaySound(sound);
+        return sound;
+    }
+
+    unsafe Sound? Upload(AudioClip clip)
+    {
+        if (uploaded.TryGetValue(clip, out var known)) return known;
+        if (clip.Samples.Length == 0) return null;
+        Sound sound;
+        // Raylib copies the samples into its own buffer, so they need to stay put only for this call.
+        fixed (short* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length, // frames; one channel
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = samples,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"Audio: clip '{clip.Name}' could not be loaded");
+            return null;
+        }
+        uploaded[clip] = sound;
+        return sound;
+    }
+}

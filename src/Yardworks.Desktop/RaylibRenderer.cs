@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using RaylibImage = Raylib_cs.Image;
+
+namespace Yardworks.Desktop;
+
+/// <summary>Turns a frame's draw list into Raylib draw calls on the letterboxed canvas.</summary>
+public sealed class RaylibRenderer(FontSet fonts)
+{
+    public static readonly Color BarColor = new(16, 20, 25, 255);
+
+    static readonly RectF Canvas = new(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+
+    readonly Dictionary<string, Texture2D> textures = new();
+    readonly Stack<RectF> clips = new();
+    Letterbox box;
+
+    /// <summary>Clears the window to the bar colour and draws the list; call between BeginDrawing and EndDrawing.</summary>
+    public void Render(DrawList list, Letterbox letterbox)
+    {
+        box = letterbox;
+        Raylib.ClearBackground(BarColor);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
+        // Nothing the scene draws may spill into the bars.
+        clips.Clear();
+        clips.Push(Canvas);
+        Scissor(Canvas);
+        foreach (var command in list.Commands)
+        {
+            switch (command)
+            {
+                case DrawRect r: DrawRect(r); break;
+                case DrawTextRun t: DrawText(t); break;
+                case DrawSprite s: DrawSprite(s); break;
+                case PushClip c:
+                    var clip = Intersect(clips.Peek(), c.Rect);
+                    clips.Push(clip);
+                    Scissor(clip);
+                    break;
+                case PopClip:
+                    if (clips.Count > 1) clips.Pop();
+                    Scissor(clips.Peek());
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+    }
+
+    public void Unload()
+    {
+        foreach (var texture in textures.Values)
+            if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
+    void Scissor(RectF canvasRect)
+    {
+        var (x, y, width, height) = box.ToWindowPixels(canvasRect);
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        var left = Math.Max(a.X, b.X);
+        var top = Math.Max(a.Y, b.Y);
+        return new RectF(left, top, Math.Max(0, Math.Min(a.Right, b.Right) - left), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - top));
+    }
+
+    static void DrawRect(DrawRect r)
+    {
+        if (r.Rect.Width <= 0 || r.Rect.Height <= 0) return;
+        Fill(r.Rect, r.Radius, ToColor(r.Color));
+        if (r.OutlineWidth <= 0 || r.Outline.A == 0) return;
+        // The outline lies inside the rectangle, so a widget's box is also its painted bounds;
+        // Raylib draws a rounded outline outside the given rectangle, hence the inset.
+        var w = Math.Min(r.OutlineWidth, Math.Min(r.Rect.Width, r.Rect.Height) / 2f);
+        var inner = new RectF(r.Rect.X + w, r.Rect.Y + w, r.Rect.Width - 2 * w, r.Rect.Height - 2 * w);
+        var outline = ToColor(r.Outline);
+        if (inner.Width <= 0 || inner.Height <= 0)
+            Fill(r.Rect, r.Radius, outline);
+        else if (r.Radius <= 0)
+            Raylib.DrawRectangleLinesEx(ToRectangle(r.Rect), w, outline);
+        else
+            Raylib.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, Math.Max(1f, r.Radius - w)), 0, w, outline);
+    }
+
+    static void Fill(RectF rect, float radius, Color color)
+    {
+        if (color.A == 0) return;
+        if (radius <= 0) Raylib.DrawRectangleRec(ToRectangle(rect), color);
+        else Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, radius), 0, color);
+    }
+
+    // Raylib gives corner rounding as a share of half the shorter side.
+    static float Roundness(RectF rect, float radius) => Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
+
+    void DrawText(DrawTextRun t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Color.A == 0) return;
+        Raylib.DrawTextEx(fonts.Face(t.Bold), t.Text, new Vector2(t.X, t.Y), t.Size, fonts.Spacing(t.Size), ToColor(t.Color));
+    }
+
+    void DrawSprite(DrawSprite s)
+    {
+        var texture = TextureFor(s.Sprite);
+        if (texture.Id == 0) return;
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(s.Rect), Vector2.Zero, 0f, ToColor(s.Tint));
+    }
+
+    /// <summary>Uploads a sprite once; one that cannot be made is remembered as empty, so it is not retried every frame.</summary>
+    Texture2D TextureFor(Sprite sprite)
+    {
+        if (textures.TryGetValue(sprite.Key, out var cached)) return cached;
+        var texture = sprite.FilePath != null ? Raylib.LoadTexture(sprite.FilePath) : Upload(sprite);
+        if (texture.Id == 0) Log.Warning($"Sprite '{sprite.Key}' could not be made into a texture");
+        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[sprite.Key] = texture;
+        return texture;
+    }
+
+    static unsafe Texture2D Upload(Sprite sprite)
+    {
+        if (sprite.Pixels == null || sprite.Pixels.Length < sprite.Width * sprite.Height * 4) return default;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new RaylibImage
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+    static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,1 +1,0 @@
-namespace Yardworks; public static class Placeholder {}

@@ -1,0 +1,221 @@
+namespace Yardworks.Catalogue;
+
+public partial class StaticData
+{
+    /// <summary>Item ids that code names: building materials, scrap and the items a save migration grants.</summary>
+    public static readonly int[] WellKnownItemIds = [37, 38, 39, 40, 41, 42, 43, 60, 61, 62, 63, 64];
+
+    public const int RepairMaterialCategory = 3;
+    public const int BuildingCount = 20;
+
+    /// <summary>The item each factory's machines must produce.</summary>
+    static readonly (string list, int product, int minInputs)[] FactoryRules =
+    [
+        (nameof(StaticMachineBrickList), 40, 2), (nameof(StaticMachineConcreteList), 41, 2),
+        (nameof(StaticMachineForestryList), 37, 1), (nameof(StaticMachineStoneQuarryList), 38, 1),
+    ];
+
+    /// <summary>Checks everything the game relies on; the first fault throws, naming the file and the row.</summary>
+    public void Validate(string fileName)
+    {
+        void Fail(string row, string problem) => throw new CatalogueException($"{fileName}: {row}: {problem}");
+
+        RequireLists(fileName);
+        ValidateItems(Fail);
+        ValidateLevels(Fail);
+        ValidateSkillsAndScanners(Fail);
+        ValidateVehicles(Fail);
+        ValidateBuildings(Fail);
+        ValidateFactories(Fail);
+        ValidateNames(Fail);
+    }
+
+    void RequireLists(string fileName)
+    {
+        foreach (var field in typeof(StaticData).GetFields())
+            if (!field.IsStatic && field.GetValue(this) == null)
+                throw new CatalogueException($"{fileName}: {field.Name}: is missing or null.");
+    }
+
+    bool HasItem(int id) => id >= 1 && id <= StaticMiscellaneousItemList.Count;
+
+    void ValidateItems(Action<string, string> fail)
+    {
+        var items = StaticMiscellaneousItemList;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            string row = $"{nameof(StaticMiscellaneousItemList)}[{i}] (\"{item.ItemName}\")";
+            if (item.ItemID != i + 1) fail(row, $"has ItemID {item.ItemID}; items are numbered 1, 2, 3, ... in list order, so this one must be {i + 1}.");
+            if (item.CategoryID is < 1 or > 9) fail(row, $"has CategoryID {item.CategoryID}; categories are 1 to 9.");
+            if (item.SellPrice_Min > item.SellPrice_Max || item.BuyPrice_Min > item.BuyPrice_Max) fail(row, "has a price range whose minimum is above its maximum.");
+            if (item.IsCraftable && (item.craftingRecipe == null || item.craftingRecipe.NeededItems.Count == 0))
+                fail(row, "is craftable but has no recipe inputs.");
+            if (item.craftingRecipe is { } recipe)
+                foreach (var input in recipe.NeededItems)
+                    if (!HasItem(input.NeededMaterialID) || input.NeededMaterialCount < 1)
+                        fail(row, $"has a recipe input of item {input.NeededMaterialID} x {input.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+        }
+        foreach (int id in WellKnownItemIds)
+            if (!HasItem(id)) fail(nameof(StaticMiscellaneousItemList), $"has {items.Count} items; item {id} is named by the game and must exist.");
+        int transporterItems = items.Count(it => it.ResourceTransporterItem);
+        if (transporterItems < 3) fail(nameof(StaticMiscellaneousItemList), $"has {transporterItems} resource-transporter items; the resource transporter offers three different ones.");
+        foreach (var reward in InvitationRewardList.SelectMany(r => r.RewardItems))
+            if (!HasItem(reward.ItemID)) fail(nameof(InvitationRewardList), $"rewards item {reward.ItemID}, which does not exist.");
+    }
+
+    void ValidateLevels(Action<string, string> fail)
+    {
+        var levels = StaticLevelDataList;
+        // The points to the next level are read from the row before the last, so one row is not enough.
+        if (levels.Count < 2) fail(nameof(StaticLevelDataList), $"has {levels.Count} rows; the game needs a row for every level from 1 up, at least two.");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            string row = $"{nameof(StaticLevelDataList)}[{i}]";
+            if (levels[i].LevelID != i + 1) fail(row, $"has LevelID {levels[i].LevelID}; levels are numbered 1, 2, 3, ... in list order, so this one must be {i + 1}.");
+            if (i > 0 && levels[i].neededPoints <= levels[i - 1].neededPoints)
+                fail(row, $"needs {levels[i].neededPoints} points, not more than level {i} ({levels[i - 1].neededPoints}); points must rise from level to level.");
+            if (levels[i].SecondsToNextCar < 1 || levels[i].SecondsToDepart < 1 || levels[i].EneryCap < 1 || levels[i].VehiclePartSellPriceChangeDelay < 1)
+                fail(row, "has a timing or energy cap below 1.");
+        }
+    }
+
+    void ValidateSkillsAndScanners(Action<string, string> fail)
+    {
+        RequireUniqueKeys(StaticSkillList, s => s.SkillID, nameof(StaticSkillList), "SkillID", fail);
+        for (int i = 0; i < StaticSkillList.Count; i++)
+        {
+            var skill = StaticSkillList[i];
+            string row = $"{nameof(StaticSkillList)}[{i}] (SkillID {skill.SkillID})";
+            if (skill.skillLevelDataList.Count == 0) fail(row, "has no level rows.");
+            for (int l = 0; l < skill.skillLevelDataList.Count; l++)
+                if (skill.skillLevelDataList[l].Level != l + 1) fail(row, $"level row {l} has Level {skill.skillLevelDataList[l].Level}; level rows run 1, 2, 3, ...");
+            foreach (var need in skill.NeededSkillList)
+                if (need.NeededSkillID == skill.SkillID || StaticSkillList.All(s => s.SkillID != need.NeededSkillID))
+                    fail(row, $"needs skill {need.NeededSkillID}, which is not another skill of the list.");
+        }
+
+        if (StaticDiagnosticScannerList.Count == 0) fail(nameof(StaticDiagnosticScannerList), "is empty; a diagnosis needs a scanner.");
+        RequireUniqueKeys(StaticDiagnosticScannerList, s => s.DiagnosticScannerID, nameof(StaticDiagnosticScannerList), "DiagnosticScannerID", fail);
+        for (int i = 0; i < StaticDiagnosticScannerList.Count; i++)
+        {
+            var scanner = StaticDiagnosticScannerList[i];
+            string row = $"{nameof(StaticDiagnosticScannerList)}[{i}] (DiagnosticScannerID {scanner.DiagnosticScannerID})";
+            if (scanner.DiagnosticScannerID < 1) fail(row, "needs an id of 1 or more.");
+            foreach (var need in scanner.NeededSkillList)
+                if (need.NeededSkillID == scanner.DiagnosticScannerID || StaticDiagnosticScannerList.All(s => s.DiagnosticScannerID != need.NeededSkillID))
+                    fail(row, $"needs scanner {need.NeededSkillID}; a scanner's prerequisite names another scanner of the list.");
+        }
+    }
+
+    void ValidateVehicles(Action<string, string> fail)
+    {
+        var vehicles = StaticVehicleList;
+        if (vehicles.Count == 0) fail(nameof(StaticVehicleList), "is empty; the game needs at least one vehicle model.");
+        RequireUniqueKeys(vehicles, v => v.VehicleListID, nameof(StaticVehicleList), "VehicleListID", fail);
+        if (!vehicles.Any(v => v.AvailableAfterLevel <= 1 && (int)v.VehicleParkSlotType <= 3))
+            fail(nameof(StaticVehicleList), "offers no model at level 1; at least one car, truck or tractor must have AvailableAfterLevel 1.");
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i];
+            string row = $"{nameof(StaticVehicleList)}[{i}] (VehicleListID {v.VehicleListID}, \"{v.VehicleModelName}\")";
+            if (v.VehicleListID < 2) fail(row, "needs an id of 2 or more; the look-up reads smaller ids as 1.");
+            if (v.AvailableAfterLevel > StaticLevelDataList.Count) fail(row, $"arrives from level {v.AvailableAfterLevel}, above the highest level {StaticLevelDataList.Count}.");
+            if (v.VehicleColors.Length == 0) fail(row, "has no colour; a new vehicle draws one of the model's colours.");
+            if (!Enum.IsDefined(v.VehicleParkSlotType) || !Enum.IsDefined(v.VehicleRampSlotType) || !Enum.IsDefined(v.NeededTransporterType) || !Enum.IsDefined(v.VehicleType))
+                fail(row, "has a vehicle, transporter, park-slot or ramp type outside 1 to 4.");
+            if (v.VehicleParts.Count != 7) fail(row, $"has {v.VehicleParts.Count} parts; every model has seven (engine, battery, rims, brakes, windows, fluid, body).");
+            for (int q = 0; q < v.VehicleParts.Count; q++)
+                ValidatePart(v.VehicleParts[q], q, $"{row}, part {q + 1} (\"{v.VehicleParts[q].VehiclePartName}\")", fail);
+        }
+    }
+
+    void ValidatePart(StaticVehiclePart part, int index, string row, Action<string, string> fail)
+    {
+        int kind = part.VehiclePartTypeID % 7;
+        if (part.VehiclePartTypeID < 1 || kind != (index + 1) % 7)
+            fail(row, $"has VehiclePartTypeID {part.VehiclePartTypeID}; the part at position {index + 1} needs an id whose remainder by 7 is {(index + 1) % 7}.");
+        if (part.MinPrice > part.MaxPrice) fail(row, $"has MinPrice {part.MinPrice} above MaxPrice {part.MaxPrice}.");
+        if (kind == 6)
+        {
+            if (part.Repairable || part.RepairMaterials.Count > 0) fail(row, "is a fluid; fluids are not repairable and carry no repair materials.");
+            return;
+        }
+        if (!part.Repairable) fail(row, "is not repairable; only fluids are.");
+        if (StaticSkillList.All(s => s.SkillID != part.NeededSkillToRepair)) fail(row, $"needs skill {part.NeededSkillToRepair}, which the skill list lacks.");
+        if (part.RepairMaterials.Count == 0) fail(row, "carries no repair material; a diagnosis needs at least one.");
+        foreach (var m in part.RepairMaterials)
+        {
+            if (!HasItem(m.NeededMiscellaneousItemID))
+                fail(row, $"asks for repair material {m.NeededMiscellaneousItemID}, which is not an item.");
+            else if (StaticMiscellaneousItemList[m.NeededMiscellaneousItemID - 1].CategoryID != RepairMaterialCategory)
+                fail(row, $"asks for item {m.NeededMiscellaneousItemID} as a repair material; repair materials are in category {RepairMaterialCategory}.");
+            if (m.NeedCount_Min < 1 || m.NeedCount_Max < m.NeedCount_Min)
+                fail(row, $"asks for item {m.NeededMiscellaneousItemID} with the count range {m.NeedCount_Min} to {m.NeedCount_Max}.");
+        }
+    }
+
+    void ValidateBuildings(Action<string, string> fail)
+    {
+        for (int id = 1; id <= BuildingCount; id++)
+        {
+            int count = StaticBuildingList.Count(b => b.BuildingTypeID == id);
+            if (count != 1) fail(nameof(StaticBuildingList), $"has {count} rows of building {id}; buildings 1 to {BuildingCount} need one row each.");
+        }
+        for (int i = 0; i < StaticBuildingList.Count; i++)
+        {
+            var b = StaticBuildingList[i];
+            string row = $"{nameof(StaticBuildingList)}[{i}] (BuildingTypeID {b.BuildingTypeID})";
+            if (b.BuildingTypeID is < 1 or > BuildingCount) fail(row, $"has an id outside 1 to {BuildingCount}.");
+            foreach (var m in b.Repairing_NeededMaterials)
+                if (!HasItem(m.NeededMaterialID) || m.NeededMaterialCount < 1)
+                    fail(row, $"needs item {m.NeededMaterialID} x {m.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+        }
+    }
+
+    void ValidateFactories(Action<string, string> fail)
+    {
+        foreach (var (list, product, minInputs) in FactoryRules)
+        {
+            var machines = (List<StaticMachine>)typeof(StaticData).GetField(list)!.GetValue(this)!;
+            if (machines.Count == 0) fail(list, "is empty; the factory needs a machine.");
+            RequireUniqueKeys(machines, m => m.LevelID, list, "LevelID", fail);
+            for (int i = 0; i < machines.Count; i++)
+            {
+                var m = machines[i];
+                string row = $"{list}[{i}] (LevelID {m.LevelID})";
+                if (m.LevelID < 1) fail(row, "needs an id of 1 or more; 0 means no machine.");
+                if (m.ProductionItemID != product) fail(row, $"produces item {m.ProductionItemID}; this factory makes item {product}.");
+                if (m.ProductionSpeedHourly <= 0) fail(row, "produces nothing per hour.");
+                if (m.NeededItems.Count < minInputs) fail(row, $"has {m.NeededItems.Count} inputs; this factory's machines need at least {minInputs}.");
+                foreach (var input in m.NeededItems)
+                    if (!HasItem(input.NeededMaterialID) || input.NeededMaterialCount < 1)
+                        fail(row, $"needs item {input.NeededMaterialID} x {input.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+            }
+        }
+        foreach (var list in new[] { nameof(StaticEmployeeBrickList), nameof(StaticEmployeeConcreteList), nameof(StaticEmployeeForestryList), nameof(StaticEmployeeStoneQuarryList) })
+        {
+            var employees = (List<StaticEmployee>)typeof(StaticData).GetField(list)!.GetValue(this)!;
+            RequireUniqueKeys(employees, e => e.LevelID, list, "LevelID", fail);
+            for (int i = 0; i < employees.Count; i++)
+                if (employees[i].LevelID < 1) fail($"{list}[{i}]", "needs an id of 1 or more; 0 means no employee.");
+        }
+    }
+
+    void ValidateNames(Action<string, string> fail)
+    {
+        if (GlobalVehicleColors.Length == 0) fail(nameof(GlobalVehicleColors), "is empty; the picture import colours new models from it.");
+        if (StaticCompanyNameList.Count == 0) fail(nameof(StaticCompanyNameList), "is empty; the create-company window suggests a name from it.");
+        // The avatar draw never picks a list's last entry, so a list needs two names to yield one.
+        foreach (var (list, names) in new[] { (nameof(AvatarMaleFirstname), AvatarMaleFirstname), (nameof(AvatarFemaleFirstname), AvatarFemaleFirstname), (nameof(AvatarLastname), AvatarLastname) })
+            if (names.Length < 2) fail(list, $"has {names.Length} names; it needs at least two, since the last one is never drawn.");
+    }
+
+    static void RequireUniqueKeys<T>(List<T> rows, Func<T, int> key, string list, string keyName, Action<string, string> fail)
+    {
+        var seen = new Dictionary<int, int>();
+        for (int i = 0; i < rows.Count; i++)
+            if (!seen.TryAdd(key(rows[i]), i))
+                fail($"{list}[{i}]", $"repeats {keyName} {key(rows[i])} of {list}[{seen[key(rows[i])]}].");
+    }
+}

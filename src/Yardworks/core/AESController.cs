@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Yardworks.Core;
+
+/// <summary>
+/// Holds the one balance cipher of the game and reads and writes the enciphered balances (diamonds,
+/// casino coins) in the preference store. The key is a setting, never part of the code, and never logged.
+/// </summary>
+public class AESController : PellionSingleton<AESController>
+{
+    public const string KeySetting = "BalanceCipherKey";
+    public const string KeyEnvironmentVariable = "YARDWORKS_BALANCE_KEY";
+
+    static AES? aes;
+
+    /// <summary>The cipher; the key serves as key and IV. A key setting of the wrong form stops the start.</summary>
+    public static AES Aes => aes ??= Create();
+
+    /// <summary>Checks the key as the game starts, so a wrong setting is reported before any balance is touched.</summary>
+    protected internal override void Awake()
+    {
+        base.Awake();
+        _ = Aes;
+    }
+
+    /// <summary>
+    /// Reads a balance; an absent key reads as 0. A stored text that does not decipher into a whole
+    /// number is logged and reported as false, and left as it is.
+    /// </summary>
+    public static bool TryReadBalance(string preferenceKey, out int balance)
+    {
+        balance = 0;
+        if (!Engine.Prefs.HasKey(preferenceKey))
+            return true;
+        if (Aes.TryDecrypt(Engine.Prefs.GetString(preferenceKey), out string plain)
+            && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out balance))
+            return true;
+        balance = 0;
+        Log.Error($"The stored balance {preferenceKey} cannot be deciphered; it is left unchanged and treated as unavailable.");
+        return false;
+    }
+
+    /// <summary>Stores a balance enciphered and saves the preference store at once.</summary>
+    public static void StoreBalance(string preferenceKey, int balance)
+    {
+        Engine.Prefs.SetString(preferenceKey, Aes.Encrypt(balance));
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Adds <paramref name="change"/> (negative to take) to a stored balance. Only <see cref="BalanceChange.Stored"/>
+    /// writes anything; <paramref name="after"/> is the balance the change would give (below 0 when short).
+    /// </summary>
+    public static BalanceChange ChangeBalance(string preferenceKey, int change, out int after)
+    {
+        after = 0;
+        if (!TryReadBalance(preferenceKey, out int balance))
+            return BalanceChange.Unavailable;
+        long sum = (long)balance + change;
+        if (sum > int.MaxValue || sum < int.MinValue)
+        {
+            Log.Error($"Changing the balance {preferenceKey} by {change} would overflow it; nothing was stored.");
+            return BalanceChange.Overflow;
+        }
+        after = (int)sum;
+        if (after < 0)
+            return BalanceChange.Short;
+        StoreBalance(preferenceKey, after);
+        return BalanceChange.Stored;
+    }
+
+    static AES Create()
+    {
+        string key = AppSettings.GetString(KeySetting, "", KeyEnvironmentVariable);
+        if (key.Length != 32 || !AES.IsUsable(key))
+            throw new GameStartException(
+                $"The balance cipher key (setting {KeySetting} in assets/{AppSettings.FileName}, or the environment variable " +
+                $"{KeyEnvironmentVariable}) must be 32 ASCII characters; the one configured has {key.Length}.");
+        return new AES(key, key);
+    }
+
+    [StaticReset]
+    static void ForgetKey() => aes = null;
+}
+
+public enum BalanceChange { Stored, Short, Unavailable, Overflow }

@@ -1,0 +1,72 @@
+namespace Yardworks.Core;
+
+// The company's item stock, limited by the capacity of its material store.
+public partial class Company
+{
+    /// <summary>Scrap from the press takes no room in the material store.</summary>
+    public const int ScrapItemID = 43;
+
+    public int GetMiscellaneousItemShopMaxSpace()
+    {
+        SqlTable? rows = Database?.Query("SELECT SLevel FROM MiscellaneousItemShop WHERE CID=?", CompanyDatabaseID);
+        int level = rows != null && rows.Count > 0 ? rows[0].Int("SLevel") : 1;
+        return GameSettings.getMiscellaneousItemShopSpace(level);
+    }
+
+    public int GetMiscellaneousItemShopCurrentSpace()
+    {
+        SqlTable? rows = Database?.Query("SELECT SUM(ItemCount) AS Total FROM MiscellaneousItems WHERE CID=? AND ItemID<>?",
+            CompanyDatabaseID, ScrapItemID);
+        return rows != null && rows.Count > 0 ? Math.Max(0, rows[0].Int("Total")) : 0;
+    }
+
+    /// <summary>Adds to the stock; unless forced, false when the store has no room for <paramref name="ItemCount"/> more.</summary>
+    public bool InsertMiscellaneousItem(int ItemID, int ItemCount, bool ForceInsert)
+    {
+        if (!ForceInsert && GetMiscellaneousItemShopCurrentSpace() + ItemCount > GetMiscellaneousItemShopMaxSpace())
+            return false;
+        SqlAccessLayer? database = Database;
+        SqlRow? row = FindItemRow(ItemID);
+        if (database == null)
+            return false;
+        double count;
+        if (row == null)
+        {
+            count = ItemCount;
+            if (database.Execute("INSERT INTO MiscellaneousItems(ItemID, CID, ItemCount) VALUES(?,?,?)", ItemID, CompanyDatabaseID, count) < 0)
+                return false;
+        }
+        else
+        {
+            count = row.Double("ItemCount") + ItemCount;
+            if (database.Execute("UPDATE MiscellaneousItems SET ItemCount=? WHERE ID=?", count, row.Int("ID")) < 0)
+                return false;
+        }
+        On_MiscellaneousItemCountChange(ItemID, (int)count);
+        return true;
+    }
+
+    /// <summary>Takes from the stock; unless forced, false when there is not enough (a forced take may go below 0).</summary>
+    public bool ReduceMiscellaneousItem(int ItemID, int ReduceCount, bool ForceReduce)
+    {
+        SqlRow? row = FindItemRow(ItemID);
+        if (row == null)
+            return false;
+        double old = row.Double("ItemCount");
+        if (!ForceReduce && old < ReduceCount)
+            return false;
+        double count = old - ReduceCount;
+        if (Database?.Execute("UPDATE MiscellaneousItems SET ItemCount=? WHERE ID=?", count, row.Int("ID")) is not >= 0)
+            return false;
+        On_MiscellaneousItemCountChange(ItemID, (int)count);
+        return true;
+    }
+
+    public int GetMiscellaneousItemCount(int ItemID) => FindItemRow(ItemID) is { } row ? row.Int("ItemCount") : 0;
+
+    SqlRow? FindItemRow(int ItemID)
+    {
+        SqlTable? rows = Database?.Query("SELECT ID, ItemCount FROM MiscellaneousItems WHERE CID=? AND ItemID=?", CompanyDatabaseID, ItemID);
+        return rows != null && rows.Count > 0 ? rows[0] : null;
+    }
+}

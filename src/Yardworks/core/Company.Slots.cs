@@ -1,0 +1,131 @@
+namespace Yardworks.Core;
+
+// Vehicle moves between park slots, ramps and the showroom. A slot of a higher type also takes smaller
+// vehicles, so every search asks for at least the needed type and takes the lowest type first. A move
+// that fails half-way writes the slot it already changed back.
+public partial class Company
+{
+    /// <summary>A part counts as repaired for the showroom from this condition on.</summary>
+    const double ShowroomPartStatus = 0.98;
+    /// <summary>Parts that must be repaired before a vehicle goes to the showroom (the fluid is never repaired).</summary>
+    const int ShowroomRepairedParts = 6;
+    const int FluidPartKind = 6;
+
+    public int getFreeParkSlotCount(int ParkSlotTypeID) => FreeParkSlots(ParkSlotTypeID)?.Count ?? 0;
+
+    public bool FreeVehicleParkSlotsAvailable(int SlotTypeID) => getFreeParkSlotCount(SlotTypeID) > 0;
+
+    /// <summary>Parks a bought vehicle in the first free slot that takes it and hands the vehicle to the company.</summary>
+    public bool AddTransporterVehicleToFreeParkSlot(TransporterVehicle V)
+    {
+        SqlAccessLayer? database = Database;
+        SqlTable? slots = FreeParkSlots(V.VehicleParkSlotTypeID);
+        if (database == null || slots == null || slots.Count == 0)
+            return false;
+        int slotRow = slots[0].Int("ID"), slotNumber = slots[0].Int("VPSID");
+        if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE CID=? AND ID=?", V.VID, CompanyDatabaseID, slotRow) < 0)
+            return false;
+        if (!V.UpdateVehicleOwner(CompanyDatabaseID))
+        {
+            database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE CID=? AND ID=?", CompanyDatabaseID, slotRow);
+            return false;
+        }
+        if (GameController.Instance?.getStaticVehicleData(V.VehicleTypeID) is { } model)
+            AddPoints(model.Points_VehicleBuy);
+        On_VehicleParkedToSlot(slotNumber, V.VID);
+        return true;
+    }
+
+    /// <summary>Moves a parked vehicle onto the first free ramp of at least <paramref name="RampSlotTypeID"/>; the caller takes the energy.</summary>
+    public bool MoveParketVehicleToRamp(int VehicleID, int VehicleTypeID, int RampSlotTypeID)
+    {
+        SqlAccessLayer? database = Database;
+        SqlTable? parked = database?.Query("SELECT ID FROM VehicleParkSlots WHERE CID=? AND VID=?", CompanyDatabaseID, VehicleID);
+        if (database == null || parked == null || parked.Count == 0)
+            return false;
+        SqlTable? ramps = FreeRampSlots(RampSlotTypeID);
+        if (ramps == null || ramps.Count == 0)
+            return false;
+        int rampRow = ramps[0].Int("ID"), rampNumber = ramps[0].Int("VRSID");
+        if (database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow) < 0)
+            return false;
+        if (database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked[0].Int("ID")) < 0)
+        {
+            database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow);
+            return false;
+        }
+        On_ParketVehicleRampToSlot(rampNumber, VehicleID);
+        return true;
+    }
+
+    /// <summary>Drives a vehicle from its ramp to the lowest-typed free park slot; the slot number, or 0.</summary>
+    public int MoveVehicleBackToFreeParkSlot(int VID)
+    {
+        SqlAccessLayer? database = Database;
+        SqlTable? ramp = database?.Query("SELECT ID FROM VehicleRampSlots WHERE VID=?", VID);
+        if (database == null || ramp == null || ramp.Count == 0)
+            return 0;
+        SqlTable? slots = FreeParkSlots(1);
+        if (slots == null || slots.Count == 0)
+            return 0;
+        int rampRow = ramp[0].Int("ID");
+        if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
+            return 0;
+        if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE ID=?", VID, slots[0].Int("ID")) < 0)
+        {
+            database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VID, rampRow);
+            return 0;
+        }
+        return slots[0].Int("VPSID");
+    }
+
+    /// <summary>Moves a repaired vehicle from its ramp into the showroom, when it has room.</summary>
+    public void MoveVehicleToShowroom(int VehicleID)
+    {
+        SqlAccessLayer? database = Database;
+        SqlTable? ramp = database?.Query("SELECT ID FROM VehicleRampSlots WHERE VID=?", VehicleID);
+        if (database == null || ramp == null || ramp.Count == 0)
+            return;
+        SqlTable? repaired = database.Query(
+            "SELECT COUNT(*) AS Repaired FROM VehicleParts WHERE CID=? AND VID=? AND VehiclePartTypeID % 7 <> ? AND VehiclePartStatus >= ?",
+            CompanyDatabaseID, VehicleID, FluidPartKind, ShowroomPartStatus);
+        if (repaired == null || repaired.Count == 0 || repaired[0].Int("Repaired") < ShowroomRepairedParts)
+            return;
+        SqlTable? showroom = database.Query(
+            "SELECT VSID, RetailSpace, (SELECT COUNT(*) FROM VehicleShowroomSlot s WHERE s.VSID = r.VSID) AS Standing FROM VehicleShowroom r WHERE CID=?",
+            CompanyDatabaseID);
+        if (showroom == null || showroom.Count == 0)
+            return;
+        int showroomID = showroom[0].Int("VSID");
+        if (showroom[0].Int("Standing") >= showroom[0].Int("RetailSpace"))
+        {
+            On_ShowroomRetailSpaceNotEnough(showroomID);
+            return;
+        }
+        int rampRow = ramp[0].Int("ID");
+        if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
+            return;
+        if (database.Execute("INSERT INTO VehicleShowroomSlot(VSID, VID) VALUES(?,?)", showroomID, VehicleID) < 0)
+        {
+            database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow);
+            return;
+        }
+        On_VehicleMovedToShowroom(VehicleID);
+    }
+
+    /// <summary>Adds a bought park slot (type 1, empty); its number, or 0 when the row could not be written.</summary>
+    public int AddVehicleParkSlot(int PSID) =>
+        Database?.Execute("INSERT INTO VehicleParkSlots(VPSID, CID) VALUES(?,?)", PSID, CompanyDatabaseID) >= 0 ? PSID : 0;
+
+    /// <summary>Adds a bought ramp slot (type 1, level 1, empty); its number, or 0 when the row could not be written.</summary>
+    public int AddVehicleRampSlot(int RSID) =>
+        Database?.Execute("INSERT INTO VehicleRampSlots(VRSID, CID) VALUES(?,?)", RSID, CompanyDatabaseID) >= 0 ? RSID : 0;
+
+    SqlTable? FreeParkSlots(int minimumType) => Database?.Query(
+        "SELECT ID, VPSID FROM VehicleParkSlots WHERE CID=? AND VID=0 AND VehicleParkSlotTypeID>=? ORDER BY VehicleParkSlotTypeID, ID",
+        CompanyDatabaseID, minimumType);
+
+    SqlTable? FreeRampSlots(int minimumType) => Database?.Query(
+        "SELECT ID, VRSID FROM VehicleRampSlots WHERE CID=? AND VID=0 AND VehicleRampSlotTypeID>=? ORDER BY VehicleRampSlotTypeID, ID",
+        CompanyDatabaseID, minimumType);
+}

@@ -1,0 +1,265 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Yardworks.Core;
+
+// Bringing back a save from the cloud slot. The downloaded file is checked in a temporary copy before
+// anything local is touched; the live file is replaced in one rename and the preferences follow only
+// once the new file is open. Any failure leaves the old file and preferences as they were.
+public partial class DatabaseController
+{
+    const int FirstSchemaVersion = 1;
+    static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
+    static readonly string[] SaveCompanionSuffixes = { "-journal", "-wal", "-shm" };
+    static HashSet<(string Type, string Name, string Sql)>? knownSchemaObjects;
+
+    /// <summary>
+    /// Restores a downloaded snapshot: checks it, puts its database in place, writes its preference values
+    /// and raises the cloud-load notice through <paramref name="cloudSave"/>, after which the database is
+    /// prepared again (and migrated when older). False, with nothing changed, when any of it fails.
+    /// </summary>
+    public bool RestoreCloudSave(byte[] snapshotBytes, Controller_GooglePlaySaveGame cloudSave)
+    {
+        CloudSaveFile? snapshot = CloudSaveFile.FromByteArray(snapshotBytes);
+        if (snapshot == null || !IsRestorable(snapshot))
+            return false;
+        if (!ConvertByteArrayToDatabase(snapshot.data!, snapshot.DatabaseVersion))
+            return false;
+        if (!WriteRestoredPreferences(snapshot))
+        {
+            PutBackDatabaseFile();
+            return false;
+        }
+        TryDelete(BackupPath);
+        cloudSave.On_LoadSavedGameFromCloud();
+        return true;
+    }
+
+    /// <summary>Where the local file waits while a downloaded one is put in place, until the restore is complete.</summary>
+    string BackupPath => Database.DatabasePath + ".before-cloud";
+
+    bool IsRestorable(CloudSaveFile snapshot)
+    {
+        if (snapshot.data == null || snapshot.data.Length == 0)
+        {
+            Log.Warning("The cloud snapshot holds no database.");
+            return false;
+        }
+        if (snapshot.DatabaseVersion < FirstSchemaVersion || snapshot.DatabaseVersion > DatabaseVersion)
+        {
+            Log.Warning($"The cloud snapshot has schema version {snapshot.DatabaseVersion}, which this game does not know.");
+            return false;
+        }
+        if (!IsBalanceText(snapshot.DiamondsValue) || !IsBalanceText(snapshot.CasinoCoinValue))
+        {
+            Log.Warning("The cloud snapshot's balances cannot be deciphered.");
+            return false;
+        }
+        return true;
+    }
+
+    static bool IsBalanceText(string? text) =>
+        text != null && AESController.Aes.TryDecrypt(text, out string plain) && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>
+    /// Puts a downloaded database in place of the local file and re-opens it, when it is a save of this
+    /// game at <paramref name="version"/>: checked first in a temporary file beside the save, then swapped
+    /// in with one rename, the old file kept at <see cref="BackupPath"/>. False, with the local file in use, otherwise.
+    /// </summary>
+    bool ConvertByteArrayToDatabase(byte[] bytes, int version)
+    {
+        if (bytes.Length < SqliteHeader.Length || !bytes.AsSpan(0, SqliteHeader.Length).SequenceEqual(SqliteHeader))
+        {
+            Log.Warning("The downloaded database is not an SQLite file.");
+            return false;
+        }
+        string path = Database.DatabasePath;
+        string temp = path + ".cloud-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            GameJson.WriteFileAtomically(temp, bytes);
+            if (!IsSaveAtVersion(temp, version))
+                return false;
+            Database.Close();
+            SqliteConnection.ClearAllPools();
+            foreach (string suffix in SaveCompanionSuffixes)
+                File.Delete(path + suffix);
+            if (File.Exists(path))
+                File.Replace(temp, path, BackupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(temp, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            Log.Error("The downloaded database could not be put in place: " + e.Message);
+            Database.Reinitialize();
+            return false;
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+        if (Database.Reinitialize() && HasSchema())
+            return true;
+        Log.Error("The downloaded database could not be opened; the local one is put back.");
+        PutBackDatabaseFile();
+        return false;
+    }
+
+    void PutBackDatabaseFile()
+    {
+        string backup = BackupPath;
+        Database.Close();
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            // Without a backup there was no local file before: the downloaded one goes again.
+            if (File.Exists(backup))
+                File.Move(backup, Database.DatabasePath, overwrite: true);
+            else
+                File.Delete(Database.DatabasePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The local database could not be put back; it is kept as {backup}: {e.Message}");
+        }
+        Database.Reinitialize();
+    }
+
+    /// <summary>
+    /// Whether the file is a whole SQLite database holding exactly the tables of the game at that version,
+    /// with only the game's own indexes and nothing that runs code (no triggers or views).
+    /// </summary>
+    bool IsSaveAtVersion(string file, int version)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+        }.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "PRAGMA trusted_schema=OFF";
+        command.ExecuteNonQuery();
+        command.CommandText = "PRAGMA quick_check";
+        if (command.ExecuteScalar() as string != "ok")
+        {
+            Log.Warning("The downloaded database fails its integrity check.");
+            return false;
+        }
+        command.CommandText = "SELECT type, name, sql FROM sqlite_master";
+        var tables = new HashSet<string>();
+        using (SqliteDataReader reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                string type = reader.GetString(0), name = reader.GetString(1);
+                string sql = reader.IsDBNull(2) ? "" : reader.GetString(2);
+                if (type == "table" && name == "sqlite_sequence")
+                    continue;
+                if (!KnownSchemaObjects().Contains((type, name, sql)))
+                {
+                    Log.Warning($"The downloaded database holds a {type} \"{name}\" that is not part of the game's schema.");
+                    return false;
+                }
+                if (type == "table")
+                    tables.Add(name);
+            }
+        }
+        if (!tables.SetEquals(TableNamesAt(version)))
+        {
+            Log.Warning($"The downloaded database does not hold the tables of schema version {version}.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The tables a save of that version has: the current schema less those that later steps added.</summary>
+    static IEnumerable<string> TableNamesAt(int version) =>
+        Schema.Select(t => t.Name).Except(TablesAddedByVersion.Where(added => added.Key > version).SelectMany(added => added.Value).Select(t => t.Name));
+
+    /// <summary>Every table and index the game ever creates, as SQLite records its statement, in every layout it had.</summary>
+    static HashSet<(string Type, string Name, string Sql)> KnownSchemaObjects()
+    {
+        if (knownSchemaObjects != null)
+            return knownSchemaObjects;
+        var known = new HashSet<(string, string, string)>();
+        foreach (IEnumerable<SchemaTable> layout in new[] { Schema, TablesAddedByVersion.Values.SelectMany(t => t) })
+        {
+            using var memory = new SqliteConnection("Data Source=:memory:");
+            memory.Open();
+            using SqliteCommand command = memory.CreateCommand();
+            foreach (string statement in layout.SelectMany(t => t.Statements()))
+            {
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+            command.CommandText = "SELECT type, name, sql FROM sqlite_master WHERE name <> 'sqlite_sequence'";
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read())
+                known.Add((reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+        }
+        return knownSchemaObjects = known;
+    }
+
+    /// <summary>Writes the snapshot's values; on a failed save the old values come back in memory as well.</summary>
+    static bool WriteRestoredPreferences(CloudSaveFile snapshot)
+    {
+        PreferenceStore prefs = Engine.Prefs;
+        (string Key, object Value)[] restored =
+        [
+            (PPrefsName_DatabaseVersion, snapshot.DatabaseVersion),
+            (GameSettings.PlayerPrefs_Diamond, snapshot.DiamondsValue!),
+            (GameSettings.PlayerPrefs_CasinoCoin, snapshot.CasinoCoinValue!),
+            (CloudSaveFile.PPrefsName_Playtime, snapshot.playtime),
+            (PPrefsName_GooglePlayConnectBonus, snapshot.GooglePlayConnectBonus),
+            (CloudSaveFile.PPrefsName_MaxCompanyCount, snapshot.MaxCompanyCount),
+            (CloudSaveFile.PPrefsName_RandomVehicleTimer, snapshot.RandomVehicleTimer),
+            (CloudSaveFile.PPrefsName_LastRewardedVideoWatch, snapshot.LastRewardedVideoWatch),
+            (PPrefsName_CasinoCoinFirstStartBonus, snapshot.CasinoCoinFirstStartBonus),
+        ];
+        var previous = restored.Select(r => (r.Key, Value: prefs.HasKey(r.Key) ? ReadPreference(prefs, r.Key, r.Value) : null)).ToArray();
+        foreach ((string key, object value) in restored)
+            WritePreference(prefs, key, value);
+        if (prefs.Save())
+            return true;
+        Log.Error("The restored preferences could not be saved; the local save is kept.");
+        foreach ((string key, object? value) in previous)
+        {
+            if (value == null)
+                prefs.DeleteKey(key);
+            else
+                WritePreference(prefs, key, value);
+        }
+        return false;
+    }
+
+    static object ReadPreference(PreferenceStore prefs, string key, object ofKind) => ofKind switch
+    {
+        int => prefs.GetInt(key),
+        float => prefs.GetFloat(key),
+        _ => prefs.GetString(key),
+    };
+
+    static void WritePreference(PreferenceStore prefs, string key, object value)
+    {
+        switch (value)
+        {
+            case int i: prefs.SetInt(key, i); break;
+            case float f: prefs.SetFloat(key, f); break;
+            case string s: prefs.SetString(key, s); break;
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {file}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Collections;
+
+namespace Yardworks.Core;
+
+/// <summary>
+/// Owns the connection to the save file and brings it to the current schema at every start: creates it
+/// on a first start or after a reset, migrates an older one step by step, and resets it on request.
+/// </summary>
+public partial class DatabaseController : PellionSingleton<DatabaseController>
+{
+    public const string PPrefsName_DatabaseVersion = "MainDatabaseVersion";
+    public const string PPrefsName_CasinoCoinFirstStartBonus = "CasinoCoinFirstStartBonus";
+    public const string PPrefsName_GooglePlayConnectBonus = "GooglePlayConnectBonus";
+    public const int FirstStartCasinoCoins = 5;
+    const float PreparationDelaySeconds = 1f;
+
+    public delegate void DatabaseControllerAction();
+
+    public static event DatabaseControllerAction? OnPreparingDatabaseTables;
+    public static event DatabaseControllerAction? OnDatabaseTablesCreated;
+    public static event DatabaseControllerAction? OnDatabaseTablesRemoved;
+    public static event DatabaseControllerAction? OnDatabaseTablesUpdated;
+    public static event DatabaseControllerAction? OnDatabaseTablesReady;
+    public static event DatabaseControllerAction? OnResettingDatabase;
+
+    /// <summary>The schema version this build writes.</summary>
+    public int DatabaseVersion { get; } = 45;
+
+    /// <summary>The connection the whole game uses; the access layer on this object when not set.</summary>
+    public SqlAccessLayer? dbManager;
+
+    /// <summary>The steps from an older version, by the version each one reaches; a version without a step needs no work.</summary>
+    public IReadOnlyList<MigrationStep> MigrationSteps { get; set; } = DefaultMigrationSteps();
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        // A cipher key of the wrong form stops the start here, before any balance is written.
+        _ = AESController.Aes;
+        dbManager ??= GetComponent<SqlAccessLayer>() ?? gameObject.AddComponent<SqlAccessLayer>();
+        GameController.OnGameQuit += GameController_OnGameQuit;
+        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud += Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud;
+    }
+
+    protected internal override void Start() => Invoke(nameof(PrepareDatabaseTables), PreparationDelaySeconds);
+
+    protected internal override void OnDestroy()
+    {
+        GameController.OnGameQuit -= GameController_OnGameQuit;
+        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud -= Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud;
+        base.OnDestroy();
+    }
+
+    SqlAccessLayer Database => dbManager ?? throw new InvalidOperationException("The database controller has no access layer.");
+
+    public void PrepareDatabaseTables()
+    {
+        On_PreparingDatabaseTables();
+        if (!Engine.Prefs.HasKey(PPrefsName_CasinoCoinFirstStartBonus))
+            GrantFirstStartCasinoCoins();
+        if (!Engine.Prefs.HasKey(PPrefsName_DatabaseVersion))
+        {
+            ResetDatabase();
+            return;
+        }
+        if (!HasSchema())
+        {
+            // A version is stored but the file holds no tables (a new file beside an unreadable one, or a
+            // deleted one): build the current schema and keep the preferences.
+            Log.Warning("The save file has no tables although a schema version is stored; the tables are created.");
+            StartCoroutine(CreateDatabase());
+            return;
+        }
+        if (Engine.Prefs.GetInt(PPrefsName_DatabaseVersion) < DatabaseVersion)
+        {
+            StartCoroutine(UpdateDatabase());
+            return;
+        }
+        On_DatabaseTablesReady();
+    }
+
+    public void ResetDatabase()
+    {
+        On_ResettingDatabase();
+        StartCoroutine(DropTables());
+        Invoke(nameof(ResetDatabase_Step_1), PreparationDelaySeconds);
+    }
+
+    void ResetDatabase_Step_1() => StartCoroutine(CreateDatabase());
+
+    /// <summary>
+    /// Drops every table and clears the preferences but for the diamond balance (its stored text copied
+    /// through as it is, so an unreadable one is not lost) and the game-services bonus flag.
+    /// </summary>
+    public IEnumerator DropTables()
+    {
+        SqlTable? tables = Database.Query("SELECT name FROM sqlite_master WHERE type='table' ORDER BY name");
+        foreach (SqlRow row in tables ?? Enumerable.Empty<SqlRow>())
+        {
+            string name = row.Text("name") ?? "";
+            if (!name.Contains("sqlite_sequence"))
+                Database.Execute("DROP TABLE IF EXISTS " + QuoteIdentifier(name));
+        }
+
+        PreferenceStore prefs = Engine.Prefs;
+        string? diamonds = prefs.HasKey(GameSettings.PlayerPrefs_Diamond) ? prefs.GetString(GameSettings.PlayerPrefs_Diamond) : null;
+        int connectBonus = prefs.GetInt(PPrefsName_GooglePlayConnectBonus);
+        prefs.DeleteAll();
+        prefs.SetInt(PPrefsName_GooglePlayConnectBonus, connectBonus);
+        if (diamonds != null)
+            prefs.SetString(GameSettings.PlayerPrefs_Diamond, diamonds);
+        else
+            AESController.StoreBalance(GameSettings.PlayerPrefs_Diamond, 0);
+        prefs.Save();
+        GrantFirstStartCasinoCoins();
+        On_DatabaseTablesRemoved();
+        yield break;
+    }
+
+    /// <summary>
+    /// Creates the schema in one transaction. Any failed statement rolls it back and stores no version,
+    /// so the next start tries again.
+    /// </summary>
+    public IEnumerator CreateDatabase()
+    {
+        SqlAccessLayer database = Database;
+        if (!database.BeginTransaction())
+        {
+            Log.Error("The save schema could not be created: no transaction.");
+            yield break;
+        }
+        foreach (string statement in Schema.SelectMany(t => t.Statements()))
+        {
+            if (database.Execute(statement) < 0)
+            {
+                database.Rollback();
+                Log.Error("The save schema could not be created; nothing was kept and no version stored.");
+                yield break;
+            }
+        }
+        if (!database.Commit())
+        {
+            Log.Error("The save schema could not be committed; no version stored.");
+            yield break;
+        }
+        Engine.Prefs.SetInt(PPrefsName_DatabaseVersion, DatabaseVersion);
+        Engine.Prefs.Save();
+        On_DatabaseTablesCreated();
+        On_DatabaseTablesReady();
+    }
+
+    /// <summary>
+    /// Runs every step from the stored version up to <see cref="DatabaseVersion"/>, then raises the updated
+    /// and ready pair once per step. A failed step stops there; its version stays for the next start.
+    /// </summary>
+    public IEnumerator UpdateDatabase()
+    {
+        int version = Engine.Prefs.GetInt(PPrefsName_DatabaseVersion, 1);
+        if (version >= DatabaseVersion)
+            yield break;
+        if (version <= 0)
+        {
+            Log.Warning($"The stored schema version {version} is not a version; no migration runs.");
+            On_DatabaseTablesUpdated();
+            On_DatabaseTablesReady();
+            yield break;
+        }
+        int steps = 0;
+        for (; version < DatabaseVersion; version++, steps++)
+        {
+            if (!RunMigrationStep(version + 1))
+                yield break;
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            On_DatabaseTablesUpdated();
+            On_DatabaseTablesReady();
+        }
+    }
+
+    /// <summary>Removes the vehicles offered on transporters and never bought, with their parts.</summary>
+    public void GameController_OnGameQuit()
+    {
+        Database.Execute("DELETE FROM Vehicles WHERE CID=0");
+        Database.Execute("DELETE FROM VehicleParts WHERE CID=0");
+    }
+
+    public void Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud() => Invoke(nameof(PrepareDatabaseTables), PreparationDelaySeconds);
+
+    public virtual void On_PreparingDatabaseTables() => OnPreparingDatabaseTables?.Invoke();
+    public virtual void On_DatabaseTablesCreated() => OnDatabaseTablesCreated?.Invoke();
+    public virtual void On_DatabaseTablesRemoved() => OnDatabaseTablesRemoved?.Invoke();
+    public virtual void On_DatabaseTablesUpdated() => OnDatabaseTablesUpdated?.Invoke();
+    public virtual void On_DatabaseTablesReady() => OnDatabaseTablesReady?.Invoke();
+    public virtual void On_ResettingDatabase() => OnResettingDatabase?.Invoke();
+
+    static void GrantFirstStartCasinoCoins()
+    {
+        CasinoController.Instance?.AddCasinoCoin(FirstStartCasinoCoins, PPrefsName_CasinoCoinFirstStartBonus);
+        Engine.Prefs.SetInt(PPrefsName_CasinoCoinFirstStartBonus, 1);
+        Engine.Prefs.Save();
+    }
+
+    bool HasSchema()
+    {
+        SqlTable? found = Database.Query("SELECT count(*) AS n FROM sqlite_master WHERE type='table' AND name='Companys'");
+        return found == null || found[0].Int("n") > 0;
+    }
+
+    // The names come from the file itself, so they are quoted as identifiers, never spliced in raw.
+    static string QuoteIdentifier(string name) => "\"" + name.Replace("\"", "\"\"") + "\"";
+
+    /// <summary>
+    /// One step: its statements in one transaction, then the version stored, then (only then, once) its
+    /// grants. A step that fails is rolled back and nothing of it stays.
+    /// </summary>
+    bool RunMigrationStep(int toVersion)
+    {
+        MigrationStep? step = MigrationSteps.FirstOrDefault(s => s.ToVersion == toVersion);
+        if (step != null && !RunInTransaction(step))
+            return false;
+        Engine.Prefs.SetInt(PPrefsName_DatabaseVersion, toVersion);
+        if (!Engine.Prefs.Save())
+        {
+            Log.Error($"Schema version {toVersion} could not be stored; the migration stops before its grants.");
+            return false;
+        }
+        step?.Grants?.Invoke();
+        return true;
+    }
+
+    bool RunInTransaction(MigrationStep step)
+    {
+        SqlAccessLayer database = Database;
+        if (!database.BeginTransaction())
+        {
+            Log.Error($"Migration to schema version {step.ToVersion} could not begin; the migration stops.");
+            return false;
+        }
+        bool done;
+        try
+        {
+            done = step.Work(database);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Migration to schema version {step.ToVersion} threw: {e.Message}");
+            done = false;
+        }
+        if (done && database.Commit())
+            return true;
+        database.Rollback();
+        Log.Error($"Migration to schema version {step.ToVersion} failed and was rolled back; the migration stops at version {step.ToVersion - 1}.");
+        return false;
+    }
+
+    static IReadOnlyList<MigrationStep> DefaultMigrationSteps()
+    {
+        var steps = new List<MigrationStep>();
+        AddMigrationSteps(steps);
+        return steps;
+    }
+
+    // ---- Migration step table: filled in by DatabaseController.Migrations.cs. ----
+    static partial void AddMigrationSteps(List<MigrationStep> steps);
+}
+
+/// <summary>
+/// The work of one migration step to <paramref name="ToVersion"/>: <paramref name="Work"/> runs the
+/// statements inside one transaction and returns false on any failure; <paramref name="Grants"/> (bonuses
+/// through the wallet and the casino) runs once, after the new version is stored.
+/// </summary>
+public sealed record MigrationStep(int ToVersion, Func<SqlAccessLayer, bool> Work, Action? Grants = null);

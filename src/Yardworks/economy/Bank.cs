@@ -1,0 +1,68 @@
+namespace Yardworks.Economy;
+
+/// <summary>
+/// A company's statement ledger: one row per money or diamond movement, with the balance after it and
+/// the reference that names its cause. It only appends rows and announces each one.
+/// </summary>
+public class Bank
+{
+    /// <summary>Money brought back by loading a company is no income: it leaves no row.</summary>
+    public const string LoadCompanyDataReference = "LoadCompanyData";
+
+    public delegate void BankAction();
+
+    public static event BankAction? OnBankMoneyIncomeChanged;
+    public static event BankAction? OnBankMoneyOutgoingChanged;
+    public static event BankAction? OnBankDiamondIncomeChanged;
+    public static event BankAction? OnBankDiamondOutgoingChanged;
+
+    /// <summary>The company the rows are written for; 0 when the ledger was made without one.</summary>
+    public int CompanyID { get; }
+
+    public Bank(int CID)
+    {
+        if (CID <= 0)
+        {
+            Log.Error("CompanyID NULL");
+            return;
+        }
+        CompanyID = CID;
+    }
+
+    public bool InsertMoneyIncome(double IncomeValue, double ValueAfter, string Reference)
+    {
+        if (CompanyID <= 0)
+            return false;
+        if (Reference == LoadCompanyDataReference)
+            return true;
+        return Insert("BankMoneyStatements", "Income", IncomeValue, ValueAfter, Reference, On_BankMoneyIncomeChanged);
+    }
+
+    public bool InsertMoneyOutgoing(double OutgoingValue, double ValueAfter, string Reference) =>
+        Insert("BankMoneyStatements", "Outgoing", OutgoingValue, ValueAfter, Reference, On_BankMoneyOutgoingChanged);
+
+    public bool InsertDiamondIncome(int IncomeValue, double ValueAfter, string Reference) =>
+        Insert("BankDiamondStatements", "Income", IncomeValue, ValueAfter, Reference, On_BankDiamondIncomeChanged);
+
+    public bool InsertDiamondOutgoing(int OutgoingValue, double ValueAfter, string Reference) =>
+        Insert("BankDiamondStatements", "Outgoing", OutgoingValue, ValueAfter, Reference, On_BankDiamondOutgoingChanged);
+
+    public virtual void On_BankMoneyIncomeChanged() => OnBankMoneyIncomeChanged?.Invoke();
+    public virtual void On_BankMoneyOutgoingChanged() => OnBankMoneyOutgoingChanged?.Invoke();
+    public virtual void On_BankDiamondIncomeChanged() => OnBankDiamondIncomeChanged?.Invoke();
+    public virtual void On_BankDiamondOutgoingChanged() => OnBankDiamondOutgoingChanged?.Invoke();
+
+    // Table and column come from the callers above only; the values are bound.
+    bool Insert(string table, string amountColumn, object amount, double valueAfter, string reference, Action raise)
+    {
+        if (CompanyID <= 0)
+            return false;
+        SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
+        if (database == null
+            || database.Execute($"INSERT INTO {table}(CID, {amountColumn}, ValueAfter, Reference) VALUES(?,?,?,?)",
+                CompanyID, amount, valueAfter, reference) < 0)
+            return false;
+        raise();
+        return true;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Yardworks.Economy;
+
+/// <summary>The installation's casino-coin balance, kept enciphered in the preference store.</summary>
+public partial class CasinoController : PellionSingleton<CasinoController>
+{
+    public delegate void CasinoControllerAction();
+    public delegate void CasinoControllerIntIntAction(int TotalCount, int NeedCount);
+
+    public static event CasinoControllerAction? OnPlayerCasinoCoinChange;
+    public static event CasinoControllerIntIntAction? OnNeedMoreCasinoCoin;
+
+    /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
+    public int CasinoCoins => AESController.TryReadBalance(GameSettings.PlayerPrefs_CasinoCoin, out int coins) ? coins : 0;
+
+    /// <summary>False for an amount of 0 or less, and while the stored balance cannot be deciphered. The reference is not recorded.</summary>
+    public bool AddCasinoCoin(int addValue, string Reference)
+    {
+        if (addValue <= 0 || AESController.ChangeBalance(GameSettings.PlayerPrefs_CasinoCoin, addValue, out _) != BalanceChange.Stored)
+            return false;
+        On_PlayerCasinoCoinChange();
+        return true;
+    }
+
+    /// <summary>False with <see cref="OnNeedMoreCasinoCoin"/> on a shortfall; false alone for a negative amount or an unreadable balance.</summary>
+    public bool ReduceCasinoCoin(int reduceValue, string Reference)
+    {
+        if (reduceValue < 0)
+        {
+            Log.Warning($"A negative casino-coin payment ({reduceValue}, {Reference}) was refused.");
+            return false;
+        }
+        BalanceChange change = AESController.ChangeBalance(GameSettings.PlayerPrefs_CasinoCoin, -reduceValue, out int after);
+        if (change == BalanceChange.Short)
+            On_NeedMoreCasinoCoin(reduceValue, -after);
+        if (change != BalanceChange.Stored)
+            return false;
+        On_PlayerCasinoCoinChange();
+        return true;
+    }
+
+    public virtual void On_PlayerCasinoCoinChange() => OnPlayerCasinoCoinChange?.Invoke();
+    public virtual void On_NeedMoreCasinoCoin(int TotalCount, int NeedCount) => OnNeedMoreCasinoCoin?.Invoke(TotalCount, NeedCount);
+}

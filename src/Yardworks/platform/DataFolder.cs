@@ -1,0 +1,29 @@
+namespace Yardworks.Platform;
+
+/// <summary>Finds the folder that holds the save file, the preferences, the logs and the stand-ins' files.</summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "YARDWORKS_DATA";
+
+    /// <summary>
+    /// The folder given on the command line (--data-dir), else $YARDWORKS_DATA, else
+    /// $XDG_DATA_HOME/yardworks, else ~/.local/share/yardworks; created when missing.
+    /// </summary>
+    public static string Resolve(string? commandLineDir) => Resolve(commandLineDir, Environment.GetEnvironmentVariable);
+
+    internal static string Resolve(string? commandLineDir, Func<string, string?> environment)
+    {
+        var dir = NonEmpty(commandLineDir) ?? NonEmpty(environment(EnvironmentVariable)) ?? Path.Combine(DataHome(environment), "yardworks");
+        var full = Path.GetFullPath(dir);
+        Directory.CreateDirectory(full);
+        return full;
+    }
+
+    // The XDG base-directory rules ignore a relative $XDG_DATA_HOME.
+    static string DataHome(Func<string, string?> environment) =>
+        NonEmpty(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+
+    static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}

@@ -1,0 +1,54 @@
+namespace Yardworks.Platform;
+
+/// <summary>What a program (the desktop host or a test) hands the engine when it starts the game.</summary>
+public sealed record EngineOptions(string DataDir)
+{
+    public string? AssetsDir { get; init; }
+    public IClock? Clock { get; init; }
+    public int? RandomSeed { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public IAnalytics? Analytics { get; init; }
+    public IAnalytics? EngineAnalytics { get; init; }
+    public ITextMeasurer? TextMeasurer { get; init; }
+}
+
+/// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
+public static class Engine
+{
+    public static Scene Scene { get; private set; } = null!;
+    public static GameTime Time => Scene.Time;
+    public static string DataDir { get; private set; } = "";
+    public static string AssetsDir { get; private set; } = DefaultAssetsDir;
+    public static PreferenceStore Prefs { get; private set; } = null!;
+    public static IClock Clock { get; private set; } = null!;
+    public static GameRandom Random { get; private set; } = null!;
+    public static Localisation Localisation { get; private set; } = null!;
+    public static IAnalytics Analytics { get; private set; } = null!;
+    public static IAnalytics EngineAnalytics { get; private set; } = null!;
+    public static IAudioBackend Audio { get; private set; } = null!;
+    public static ITextMeasurer TextMeasurer { get; private set; } = null!;
+    public static AppLifecycle App { get; private set; } = null!;
+    public static InputState Input { get; private set; } = null!;
+
+    public static string DefaultAssetsDir => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Sets up every service over a data folder and an empty scene.</summary>
+    public static void Boot(EngineOptions options)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        DataDir = options.DataDir;
+        AssetsDir = options.AssetsDir ?? DefaultAssetsDir;
+        Log.Open(DataDir);
+        Scene = new Scene(new GameTime());
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
+        Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"));
+        Localisation = new Localisation(Path.Combine(AssetsDir, "lang"));
+        Analytics = options.Analytics ?? new JsonLinesAnalytics(Path.Combine(DataDir, "analytics.jsonl"));
+        EngineAnalytics = options.EngineAnalytics ?? Analytics;
+        Audio = options.Audio ?? new SilentAudioBackend();
+        TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
+        App = new AppLifecycle();
+        Input = new InputState();
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Number texts for display, always in the game's own culture ("1,234.00"), never the machine's.
+/// </summary>
+public static class GameFormat
+{
+    /// <summary>
+    /// The display culture: English-style numbers built on the invariant culture, whose data no
+    /// machine setting or ICU version can change. Read-only.
+    /// </summary>
+    public static CultureInfo Culture { get; } = CreateCulture();
+
+    /// <summary>Money as "$ 1,234.00".</summary>
+    public static string Money(double amount) => "$ " + amount.ToString("N2", Culture);
+
+    /// <summary>A count with thousands separators and no decimals: "1,234".</summary>
+    public static string Count(long value) => value.ToString("N0", Culture);
+
+    /// <inheritdoc cref="Count(long)"/>
+    public static string Count(double value) => value.ToString("N0", Culture);
+
+    /// <summary>A number with thousands separators and <paramref name="decimals"/> decimals (0 to 15).</summary>
+    public static string N(double value, int decimals) =>
+        value.ToString("N" + Math.Clamp(decimals, 0, 15).ToString(CultureInfo.InvariantCulture), Culture);
+
+    static CultureInfo CreateCulture()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.CurrencySymbol = "$";
+        return CultureInfo.ReadOnly(culture);
+    }
+}

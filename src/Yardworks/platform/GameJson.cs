@@ -1,0 +1,98 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Yardworks.Platform;
+
+/// <summary>
+/// The game's one JSON set-up: public fields included, indented output, enums written as names
+/// and read from names or numbers, byte arrays as arrays of numbers. System.Text.Json reads and
+/// writes numbers with the invariant culture whatever the machine's culture is.
+/// </summary>
+public static class GameJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Reads <paramref name="json"/>; on bad input logs a warning naming <paramref name="source"/> and returns default.</summary>
+    public static T? Deserialize<T>(string json, string source = "JSON text")
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Warning($"Cannot read {source}: {e.Message}");
+            return default;
+        }
+    }
+
+    /// <inheritdoc cref="WriteFileAtomically(string, byte[])"/>
+    public static void WriteFileAtomically(string path, string content) =>
+        WriteFileAtomically(path, new UTF8Encoding(false).GetBytes(content));
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> so that a crash or power cut leaves either the old
+    /// or the new content, never half of it: the bytes go to a temporary file in the same folder, are
+    /// flushed to disk, and the temporary file is renamed over the target. I/O errors are thrown to
+    /// the caller; the temporary file is removed.
+    /// </summary>
+    public static void WriteFileAtomically(string path, byte[] content)
+    {
+        var full = Path.GetFullPath(path);
+        var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
+    }
+
+    static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = true,
+            Converters = { new JsonStringEnumConverter(), new ByteArrayAsNumbers() },
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>Byte arrays as [1, 2, 255] rather than Base64 text; Base64 is still accepted when reading.</summary>
+    sealed class ByteArrayAsNumbers : JsonConverter<byte[]>
+    {
+        public override byte[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.String) return reader.GetBytesFromBase64();
+            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected an array of byte values.");
+            var bytes = new List<byte>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetByte(out var b))
+                    throw new JsonException("Expected a byte value from 0 to 255.");
+                bytes.Add(b);
+            }
+            return bytes.ToArray();
+        }
+
+        public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var b in value) writer.WriteNumberValue(b);
+            writer.WriteEndArray();
+        }
+    }
+}

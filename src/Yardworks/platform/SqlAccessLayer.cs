@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Yardworks.Platform;
+
+/// <summary>
+/// The one connection to the save file. Statements take "?" placeholders bound in order;
+/// a failure is logged and reported as -1 (or null for a query), never thrown.
+/// </summary>
+public class SqlAccessLayer : Component
+{
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+    static readonly string[] CompanionSuffixes = { "-journal", "-wal", "-shm" };
+
+    /// <summary>Folder of the file; empty means the data folder itself.</summary>
+    public string BaseFolder = "";
+    /// <summary>When set, <see cref="BaseFolder"/> is taken under the data folder.</summary>
+    public bool UsePersistentDataFolder = true;
+    /// <summary>File name; when empty, <see cref="DatabaseAssetName"/> + ".bytes".</summary>
+    public string WorkingFileName = "save.db";
+    public string DatabaseAssetName = "save";
+
+    SqliteConnection? connection;
+    SqliteTransaction? transaction;
+
+    /// <summary>Where an unreadable save file was kept by the last open, for the start screen to tell the player.</summary>
+    public string? SetAsideFile { get; private set; }
+
+    public string DatabasePath
+    {
+        get
+        {
+            string folder = BaseFolder.Length == 0 ? Engine.DataDir
+                : UsePersistentDataFolder ? Path.Combine(Engine.DataDir, BaseFolder)
+                : BaseFolder;
+            string file = WorkingFileName.Length > 0 ? WorkingFileName : DatabaseAssetName + ".bytes";
+            return Path.Combine(folder, file);
+        }
+    }
+
+    public int Execute(string sql, params object?[] values)
+    {
+        try
+        {
+            using SqliteCommand command = Prepare(sql, values);
+            // Statements that change nothing report -1 in the driver; only failure means -1 here.
+            return Math.Max(0, command.ExecuteNonQuery());
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL statement failed: " + e.Message + " | " + sql);
+            return -1;
+        }
+    }
+
+    public SqlTable? Query(string sql, params object?[] values)
+    {
+        try
+        {
+            using SqliteCommand command = Prepare(sql, values);
+            using SqliteDataReader reader = command.ExecuteReader();
+            var columns = new string[reader.FieldCount];
+            for (int i = 0; i < columns.Length; i++)
+                columns[i] = reader.GetName(i);
+            var rows = new List<object?[]>();
+            while (reader.Read())
+            {
+                var cells = new object?[columns.Length];
+                for (int i = 0; i < cells.Length; i++)
+                    cells[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+                rows.Add(cells);
+            }
+            return new SqlTable(columns, rows);
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL query failed: " + e.Message + " | " + sql);
+            return null;
+        }
+    }
+
+    public bool BeginTransaction()
+    {
+        try
+        {
+            if (transaction != null)
+                throw new InvalidOperationException("a transaction is already open");
+            transaction = Open().BeginTransaction();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL transaction could not begin: " + e.Message);
+            return false;
+        }
+    }
+
+    public bool Commit()
+    {
+        if (transaction == null)
+        {
+            Log.Error("SQL commit without a transaction");
+            return false;
+        }
+        try
+        {
+            transaction.Commit();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL commit failed: " + e.Message);
+            return false;
+        }
+        finally
+        {
+            EndTransaction();
+        }
+    }
+
+    public void Rollback()
+    {
+        if (transaction == null)
+            return;
+        try
+        {
+            transaction.Rollback();
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL rollback failed: " + e.Message);
+        }
+        finally
+        {
+            EndTransaction();
+        }
+    }
+
+    /// <summary>Re-opens the file, for after it was replaced on disk.</summary>
+    public bool Reinitialize()
+    {
+        Close();
+        try
+        {
+            Open();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL database could not be re-opened: " + e.Message);
+            return false;
+        }
+    }
+
+    public void Close()
+    {
+        Rollback();
+        if (connection == null)
+            return;
+        connection.Dispose();
+        connection = null;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Close();
+        base.OnDestroy();
+    }
+
+    protected internal override void OnApplicationQuit()
+    {
+        Close();
+        base.OnApplicationQuit();
+    }
+
+    void EndTransaction()
+    {
+        transaction?.Dispose();
+        transaction = null;
+    }
+
+    SqliteCommand Prepare(string sql, object?[] values)
+    {
+        SqliteCommand command = Open().CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = NumberPlaceholders(sql);
+        for (int i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue("?" + (i + 1).ToString(CultureInfo.InvariantCulture), values[i] ?? DBNull.Value);
+        return command;
+    }
+
+    SqliteConnection Open()
+    {
+        if (connection != null)
+            return connection;
+        string path = DatabasePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SqliteConnection opened = Connect(path);
+        if (!IsReadable(opened))
+        {
+            opened.Dispose();
+            SetAsideFile = BrokenFile.SetAside(path, CompanionSuffixes);
+            Log.Error("The save file is not a readable database; it was kept as " + SetAsideFile + " and a new one started.");
+            opened = Connect(path);
+        }
+        // One file only: the rollback journal, never WAL (a WAL file is switched back).
+        using (SqliteCommand journal = opened.CreateCommand())
+        {
+            journal.CommandText = "PRAGMA journal_mode=DELETE";
+            journal.ExecuteNonQuery();
+        }
+        connection = opened;
+        return opened;
+    }
+
+    static SqliteConnection Connect(string path)
+    {
+        // Without pooling a closed connection lets go of the file, so it can be copied or replaced.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    static bool IsReadable(SqliteConnection opened)
+    {
+        try
+        {
+            using SqliteCommand check = opened.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            return check.ExecuteScalar() as string == "ok";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Turns each bare "?" outside quotes and comments into "?1", "?2", ... in order.</summary>
+    internal static string NumberPlaceholders(string sql)
+    {
+        var result = new StringBuilder(sql.Length + 8);
+        int number = 0;
+        for (int i = 0; i < sql.Length; i++)
+        {
+            char c = sql[i];
+            char? closing = c switch { '\'' => '\'', '"' => '"', '`' => '`', '[' => ']', _ => null };
+            if (closing != null)
+            {
+                int end = sql.IndexOf(closing.Value, i + 1);
+                end = end < 0 ? sql.Length - 1 : end;
+                result.Append(sql, i, end - i + 1);
+                i = end;
+            }
+            else if (c == '-' && i + 1 < sql.Length && sql[i + 1] == '-')
+            {
+                int end = sql.IndexOf('\n', i);
+                end = end < 0 ? sql.Length - 1 : end;
+                result.Append(sql, i, end - i + 1);
+                i = end;
+            }
+            else if (c == '/' && i + 1 < sql.Length && sql[i + 1] == '*')
+            {
+                int end = sql.IndexOf("*/", i + 2, StringComparison.Ordinal);
+                end = end < 0 ? sql.Length - 1 : end + 1;
+                result.Append(sql, i, end - i + 1);
+                i = end;
+            }
+            else if (c == '?' && !(i + 1 < sql.Length && char.IsAsciiDigit(sql[i + 1])))
+            {
+                result.Append('?').Append((++number).ToString(CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                result.Append(c);
+            }
+        }
+        return result.ToString();
+    }
+}

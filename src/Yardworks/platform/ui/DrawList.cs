@@ -1,0 +1,67 @@
+namespace Yardworks.Platform;
+
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+{
+    public static Color32 FromHex(string hex)
+    {
+        hex = hex.TrimStart('#');
+        byte At(int i) => Convert.ToByte(hex.Substring(i, 2), 16);
+        return new Color32(At(0), At(2), At(4), hex.Length >= 8 ? At(6) : (byte)255);
+    }
+
+    public Color32 WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(A * alpha, 0, 255) };
+    public static readonly Color32 White = new(255, 255, 255);
+    public static readonly Color32 Black = new(0, 0, 0);
+}
+
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public bool Contains(float px, float py) => px >= X && py >= Y && px < Right && py < Bottom;
+}
+
+/// <summary>One thing to draw on the 1920x1080 canvas; the host turns these into draw calls.</summary>
+public abstract record DrawCommand;
+public sealed record DrawRect(RectF Rect, Color32 Color, float Radius = 0, float OutlineWidth = 0, Color32 Outline = default) : DrawCommand;
+/// <summary>A run of text already laid out by the widget layer: its top-left, size and colour.</summary>
+public sealed record DrawTextRun(float X, float Y, string Text, float Size, Color32 Color, bool Bold = false) : DrawCommand;
+public sealed record DrawSprite(RectF Rect, Sprite Sprite, Color32 Tint) : DrawCommand;
+public sealed record PushClip(RectF Rect) : DrawCommand;
+public sealed record PopClip : DrawCommand;
+
+/// <summary>The commands of one frame, in draw order (back to front).</summary>
+public sealed class DrawList
+{
+    public List<DrawCommand> Commands { get; } = new();
+    public void Add(DrawCommand command) => Commands.Add(command);
+    public void Clear() => Commands.Clear();
+}
+
+/// <summary>Text metrics of the font the host draws with; the widget layer lays text out with them.</summary>
+public interface ITextMeasurer
+{
+    float MeasureWidth(string text, float size, bool bold = false);
+    float LineHeight(float size);
+}
+
+/// <summary>Metrics without a font, for headless runs: close enough to a proportional sans-serif.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(string text, float size, bool bold = false) => text.Length * size * (bold ? 0.58f : 0.53f);
+    public float LineHeight(float size) => size * 1.25f;
+}
+
+/// <summary>A picture: pixels drawn in code, or a picture file; the host uploads it once and keeps it by key.</summary>
+public sealed class Sprite
+{
+    public Sprite(string key, int width, int height, byte[] rgba) { Key = key; Width = width; Height = height; Pixels = rgba; }
+    public Sprite(string key, string filePath, int width, int height) { Key = key; FilePath = filePath; Width = width; Height = height; }
+
+    public string Key { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA, row by row from the top; null for a picture file.</summary>
+    public byte[]? Pixels { get; }
+    public string? FilePath { get; }
+}

@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Input of the current frame, fed by the host (mouse as touch, Escape as the back key) or by a test,
+/// in canvas coordinates. Edges (pressed, released, back) last one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly StringBuilder typed = new();
+
+    public float PointerX { get; private set; }
+    public float PointerY { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float Wheel { get; private set; }
+    /// <summary>The back key went up this frame (the game acts on release).</summary>
+    public bool BackReleased { get; private set; }
+    public bool BackspacePressed { get; private set; }
+    public bool EnterPressed { get; private set; }
+    public string? Pasted { get; private set; }
+    public string Typed => typed.ToString();
+
+    public void MovePointer(float x, float y) { PointerX = x; PointerY = y; }
+
+    public void SetPointerHeld(bool held)
+    {
+        if (held && !PointerHeld) PointerPressed = true;
+        if (!held && PointerHeld) PointerReleased = true;
+        PointerHeld = held;
+    }
+
+    public void AddWheel(float amount) => Wheel += amount;
+    public void Type(string text) => typed.Append(text);
+    public void PressBackspace() => BackspacePressed = true;
+    public void PressEnter() => EnterPressed = true;
+    public void Paste(string text) => Pasted = text;
+    public void ReleaseBack() => BackReleased = true;
+
+    /// <summary>Clears the one-frame edges; called after every frame.</summary>
+    public void EndFrame()
+    {
+        PointerPressed = PointerReleased = BackReleased = BackspacePressed = EnterPressed = false;
+        Wheel = 0;
+        Pasted = null;
+        typed.Clear();
+    }
+}

@@ -1,0 +1,145 @@
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Hands one frame's input to the widgets, before the scene's frame runs. The topmost active widget
+/// under the pointer (last in sibling order, children before their parent) takes a press; a click is a
+/// press and a release over the same control. A widget that takes the pointer but is no control
+/// (a full-screen background image) blocks what lies beneath it.
+/// </summary>
+public static class UiEvents
+{
+    private static Scene? scene;
+    private static Selectable? pressed;
+    private static ScrollRect? dragView;
+    private static bool dragging;
+    private static float lastX, lastY, pressX, pressY;
+    private static InputField? focused;
+
+    /// <summary>The control under a held press, shown darker.</summary>
+    public static Selectable? Pressed => pressed;
+    /// <summary>The input field that takes typing.</summary>
+    public static InputField? Focused => focused;
+
+    [StaticReset]
+    private static void Reset()
+    {
+        scene = null;
+        pressed = null;
+        dragView = null;
+        dragging = false;
+        focused = null;
+    }
+
+    public static void Dispatch(Scene target, InputState input)
+    {
+        if (target != scene) { Reset(); scene = target; }
+        DropGone();
+        float x = input.PointerX, y = input.PointerY;
+        if (input.PointerPressed) Press(target, x, y);
+        // A release ends a drag where the pointer let go.
+        if (input.PointerHeld || input.PointerReleased) Hold(x, y);
+        if (input.PointerReleased) Release(target, x, y);
+        if (input.Wheel != 0) UiLayout.EnabledInParents<ScrollRect>(HitTest(target, x, y))?.OnWheel(input.Wheel);
+        if (focused != null && (input.Typed.Length > 0 || input.BackspacePressed || input.Pasted != null))
+            focused.Edit(input.Typed, input.BackspacePressed, input.Pasted);
+        if (focused != null && input.EnterPressed) Focus(null);
+        lastX = x;
+        lastY = y;
+    }
+
+    /// <summary>Moves typing to a field (or to none), ending the edit of the one that had it.</summary>
+    internal static void Focus(InputField? field)
+    {
+        if (field == focused) return;
+        var previous = focused;
+        focused = field;
+        previous?.EndEdit();
+    }
+
+    // A control that was hidden, destroyed or made not interactable loses the press and the focus.
+    private static void DropGone()
+    {
+        if (pressed != null && !Usable(pressed)) pressed = null;
+        if (dragView != null && !dragView.isActiveAndEnabled) dragView = null;
+        if (focused != null && !Usable(focused)) Focus(null);
+    }
+
+    private static bool Usable(Selectable s) => s.isActiveAndEnabled && s.IsInteractable();
+
+    private static void Press(Scene target, float x, float y)
+    {
+        var hit = HitTest(target, x, y);
+        var control = UiLayout.EnabledInParents<Selectable>(hit);
+        pressed = control != null && Usable(control) ? control : null;
+        dragView = UiLayout.EnabledInParents<ScrollRect>(hit);
+        dragging = false;
+        pressX = lastX = x;
+        pressY = lastY = y;
+        Focus(pressed as InputField);
+        pressed?.OnPointerDown(x, y);
+    }
+
+    private static void Hold(float x, float y)
+    {
+        if (pressed != null && !pressed.PassesDragToScrollView)
+        {
+            pressed.OnDrag(x, y);
+            return;
+        }
+        if (dragView == null) return;
+        if (!dragging && Math.Abs(x - pressX) + Math.Abs(y - pressY) >= Theme.DragThreshold)
+        {
+            // The press becomes a drag of the view: the control under it no longer gets a click.
+            dragging = true;
+            pressed = null;
+        }
+        if (dragging) dragView.ScrollBy(x - lastX, y - lastY);
+    }
+
+    private static void Release(Scene target, float x, float y)
+    {
+        var control = pressed;
+        pressed = null;
+        dragView = null;
+        dragging = false;
+        if (control != null && UiLayout.EnabledInParents<Selectable>(HitTest(target, x, y)) == control) control.OnPointerClick();
+    }
+
+    /// <summary>The topmost active object under a canvas point that takes the pointer, or null.</summary>
+    public static SceneObject? HitTest(Scene target, float x, float y)
+    {
+        var roots = target.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (HitIn(roots[i], UiTransform.Canvas, x, y) is { } hit) return hit;
+        return null;
+    }
+
+    private static SceneObject? HitIn(SceneObject o, UiTransform parent, float x, float y)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return null;
+        if (UiLayout.Enabled<CanvasGroup>(o) is { blocksRaycasts: false }) return null;
+        var space = parent.Child(o.Rect);
+        var rect = space.Bounds(o.Rect);
+        bool inside = rect.Contains(x, y);
+        // A scroll view's content outside its box cannot be clicked.
+        if (inside || UiLayout.Enabled<ScrollRect>(o) == null)
+        {
+            var children = o.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (HitIn(children[i], space, x, y) is { } hit) return hit;
+        }
+        return inside && TakesPointer(o) ? o : null;
+    }
+
+    private static bool TakesPointer(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.enabled || c.IsDestroyed) continue;
+            if (c is Graphic { raycastTarget: true } or Selectable or ScrollRect) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Turns the active objects into draw commands, in scene order (back to front): each object's graphics,
+/// then its children, inside a clip where the object is a scroll view. Runs every frame, so it walks the
+/// tree by index and the widgets reuse their commands while nothing changes.
+/// </summary>
+public static class UiRenderer
+{
+    internal static readonly PopClip EndClip = new();
+
+    public static void Collect(Scene scene, DrawList list)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], UiTransform.Canvas, 1f, list);
+    }
+
+    private static void Walk(SceneObject o, UiTransform parent, float alpha, DrawList list)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (UiLayout.Enabled<CanvasGroup>(o) is { } group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        var space = parent.Child(o.Rect);
+        // Nothing under a transparent or collapsed object can show.
+        if (alpha <= 0 || space.Scale <= 0) return;
+        var rect = space.Bounds(o.Rect);
+
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { enabled: true, IsDestroyed: false } g) g.Draw(list, rect, space.Scale, alpha);
+
+        var children = o.Children;
+        if (children.Count == 0) return;
+        var view = UiLayout.Enabled<ScrollRect>(o);
+        if (view != null) list.Add(view.Clip(rect));
+        for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list);
+        if (view != null) list.Add(EndClip);
+    }
+}

@@ -1,0 +1,184 @@
+namespace Yardworks.Yard;
+
+/// <summary>
+/// The vehicle offered on an arriving transporter. Creating one draws each part's condition and price
+/// and writes the vehicle with company id 0 (nobody's yet); buying it hands the rows to the company,
+/// letting it go deletes them.
+/// </summary>
+public class TransporterVehicle
+{
+    /// <summary>Attempts for one part row before the offer is given up.</summary>
+    public const int PartInsertAttempts = 3;
+
+    public int VID { get; private set; }
+    public int CID { get; private set; }
+    public int VehicleColorID { get; private set; }
+    public int VehicleTypeID { get; private set; }
+    public int VehicleParkSlotTypeID { get; private set; }
+    public List<TransporterVehiclePart> VehiclePartList { get; } = new();
+    public bool OrderedWithDiamond { get; set; }
+    public bool VehicleBuyed { get; set; }
+
+    /// <summary>Writes a new offer; <see cref="VID"/> stays 0 when it could not be written in full.</summary>
+    public TransporterVehicle(StaticVehicle SVD, int CompanyID, bool DiamondOrder, int VColor, bool RandomTransporterVehicle)
+    {
+        OrderedWithDiamond = DiamondOrder;
+        VehicleColorID = VColor;
+        SqlAccessLayer? database = Database;
+        if (database == null
+            || database.Execute("INSERT INTO Vehicles(CID, VehicleTypeID, VehicleColorID, CreateTime, LastUpdate) VALUES(?,?,?,?,?)",
+                CompanyID, SVD.VehicleListID, VColor, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0)
+            return;
+        int vid = LargestID(database, "Vehicles", "VID");
+        if (vid <= 0)
+            return;
+        VID = vid;
+        CID = CompanyID;
+        VehicleTypeID = SVD.VehicleListID;
+        insertVehicleParts(SVD, DiamondOrder, RandomTransporterVehicle);
+        VehicleParkSlotTypeID = (int)SVD.VehicleParkSlotType;
+    }
+
+    /// <summary>Reads an offer's vehicle row, without its parts.</summary>
+    public TransporterVehicle(int VehicleID, bool DiamondOrder)
+    {
+        OrderedWithDiamond = DiamondOrder;
+        SqlTable? rows = Database?.Query("SELECT VID, CID, VehicleTypeID FROM Vehicles WHERE VID=?", VehicleID);
+        if (rows == null || rows.Count == 0)
+            return;
+        VID = rows[0].Int("VID");
+        CID = rows[0].Int("CID");
+        VehicleTypeID = rows[0].Int("VehicleTypeID");
+        VehicleParkSlotTypeID = (int)(GameController.Instance?.getStaticVehicleData(VehicleTypeID)?.VehicleParkSlotType ?? StaticVehicle.ParkSlotTypes.CAR_PARKSLOT);
+    }
+
+    public double getVehiclePrice() => VehiclePartList.Sum(p => p.VehiclePartPrice);
+
+    public double getVehicleMaxSellPrice() => VehiclePartList.Sum(p => p.VehiclePartMaxSellPrice);
+
+    /// <summary>
+    /// Hands the vehicle and its parts to the company. False when either write fails; a failed parts
+    /// write gives the vehicle row back to nobody, so a vehicle is never half owned.
+    /// </summary>
+    public bool UpdateVehicleOwner(int CompanyID)
+    {
+        SqlAccessLayer? database = Database;
+        // A vehicle row that is gone cannot be sold: no changed row counts as a failure too.
+        if (database == null || database.Execute("UPDATE Vehicles SET CID=? WHERE VID=?", CompanyID, VID) <= 0)
+            return false;
+        if (database.Execute("UPDATE VehicleParts SET CID=? WHERE VID=?", CompanyID, VID) >= 0)
+            return true;
+        if (database.Execute("UPDATE Vehicles SET CID=0 WHERE VID=?", VID) < 0)
+            Log.Error($"Vehicle {VID} could not be given back after its parts kept their owner.");
+        return false;
+    }
+
+    /// <summary>Deletes an unbought offer: its parts first, and the vehicle only when that worked.</summary>
+    public bool DeleteVehicleFromDatabase()
+    {
+        SqlAccessLayer? database = Database;
+        return database != null
+            && database.Execute("DELETE FROM VehicleParts WHERE VID=?", VID) >= 0
+            && database.Execute("DELETE FROM Vehicles WHERE VID=?", VID) >= 0;
+    }
+
+    /// <summary>
+    /// Writes one row per catalogue part. A part that cannot be written after a few attempts drops the
+    /// whole offer: its rows are removed and <see cref="VID"/> goes back to 0.
+    /// </summary>
+    public void insertVehicleParts(StaticVehicle SVD, bool DiamondOrder, bool RandomTransporterVehicle)
+    {
+        foreach (StaticVehiclePart catalogued in SVD.VehicleParts)
+        {
+            TransporterVehiclePart? part = null;
+            for (int attempt = 0; attempt < PartInsertAttempts && part == null; attempt++)
+            {
+                var candidate = new TransporterVehiclePart(catalogued, CID, VID, DiamondOrder, RandomTransporterVehicle);
+                if (candidate.VPID >= 1)
+                    part = candidate;
+            }
+            if (part == null)
+            {
+                Log.Error($"Part {catalogued.VehiclePartTypeID} of offered vehicle {VID} could not be written " +
+                    $"after {PartInsertAttempts} attempts; the offer is dropped.");
+                DropOffer();
+                return;
+            }
+            VehiclePartList.Add(part);
+        }
+    }
+
+    void DropOffer()
+    {
+        if (!DeleteVehicleFromDatabase())
+            Log.Error($"The rows of dropped offer {VID} could not be removed; they go when the game quits.");
+        VehiclePartList.Clear();
+        VID = 0;
+        CID = 0;
+    }
+
+    internal static SqlAccessLayer? Database => DatabaseController.Instance?.dbManager;
+
+    /// <summary>The id of the row just inserted, read as the table's largest; 0 when none comes back.</summary>
+    internal static int LargestID(SqlAccessLayer database, string table, string idColumn)
+    {
+        SqlTable? rows = database.Query($"SELECT MAX({idColumn}) AS ID FROM {table}");
+        return rows != null && rows.Count > 0 ? rows[0].Int("ID") : 0;
+    }
+}
+
+/// <summary>One part of an offered vehicle, with its drawn condition and buy price.</summary>
+public class TransporterVehiclePart
+{
+    // Regular arrivals are worn and dear; ordered vehicles and the random transporter's extras come in
+    // better shape and cheaper.
+    const float RegularMinStatus = 0.2f, SpecialMinStatus = 0.4f, MaxStatus = 0.9f;
+    const float RegularPriceFactor = 0.95f, SpecialPriceFactor = 0.25f;
+
+    public int VPID { get; private set; }
+    public int CID { get; private set; }
+    public int VehiclePartTypeID { get; private set; }
+    public double VehiclePartPrice { get; private set; }
+    public double VehiclePartMaxSellPrice { get; private set; }
+    public float VehiclePartStatus { get; private set; }
+
+    /// <summary>Draws the part and writes its row; <see cref="VPID"/> stays 0 when that failed.</summary>
+    public TransporterVehiclePart(StaticVehiclePart SVPD, int CompanyID, int VehicleID, bool DiamondOrder, bool RandomTransporterVehicle)
+    {
+        bool special = DiamondOrder || RandomTransporterVehicle;
+        VehiclePartStatus = Draw(special ? SpecialMinStatus : RegularMinStatus, MaxStatus);
+        double price = Draw((float)SVPD.MinPrice, (float)SVPD.MaxPrice * (special ? SpecialPriceFactor : RegularPriceFactor));
+        SqlAccessLayer? database = TransporterVehicle.Database;
+        if (database == null
+            || database.Execute(
+                "INSERT INTO VehicleParts(CID, VID, VehiclePartTypeID, VehiclePartPrice, SecondsToDetach, VehiclePartStatus) VALUES(?,?,?,?,?,?)",
+                CompanyID, VehicleID, SVPD.VehiclePartTypeID, price, SVPD.DetachSeconds, (double)VehiclePartStatus) < 0)
+            return;
+        int vpid = TransporterVehicle.LargestID(database, "VehicleParts", "VPID");
+        if (vpid <= 0)
+            return;
+        VPID = vpid;
+        CID = CompanyID;
+        VehiclePartPrice = price;
+        VehiclePartTypeID = SVPD.VehiclePartTypeID;
+        VehiclePartMaxSellPrice = SVPD.MaxPrice;
+    }
+
+    /// <summary>Reads a part row; the sell-price ceiling is not stored and stays 0.</summary>
+    public TransporterVehiclePart(int VPartID)
+    {
+        SqlTable? rows = TransporterVehicle.Database?.Query(
+            "SELECT VPID, CID, VehiclePartTypeID, VehiclePartPrice, VehiclePartStatus FROM VehicleParts WHERE VPID=?", VPartID);
+        if (rows == null || rows.Count == 0)
+            return;
+        SqlRow row = rows[0];
+        VPID = row.Int("VPID");
+        CID = row.Int("CID");
+        VehiclePartTypeID = row.Int("VehiclePartTypeID");
+        VehiclePartPrice = row.Double("VehiclePartPrice");
+        VehiclePartStatus = row.Float("VehiclePartStatus");
+    }
+
+    // Bounds in either order: a ceiling below the catalogue's minimum still draws between the two.
+    static float Draw(float a, float b) => Engine.Random.Range(Math.Min(a, b), Math.Max(a, b));
+}

@@ -1,0 +1,53 @@
+namespace Yardworks.Tests.Persistence;
+
+/// <summary>
+/// A scene with only the database controller and its access layer, over the test game's data folder and
+/// manual clock, recording the database events in the order raised.
+/// </summary>
+public sealed class DatabaseScene : IDisposable
+{
+    public EngineFixture Game { get; } = new();
+    public DatabaseController Controller { get; private set; } = null!;
+    public SqlAccessLayer Sql { get; private set; } = null!;
+    public List<string> Events { get; } = [];
+
+    public DatabaseScene(Action? beforeStart = null)
+    {
+        beforeStart?.Invoke();
+        Yardworks.Platform.Engine.Scene.Load(() =>
+        {
+            var holder = new SceneObject("DatabaseController");
+            Sql = holder.AddComponent<SqlAccessLayer>();
+            Controller = holder.AddComponent<DatabaseController>();
+        });
+        DatabaseController.OnPreparingDatabaseTables += () => Events.Add("Preparing");
+        DatabaseController.OnResettingDatabase += () => Events.Add("Resetting");
+        DatabaseController.OnDatabaseTablesRemoved += () => Events.Add("Removed");
+        DatabaseController.OnDatabaseTablesCreated += () => Events.Add("Created");
+        DatabaseController.OnDatabaseTablesUpdated += () => Events.Add("Updated");
+        DatabaseController.OnDatabaseTablesReady += () => Events.Add("Ready");
+    }
+
+    public static PreferenceStore Prefs => Yardworks.Platform.Engine.Prefs;
+
+    /// <summary>The first start: preparation one second in, the schema one second after the reset.</summary>
+    public DatabaseScene Started()
+    {
+        Game.AdvanceSeconds(2.1);
+        Events.Clear();
+        return this;
+    }
+
+    public int Diamonds => AESController.TryReadBalance(GameSettings.PlayerPrefs_Diamond, out int d) ? d : throw new InvalidOperationException("unreadable");
+    public int CasinoCoins => AESController.TryReadBalance(GameSettings.PlayerPrefs_CasinoCoin, out int c) ? c : throw new InvalidOperationException("unreadable");
+
+    public int Count(string sqlText, params object?[] values) => Sql.Query(sqlText, values)!.Count;
+
+    public bool HasTable(string name) => Count("SELECT name FROM sqlite_master WHERE type='table' AND name=?", name) == 1;
+
+    public void Dispose()
+    {
+        Sql.Close();
+        Game.Dispose();
+    }
+}

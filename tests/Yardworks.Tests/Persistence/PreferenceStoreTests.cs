@@ -1,0 +1,74 @@
+using Yardworks.Tests.Platform.Services;
+
+namespace Yardworks.Tests.Persistence;
+
+[Collection("Static")]
+public sealed class PreferenceStoreTests : IDisposable
+{
+    readonly EngineFixture game = new();
+    string FilePath => Path.Combine(game.DataDir, "test-prefs.json");
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Values_keep_their_kind_and_survive_a_reload()
+    {
+        var prefs = new PreferenceStore(FilePath);
+        Assert.Equal(7, prefs.GetInt("Missing", 7));
+        Assert.Equal("", prefs.GetString("Missing"));
+
+        prefs.SetInt("Count", 45);
+        prefs.SetFloat("Seconds", 0.1f);
+        prefs.SetString("Text", "ä \"quoted\"");
+        prefs.SetInt("Replaced", 1);
+        prefs.SetString("Replaced", "now text");
+        prefs.SetInt("Gone", 3);
+        prefs.DeleteKey("Gone");
+        Assert.True(prefs.Save());
+
+        var reloaded = WithCulture.Run("de-DE", () => new PreferenceStore(FilePath));
+        Assert.Equal(45, reloaded.GetInt("Count"));
+        Assert.Equal(0.1f, reloaded.GetFloat("Seconds"));
+        Assert.Equal("ä \"quoted\"", reloaded.GetString("Text"));
+        Assert.Equal("now text", reloaded.GetString("Replaced"));
+        Assert.Equal(-1, reloaded.GetInt("Replaced", -1));
+        Assert.Equal(0f, reloaded.GetFloat("Count"));
+        Assert.False(reloaded.HasKey("Gone"));
+
+        reloaded.DeleteAll();
+        reloaded.Save();
+        Assert.False(new PreferenceStore(FilePath).HasKey("Count"));
+    }
+
+    [Fact]
+    public void Saving_without_a_change_writes_nothing()
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.Save();
+        Assert.False(File.Exists(FilePath));
+
+        prefs.SetInt("A", 1);
+        prefs.Save();
+        DateTime written = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(FilePath, written);
+
+        prefs.SetInt("A", 1);
+        prefs.DeleteKey("Never there");
+        prefs.Save();
+        Assert.Equal(written, File.GetLastWriteTimeUtc(FilePath));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_is_kept_aside_and_the_game_starts_on_defaults()
+    {
+        File.WriteAllText(FilePath, "{\"Int\": {\"MainDatabaseVersion\": 4");
+        using var log = new LogCapture();
+
+        var prefs = new PreferenceStore(FilePath);
+
+        Assert.False(prefs.HasKey("MainDatabaseVersion"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal("{\"Int\": {\"MainDatabaseVersion\": 4", File.ReadAllText(FilePath + ".broken-20261227-120000"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "not valid JSON"));
+    }
+}

@@ -1,0 +1,117 @@
+using Yardworks.Tests.Platform.Services;
+
+namespace Yardworks.Tests.Persistence;
+
+/// <summary>The diamond wallet and the casino-coin balance over a prepared save.</summary>
+[Collection("Static")]
+public sealed class WalletTests : IDisposable
+{
+    readonly DatabaseScene db = new DatabaseScene().Started();
+    readonly GameController game = GameController.Instance!;
+    readonly CasinoController casino = CasinoController.Instance!;
+    readonly List<string> raised = [];
+
+    public WalletTests()
+    {
+        GameController.OnPlayerDiamondChange += () => raised.Add("DiamondChange");
+        GameController.OnNeedMoreDiamond += (cost, missing) => raised.Add($"NeedMoreDiamond {cost} {missing}");
+        CasinoController.OnPlayerCasinoCoinChange += () => raised.Add("CoinChange");
+        CasinoController.OnNeedMoreCasinoCoin += (cost, missing) => raised.Add($"NeedMoreCoin {cost} {missing}");
+    }
+
+    public void Dispose() => db.Dispose();
+
+    int SelectCompany()
+    {
+        var company = new Company("Diamond Yard");
+        game.SelectedCompany = company;
+        return company.CompanyDatabaseID;
+    }
+
+    List<string> DiamondRows(int cid) =>
+        [.. db.Sql.Query("SELECT Income, Outgoing, ValueAfter, Reference FROM BankDiamondStatements WHERE CID=? ORDER BY ID", cid)!
+            .Select(r => $"+{r.Int("Income")} -{r.Int("Outgoing")} ={r.Int("ValueAfter")} {r.Text("Reference")}")];
+
+    [Fact]
+    public void Movements_of_a_selected_company_are_recorded_and_refusals_change_nothing()
+    {
+        int cid = SelectCompany();
+
+        Assert.False(game.AddDiamond(0, "Nothing"));
+        Assert.False(game.AddDiamond(-5, "Nothing"));
+        Assert.True(game.AddDiamond(10, "RewardedVideoBonus"));
+        Assert.True(game.ReduceDiamond(0, "Free"));
+        Assert.True(game.ReduceDiamond(10, "OrderVehicle_3"));
+        Assert.False(game.ReduceDiamond(1, "OrderVehicle_4"));
+        Assert.False(game.ReduceDiamond(-3, "Sneaky"));
+
+        Assert.Equal(0, game.Diamonds);
+        Assert.Equal(["DiamondChange", "DiamondChange", "DiamondChange", "NeedMoreDiamond 1 1"], raised);
+        Assert.Equal(["+10 -0 =10 RewardedVideoBonus", "+0 -0 =10 Free", "+0 -10 =0 OrderVehicle_3"], DiamondRows(cid));
+        Assert.Equal(
+            ["AddDiamond AddReference=RewardedVideoBonus value=10", "ReduceDiamond ReduceReference=Free value=0", "ReduceDiamond ReduceReference=OrderVehicle_3 value=10"],
+            db.Game.Analytics.Events.Select(e => e.Name + " " + string.Join(" ", e.Parameters.Select(p => $"{p.Name}={p.Value}"))));
+        Assert.Equal(
+            ["AddDiamond AddReference=RewardedVideoBonus DiamondValue=10", "ReduceDiamond ReduceReference=Free DiamondValue=0", "ReduceDiamond ReduceReference=OrderVehicle_3 DiamondValue=10"],
+            db.Game.EngineAnalytics.Events.Select(e => e.Name + " " + string.Join(" ", e.Parameters.Select(p => $"{p.Name}={p.Value}"))));
+    }
+
+    [Fact]
+    public void On_the_start_screen_a_reward_changes_the_balance_but_writes_no_statement()
+    {
+        Assert.True(game.AddDiamond(25, "StartScreenBonus"));
+
+        Assert.Equal(25, game.Diamonds);
+        Assert.Equal(["DiamondChange"], raised);
+        Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
+    }
+
+    [Theory]
+    [InlineData(GameSettings.PlayerPrefs_Diamond)]
+    [InlineData(GameSettings.PlayerPrefs_CasinoCoin)]
+    public void An_undecipherable_balance_refuses_every_movement_and_is_left_as_stored(string key)
+    {
+        SelectCompany();
+        DatabaseScene.Prefs.SetString(key, "tampered text");
+        using var log = new LogCapture();
+
+        Assert.Equal(0, key == GameSettings.PlayerPrefs_Diamond ? game.Diamonds : casino.CasinoCoins);
+        bool[] results = key == GameSettings.PlayerPrefs_Diamond
+            ? [game.AddDiamond(5, "Reward"), game.ReduceDiamond(5, "Price"), game.ReduceDiamond(0, "Free")]
+            : [casino.AddCasinoCoin(5, "Reward"), casino.ReduceCasinoCoin(5, "Price"), casino.ReduceCasinoCoin(0, "Free")];
+
+        Assert.Equal([false, false, false], results);
+        Assert.Empty(raised);
+        Assert.Equal("tampered text", DatabaseScene.Prefs.GetString(key));
+        Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
+        Assert.True(log.Count(LogLevel.Error, key) >= 4);
+    }
+
+    [Fact]
+    public void Casino_coins_add_and_reduce_like_the_wallet_without_a_ledger()
+    {
+        SelectCompany();
+        AESController.StoreBalance(GameSettings.PlayerPrefs_CasinoCoin, 3);
+
+        Assert.False(casino.AddCasinoCoin(0, "Nothing"));
+        Assert.True(casino.AddCasinoCoin(2, "SidebarBonusCollected"));
+        Assert.True(casino.ReduceCasinoCoin(0, "Free"));
+        Assert.False(casino.ReduceCasinoCoin(6, "CaseOpener"));
+        Assert.True(casino.ReduceCasinoCoin(5, "CaseOpener"));
+
+        Assert.Equal(0, casino.CasinoCoins);
+        Assert.Equal(["CoinChange", "CoinChange", "NeedMoreCoin 6 1", "CoinChange"], raised);
+        Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
+        Assert.Equal(AESController.Aes.Encrypt(0), new PreferenceStore(Path.Combine(db.Game.DataDir, "prefs.json")).GetString(GameSettings.PlayerPrefs_CasinoCoin));
+    }
+
+    [Fact]
+    public void A_balance_that_would_overflow_is_refused()
+    {
+        AESController.StoreBalance(GameSettings.PlayerPrefs_Diamond, int.MaxValue - 1);
+
+        Assert.False(game.AddDiamond(2, "TooMuch"));
+        Assert.True(game.AddDiamond(1, "JustEnough"));
+        Assert.Equal(int.MaxValue, game.Diamonds);
+    }
+}

@@ -1,0 +1,115 @@
+namespace Yardworks.Tests;
+
+/// <summary>
+/// The real game, headless: the whole scene over a temporary data folder, a manual clock and seeded random
+/// numbers, driven frame by frame.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+    private readonly bool ownsDataDir;
+
+    public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null)
+    {
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
+        Clock = clock ?? new ManualClock(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
+        Seed = seed;
+        Boot();
+        if (loadScene) GameScene.Load();
+    }
+
+    public string DataDir { get; }
+    public ManualClock Clock { get; }
+    public int Seed { get; }
+    public RecordingAudioBackend Audio { get; private set; } = null!;
+    public AnalyticsRecorder Analytics { get; private set; } = null!;
+    public AnalyticsRecorder EngineAnalytics { get; private set; } = null!;
+
+    private void Boot()
+    {
+        StaticState.ResetAll();
+        Audio = new RecordingAudioBackend();
+        Analytics = new AnalyticsRecorder();
+        EngineAnalytics = new AnalyticsRecorder();
+        Engine.Boot(new EngineOptions(DataDir)
+        {
+            Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
+        });
+    }
+
+    /// <summary>Runs frames of a sixtieth of a second; the clock moves with them.</summary>
+    public void RunFrames(int count, double seconds = FrameSeconds)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Clock.Advance(seconds);
+            GameLoop.Frame(seconds);
+        }
+    }
+
+    /// <summary>Lets game seconds pass in frames of at most 1/3 s.</summary>
+    public void AdvanceSeconds(double seconds)
+    {
+        while (seconds > 1e-9)
+        {
+            double step = Math.Min(seconds, GameTime.MaxFrameSeconds);
+            RunFrames(1, step);
+            seconds -= step;
+        }
+    }
+
+    public SceneObject Find(string path) =>
+        Engine.Scene.Find(path) ?? throw new InvalidOperationException($"No object at \"{path}\"");
+
+    /// <summary>Presses and releases the pointer over the widget at the path, as a player would.</summary>
+    public void Click(string path)
+    {
+        var target = Find(path);
+        if (!target.ActiveInHierarchy) throw new InvalidOperationException($"\"{path}\" is not shown");
+        var rect = UiLayout.WorldRect(target);
+        Engine.Input.MovePointer(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Engine.Input.SetPointerHeld(true);
+        RunFrames(1);
+        Engine.Input.SetPointerHeld(false);
+        RunFrames(1);
+    }
+
+    public void PressBack()
+    {
+        Engine.Input.ReleaseBack();
+        RunFrames(1);
+    }
+
+    public void Type(string text)
+    {
+        Engine.Input.Type(text);
+        RunFrames(1);
+    }
+
+    public string Text(string path) =>
+        Find(path).GetComponent<Text>()?.text ?? throw new InvalidOperationException($"\"{path}\" has no text");
+
+    public bool IsShown(string path) => Engine.Scene.Find(path)?.ActiveInHierarchy ?? false;
+
+    /// <summary>Ends this run as a closed app would and starts the game again over the same data folder.</summary>
+    public void Restart()
+    {
+        Engine.Scene.Quit();
+        Engine.Prefs.Save();
+        Boot();
+        GameScene.Load();
+    }
+
+    public void Dispose()
+    {
+        if (!Engine.Scene.IsQuitting) Engine.Scene.Quit();
+        Log.Close();
+        StaticState.ResetAll();
+        if (ownsDataDir)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        }
+    }
+}
