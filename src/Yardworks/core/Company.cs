@@ -16,7 +16,7 @@ public partial class Company
     /// <summary>The buildings every company owns from its founding, by catalogue id.</summary>
     const int FirstBuildingID = 1, LastBuildingID = 20;
 
-    public int CompanyDatabaseID { get; set; }
+    public int CompanyDatabaseID { get; private set; }
     public string CompanyName { get; set; } = "";
     public double CompanyMoney { get; set; }
     public int CompanyEnergy { get; set; }
@@ -29,7 +29,8 @@ public partial class Company
     public int TransporterLevel_Car { get; set; }
     public int TransporterLevel_Truck { get; set; }
     public int TransporterLevel_Tractors { get; set; }
-    public Bank CompanyBank { get; private set; } = new(0);
+    /// <summary>The statement ledger of the company id; a ledger of an unloaded object records nothing.</summary>
+    public Bank CompanyBank => bank ??= new Bank(CompanyDatabaseID);
 
     public static event CompanyIntIntAction? OnParketVehicleRampToSlot;
     public static event CompanyIntIntAction? OnVehicleMovedBackToParkSlot;
@@ -114,10 +115,10 @@ public partial class Company
             HasBankAccount = 1;
     }
 
-    /// <summary>Keeps the countdown within 0 and the pace of the company's level.</summary>
+    /// <summary>Keeps the countdown within 0 and the pace of the company's level (no upper bound while no catalogue is loaded).</summary>
     public void setSecondsToNextCar(int Seconds, bool SaveToDB)
     {
-        StaticLevelData? level = GameController.Instance?.getLevelData(Level);
+        StaticLevelData? level = GameController.Instance is { staticData: not null } game ? game.getLevelData(Level) : null;
         int limited = Math.Max(0, level == null ? Seconds : Math.Min(Seconds, level.SecondsToNextCar));
         SecondsToNextCar = limited;
         if (SaveToDB)
@@ -153,13 +154,15 @@ public partial class Company
     public virtual void On_VehiclePartialRepaired(int VehicleID) => OnVehiclePartialRepaired?.Invoke(VehicleID);
     public virtual void On_VehiclePartRepaired(int VPID) => OnVehiclePartRepaired?.Invoke(VPID);
 
+    Bank? bank;
+
     static SqlAccessLayer? Database => DatabaseController.Instance?.dbManager;
 
     /// <summary>The ledger always belongs to the id the object holds.</summary>
     void TakeID(int CID)
     {
         CompanyDatabaseID = CID;
-        CompanyBank = new Bank(CID);
+        bank = new Bank(CID);
     }
 
     // The game plays on when one of these fails, as it always has; the log keeps the trace.

@@ -44,7 +44,7 @@ public static class Engine
         Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"));
         Localisation = new Localisation(Path.Combine(AssetsDir, "lang"));
-        Analytics = options.Analytics ?? new JsonLinesAnalytics(Path.Combine(DataDir, "analytics.jsonl"));
+        Analytics = options.Analytics ?? new JsonLinesAnalytics(Path.Combine(DataDir, "analytics.jsonl"), Clock);
         EngineAnalytics = options.EngineAnalytics ?? Analytics;
         Audio = options.Audio ?? new SilentAudioBackend();
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();

@@ -68,7 +68,8 @@ public sealed class DatabaseSchemaTests
         using var db = new DatabaseScene().Started();
 
         string[] tables = [.. db.Sql.Query("SELECT name FROM sqlite_master WHERE type='table' ORDER BY rowid")!.Select(r => r.Text("name")!)];
-        Assert.Equal([.. ExpectedTables.Keys.Take(10), "sqlite_sequence", .. ExpectedTables.Keys.Skip(10)], tables);
+        // sqlite_sequence comes with the first AUTOINCREMENT table.
+        Assert.Equal([ExpectedTables.Keys.First(), "sqlite_sequence", .. ExpectedTables.Keys.Skip(1)], tables);
 
         foreach ((string table, string columns) in ExpectedTables)
         {
@@ -121,8 +122,10 @@ public sealed class DatabaseSchemaTests
         string schema = sqlite3.StandardOutput.ReadToEnd();
         sqlite3.WaitForExit();
         Assert.Equal(0, sqlite3.ExitCode);
-        Assert.Equal(27, schema.Split("CREATE TABLE IF NOT EXISTS ").Length - 1);
-        Assert.Equal(49, schema.Split("INDEX IF NOT EXISTS ").Length - 1);
-        Assert.Contains("CREATE UNIQUE INDEX IF NOT EXISTS Companys_Name ON Companys (Name);", schema);
+        string[] statements = schema.Split(";\n", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(28, statements.Count(s => s.StartsWith("CREATE TABLE ")));
+        Assert.Equal(49, statements.Count(s => s.StartsWith("CREATE INDEX ") || s.StartsWith("CREATE UNIQUE INDEX ")));
+        Assert.Contains("CREATE TABLE Companys (CID INTEGER PRIMARY KEY AUTOINCREMENT NOT NULL, Name VARCHAR(30) NOT NULL,", schema);
+        Assert.Contains("CREATE UNIQUE INDEX Companys_Name ON Companys (Name)", schema);
     }
 }

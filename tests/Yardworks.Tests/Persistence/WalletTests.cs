@@ -23,6 +23,7 @@ public sealed class WalletTests : IDisposable
 
     int SelectCompany()
     {
+        game.staticData = new StaticData { StaticLevelDataList = { new StaticLevelData { LevelID = 1, SecondsToNextCar = 900 } } };
         var company = new Company("Diamond Yard");
         game.SelectedCompany = company;
         return company.CompanyDatabaseID;
