@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Platform.Ui;
 
-using Engine = Yardworks.Platform.Engine;
 
 [Collection("Static")]
 public class InputFieldTests : UiFixture

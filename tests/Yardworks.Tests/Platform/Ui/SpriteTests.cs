@@ -1,7 +1,6 @@
 namespace Yardworks.Tests.Platform.Ui;
 
 using System.Numerics;
-using Engine = Yardworks.Platform.Engine;
 
 [Collection("Static")]
 public class SpriteTests : UiFixture

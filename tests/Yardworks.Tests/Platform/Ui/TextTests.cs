@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Platform.Ui;
 
-using Engine = Yardworks.Platform.Engine;
 
 // The headless measurer: a letter is 0.53 of the size wide (0.58 bold), a line 1.25 of it high.
 [Collection("Static")]

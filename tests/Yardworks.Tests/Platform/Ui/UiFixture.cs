@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Platform.Ui;
 
-using Engine = Yardworks.Platform.Engine;
 
 /// <summary>An engine with an empty scene that a test fills with widgets, and a pointer to drive them.</summary>
 public abstract class UiFixture : IDisposable
