@@ -66,7 +66,7 @@ public class TransporterVehicle
         // A vehicle row that is gone cannot be sold: no changed row counts as a failure too.
         if (database == null || database.Execute("UPDATE Vehicles SET CID=? WHERE VID=?", CompanyID, VID) <= 0)
             return false;
-        database.Execute("UPDATE VehicleParts SET CID=? WHERE VID=?", CompanyID, VID);
+        if (database.Execute("UPDATE VehicleParts SET CID=? WHERE VID=?", CompanyID, VID) >= 0)
             return true;
         if (database.Execute("UPDATE Vehicles SET CID=0 WHERE VID=?", VID) < 0)
             Log.Error($"Vehicle {VID} could not be given back after its parts kept their owner.");
