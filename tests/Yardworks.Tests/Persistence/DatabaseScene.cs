@@ -6,7 +6,7 @@ namespace Yardworks.Tests.Persistence;
 /// </summary>
 public sealed class DatabaseScene : IDisposable
 {
-    public EngineFixture Game { get; } = new();
+    public TestGame Game { get; } = new(loadScene: false);
     public DatabaseController Controller { get; private set; } = null!;
     public SqlAccessLayer Sql { get; private set; } = null!;
     public List<string> Events { get; } = [];

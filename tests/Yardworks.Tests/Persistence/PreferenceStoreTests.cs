@@ -5,7 +5,7 @@ namespace Yardworks.Tests.Persistence;
 [Collection("Static")]
 public sealed class PreferenceStoreTests : IDisposable
 {
-    readonly EngineFixture game = new();
+    readonly TestGame game = new(loadScene: false);
     string FilePath => Path.Combine(game.DataDir, "test-prefs.json");
 
     public void Dispose() => game.Dispose();

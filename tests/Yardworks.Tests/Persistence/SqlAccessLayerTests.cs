@@ -6,7 +6,7 @@ namespace Yardworks.Tests.Persistence;
 [Collection("Static")]
 public sealed class SqlAccessLayerTests : IDisposable
 {
-    readonly EngineFixture game = new();
+    readonly TestGame game = new(loadScene: false);
     readonly SqlAccessLayer sql = new();
 
     public SqlAccessLayerTests() =>
