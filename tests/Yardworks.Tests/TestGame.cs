@@ -25,6 +25,9 @@ public sealed class TestGame : IDisposable
     public RecordingAudioBackend Audio { get; private set; } = null!;
     public AnalyticsRecorder Analytics { get; private set; } = null!;
     public AnalyticsRecorder EngineAnalytics { get; private set; } = null!;
+    /// <summary>The addresses the game asked to open; nothing is handed to the system in tests.</summary>
+    public RecordingLinkOpener Links { get; private set; } = null!;
+    public MemoryClipboard Clipboard { get; private set; } = null!;
 
     private void Boot()
     {
@@ -32,9 +35,12 @@ public sealed class TestGame : IDisposable
         Audio = new RecordingAudioBackend();
         Analytics = new AnalyticsRecorder();
         EngineAnalytics = new AnalyticsRecorder();
+        Links = new RecordingLinkOpener();
+        Clipboard = new MemoryClipboard();
         Engine.Boot(new EngineOptions(DataDir)
         {
             Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
+            Links = Links, Clipboard = Clipboard,
         });
     }
 

@@ -10,6 +10,9 @@ public sealed record EngineOptions(string DataDir)
     public IAnalytics? Analytics { get; init; }
     public IAnalytics? EngineAnalytics { get; init; }
     public ITextMeasurer? TextMeasurer { get; init; }
+    public LinkOpener? Links { get; init; }
+    public IClipboard? Clipboard { get; init; }
+    public string? AppVersion { get; init; }
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -29,6 +32,11 @@ public static class Engine
     public static ITextMeasurer TextMeasurer { get; private set; } = null!;
     public static AppLifecycle App { get; private set; } = null!;
     public static InputState Input { get; private set; } = null!;
+    public static RemoteSettings RemoteSettings { get; private set; } = null!;
+    public static LinkOpener Links { get; private set; } = null!;
+    public static IClipboard Clipboard { get; private set; } = null!;
+    /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
+    public static string AppVersion { get; private set; } = "";
 
     public static string DefaultAssetsDir => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -50,5 +58,9 @@ public static class Engine
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         App = new AppLifecycle();
         Input = new InputState();
+        RemoteSettings = new RemoteSettings(DataDir);
+        Links = options.Links ?? new SystemLinkOpener();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

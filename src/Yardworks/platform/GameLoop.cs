@@ -6,6 +6,7 @@ public static class GameLoop
     public static void Frame(double realSeconds)
     {
         UiEvents.Dispatch(Engine.Scene, Engine.Input);
+        MainThread.RunPending();
         Engine.Scene.Tick(realSeconds);
         Engine.Audio.Update();
         Engine.Input.EndFrame();

@@ -3,11 +3,50 @@ namespace Yardworks.Composition;
 /// <summary>The one scene of the game, put together in code: which managers and windows exist, in load order.</summary>
 public static class GameScene
 {
-    /// <summary>Builds the scene into <see cref="Engine.Scene"/>; throws <see cref="GameStartException"/> when the game cannot start.</summary>
-    public static void Load() => Engine.Scene.Load(Build);
+    public const string CanvasName = "Canvas", WindowsName = "Windows";
 
+    /// <summary>Builds the scene into <see cref="Engine.Scene"/>; throws <see cref="GameStartException"/> when the game cannot start.</summary>
+    public static void Load()
+    {
+        GameController.RunOnStart();
+        Engine.Scene.Load(Build);
+    }
+
+    // Objects set themselves up in this order; every subscription is made there, before the first event.
     private static void Build()
     {
-        new SceneObject("GameController").AddComponent<GameController>();
+        var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        try
+        {
+            game.LoadCatalogue();
+        }
+        catch (CatalogueException e)
+        {
+            throw new GameStartException(e.Message);
+        }
+        GamePictures.Register(game.staticData);
+        BackdropPictures.Register();
+
+        var database = new SceneObject(nameof(DatabaseController));
+        database.AddComponent<SqlAccessLayer>();
+        database.AddComponent<DatabaseController>();
+        new SceneObject(nameof(AESController)).AddComponent<AESController>();
+        new SceneObject(nameof(CasinoController)).AddComponent<CasinoController>();
+        new SceneObject(nameof(SoundController)).AddComponent<SoundController>();
+        new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
+        var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
+
+        var canvas = new SceneObject(CanvasName);
+        canvas.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
+        var gamePanel = GameScreen.Build(canvas);
+        startScreen.BuildLayout(canvas, gamePanel, game.staticData);
+        game.StartScreen = startScreen.StartScreen;
+        game.GamePanel = gamePanel;
+
+        // Windows draw above both screens; opening one moves it last among its siblings here.
+        var windows = new SceneObject(WindowsName, canvas);
+        windows.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
+        WC_CreateNewCompanyWindow.Build(windows);
+        WC_DeleteCompanyWindow.Build(windows);
     }
 }

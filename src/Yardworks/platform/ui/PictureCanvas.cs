@@ -22,6 +22,8 @@ public sealed class PictureCanvas
 
     public int Width { get; }
     public int Height { get; }
+    /// <summary>When set, shapes take away from what is there by their coverage instead of painting over it.</summary>
+    public bool Erasing { get; set; }
     /// <summary>RGBA, row by row from the top, straight (not premultiplied) alpha.</summary>
     public byte[] Pixels { get; }
 
@@ -56,13 +58,17 @@ public sealed class PictureCanvas
     public void FillCircle(float cx, float cy, float r, Color32 color) => FillEllipse(cx, cy, r, r, color);
     public void OutlineCircle(float cx, float cy, float r, float width, Color32 color) => OutlineEllipse(cx, cy, r, r, width, color);
 
-    /// <summary>Fills a polygon given as its corners in order (even-odd rule for one that crosses itself).</summary>
-    public void FillPolygon(ReadOnlySpan<Vector2> points, Color32 color)
+    /// <summary>
+    /// Fills a polygon given as its corners in order (even-odd rule for one that crosses itself), grown
+    /// outward by <paramref name="grow"/> pixels with rounded corners.
+    /// </summary>
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color32 color, float grow = 0)
     {
         if (points.Length < 3) return;
         var corners = points.ToArray();
         var (min, max) = Bounds(corners);
-        Paint(min.X, min.Y, max.X, max.Y, Polygon(corners), color);
+        var polygon = Polygon(corners);
+        Paint(min.X - grow, min.Y - grow, max.X + grow, max.Y + grow, (x, y) => polygon(x, y) - grow, color);
     }
 
     public void OutlinePolygon(ReadOnlySpan<Vector2> points, float width, Color32 color)
@@ -135,17 +141,28 @@ public sealed class PictureCanvas
         return (min, max);
     }
 
-    // Blends the colour over every pixel of the box by how much of the pixel the shape covers.
+    // Blends the colour over every pixel of the box by how much of the pixel the shape covers. The box is
+    // walked in blocks: a block whose centre lies well clear of the edge is wholly inside or outside it
+    // (a distance changes no faster than the point moves), so only blocks along the edge are done pixel by pixel.
     private void Paint(float left, float top, float right, float bottom, Distance shape, Color32 color)
     {
         if (color.A == 0) return;
+        const int block = 8;
+        const float clear = block * 1.5f + 1;
         int x0 = Math.Max(0, (int)MathF.Floor(left) - 1), y0 = Math.Max(0, (int)MathF.Floor(top) - 1);
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(right) + 1), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(bottom) + 1);
-        for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        for (int by = y0; by <= y1; by += block)
+            for (int bx = x0; bx <= x1; bx += block)
             {
-                float coverage = Math.Clamp(0.5f - shape(x + 0.5f, y + 0.5f), 0f, 1f);
-                if (coverage > 0) Blend(x, y, color, coverage);
+                int ex = Math.Min(x1, bx + block - 1), ey = Math.Min(y1, by + block - 1);
+                float centre = shape((bx + ex + 1) / 2f, (by + ey + 1) / 2f);
+                if (centre > clear) continue;
+                for (int y = by; y <= ey; y++)
+                    for (int x = bx; x <= ex; x++)
+                    {
+                        float coverage = centre < -clear ? 1f : Math.Clamp(0.5f - shape(x + 0.5f, y + 0.5f), 0f, 1f);
+                        if (coverage > 0) Blend(x, y, color, coverage);
+                    }
             }
     }
 
@@ -153,6 +170,16 @@ public sealed class PictureCanvas
     {
         int i = (y * Width + x) * 4;
         float sa = c.A / 255f * coverage, da = Pixels[i + 3] / 255f;
+        if (Erasing)
+        {
+            Pixels[i + 3] = (byte)Math.Clamp(MathF.Round(da * (1 - sa) * 255), 0, 255);
+            return;
+        }
+        if (sa >= 1)
+        {
+            Pixels[i] = c.R; Pixels[i + 1] = c.G; Pixels[i + 2] = c.B; Pixels[i + 3] = 255;
+            return;
+        }
         float outA = sa + da * (1 - sa);
         if (outA <= 0) return;
         byte Mix(byte s, byte d) => (byte)Math.Clamp(MathF.Round((s * sa + d * da * (1 - sa)) / outA), 0, 255);

@@ -1,0 +1,235 @@
+using System.Collections;
+
+namespace Yardworks.Core;
+
+// The run of the game from launch to quit: the quit veto, the start, loading, creating and deleting a
+// company, the return to the start screen, the back key, the exit-video cooldown and the delayed quit.
+public partial class GameController
+{
+    public const string PlayerPrefs_Playtime = "playtime";
+    public const string PlayerPrefs_LastRewardedVideoWatch = "LastRewardedVideoWatch";
+    public const string PlayerPrefs_LastRewardedVideoWatchTimer = "LastRewardedVideoWatchTimer";
+    public const string PlayerPrefs_MaxCompanyCount = "MaxCompanyCount";
+    public const float RewardedVideoCooldownSeconds = 3600f;
+
+    /// <summary>A panel of the game screen; hidden at start and on every return to the start screen.</summary>
+    public SceneObject? GamePanel;
+    /// <summary>The start screen; shown at first load and on every return.</summary>
+    public SceneObject? StartScreen;
+    /// <summary>The vehicle offered on the transporter; empty when none.</summary>
+    public TransporterVehicle? VehicleOnTransporter;
+    /// <summary>The push-messaging token, written by the messaging component.</summary>
+    public string CloudMessagingToken = "";
+    /// <summary>Seconds between the confirmed quit and the end of the game.</summary>
+    public float showSplashTimeout = 2f;
+
+    /// <summary>False until the delayed quit has run; the platform's quit request is refused meanwhile.</summary>
+    public static bool allowQuitting;
+
+    // Set by the confirmed quit: the back key must not bring the exit dialog back during the last seconds.
+    private bool quitting;
+
+    [StaticReset]
+    private static void ResetQuitting() => allowQuitting = false;
+
+    /// <summary>Ties the platform's quit request to <see cref="allowQuitting"/>; runs before the scene loads.</summary>
+    public static void RunOnStart() => Engine.App.WantsToQuit += WantsToQuit;
+
+    public static bool WantsToQuit() => allowQuitting;
+
+    protected internal override void Awake()
+    {
+        StartScreen?.SetActive(true);
+        Company.OnCompanyCreated += Company_OnCompanyCreated;
+        Company.OnCompanySelected += Company_OnCompanySelected;
+        OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+        base.Awake();
+    }
+
+    protected internal override void Start()
+    {
+        GamePanel?.SetActive(false);
+        if (Engine.Prefs.HasKey(GameSettings.PlayerPrefs_Diamond))
+            On_PlayerDiamondChange();
+        else
+            AddDiamond(GameSettings.StartDiamond, "StartDiamond");
+        Engine.RemoteSettings.Completed += RemoteSettings_Completed;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Company.OnCompanyCreated -= Company_OnCompanyCreated;
+        Company.OnCompanySelected -= Company_OnCompanySelected;
+        OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
+        Engine.RemoteSettings.Completed -= RemoteSettings_Completed;
+        base.OnDestroy();
+    }
+
+    public void RemoteSettings_Completed(bool wasUpdatedFromServer, bool settingsChanged, int serverResponse) { }
+
+    protected internal override void Update()
+    {
+        if (Engine.Input.BackReleased && !quitting)
+        {
+            if (LastOpenedWindows.Count > 0)
+                LastOpenedWindows[^1].CloseWindow();
+            else
+                On_PreparingExitGame();
+        }
+        CountDownRewardedVideoCooldown();
+    }
+
+    // Runs only while the game is in the foreground, so time away does not shorten it.
+    private void CountDownRewardedVideoCooldown()
+    {
+        if (Engine.Prefs.GetInt(PlayerPrefs_LastRewardedVideoWatch) < 1)
+            return;
+        float left = Engine.Prefs.GetFloat(PlayerPrefs_LastRewardedVideoWatchTimer, RewardedVideoCooldownSeconds);
+        if (left > 0)
+            Engine.Prefs.SetFloat(PlayerPrefs_LastRewardedVideoWatchTimer, left - Engine.Time.deltaTime);
+        else
+            Engine.Prefs.SetInt(PlayerPrefs_LastRewardedVideoWatch, 0);
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Selects and loads the company; false, with nothing selected and nothing raised, when it has no row.
+    /// A set <see cref="SelectedCompany"/> therefore always means a loaded company.
+    /// </summary>
+    public bool LoadCompany(int CID)
+    {
+        var company = new Company(CID);
+        if (company.CompanyDatabaseID <= 0)
+        {
+            SelectedCompany = null;
+            return false;
+        }
+        SelectedCompany = company;
+        company.On_CompanySelected(CID);
+        company.On_CompanyDataLoaded(CID);
+        return true;
+    }
+
+    /// <summary>Creates the company and loads it through <see cref="Company.OnCompanyCreated"/>; true only when it is loaded.</summary>
+    public bool CreateNewCompany(string CName)
+    {
+        var created = new Company(CName);
+        if (!created.CompanyCreated)
+            return false;
+        int id = created.CompanyDatabaseID;
+        created.On_CompanyCreated(id);
+        if (SelectedCompany?.CompanyDatabaseID != id)
+            return false;
+        Engine.Analytics.LogEvent("CreateNewCompany", (AnalyticsParameter.StandardValue, 1));
+        return true;
+    }
+
+    /// <summary>Deletes the company with its rows; the last one resets the whole save.</summary>
+    public void DeleteCompany(int CID)
+    {
+        SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
+        if (database?.Query("SELECT CID FROM Companys WHERE CID=?", CID) is not { Count: > 0 })
+            return;
+        foreach (SqlRow vehicle in database.Query("SELECT VID FROM Vehicles WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
+        {
+            database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID=?", vehicle.Int("VID"));
+            database.Execute("DELETE FROM VehicleParts WHERE VID=?", vehicle.Int("VID"));
+        }
+        foreach (SqlRow showroom in database.Query("SELECT VSID FROM VehicleShowroom WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
+            database.Execute("DELETE FROM VehicleShowroomSlot WHERE VSID=?", showroom.Int("VSID"));
+        foreach (SqlRow press in database.Query("SELECT ID FROM VehiclePress WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
+            database.Execute("DELETE FROM VehiclePressJobs WHERE VehiclePressID=?", press.Int("ID"));
+        // The table names are fixed here; only the id is a value.
+        foreach (string table in CompanyTables)
+            database.Execute($"DELETE FROM {table} WHERE CID=?", CID);
+        // Offers never bought belong to nobody; they go with any deletion.
+        database.Execute("DELETE FROM Vehicles WHERE CID=0");
+        database.Execute("DELETE FROM VehicleParts WHERE CID=0");
+
+        int maxCompanies = Engine.Prefs.GetInt(PlayerPrefs_MaxCompanyCount, 1);
+        if (maxCompanies > 1)
+        {
+            Engine.Prefs.SetInt(PlayerPrefs_MaxCompanyCount, maxCompanies - 1);
+            Engine.Prefs.Save();
+        }
+        if (database.Query("SELECT CID FROM Companys LIMIT 1") is { Count: > 0 })
+            On_CompanyDeleted();
+        else
+            DatabaseController.Instance?.ResetDatabase();
+        Engine.Analytics.LogEvent("DeleteCompany", (AnalyticsParameter.StandardValue, 1));
+    }
+
+    // The company's rows that go when it is deleted, in this order. Its vehicles, running diagnoses, skill
+    // updates and building jobs stay: company ids are never given again, so nothing reads them.
+    private static readonly string[] CompanyTables =
+    {
+        "MiscellaneousItemShop", "MiscellaneousItems", "Stockroom", "VehicleParkSlots", "VehicleRampSlots", "Buildings",
+        "VehiclePress", "VehicleShowroom", "BankDiamondStatements", "BankMoneyStatements", "Companys", "CompanySkill",
+        "DiagnosticScanner", "DiagnosticResults",
+    };
+
+    public void Company_OnCompanyCreated(int IntValue) => LoadCompany(IntValue);
+
+    public void Company_OnCompanySelected(int IntValue) => On_GameStarting();
+
+    public void StartGame() => On_GameStarting();
+
+    /// <summary>The return to the start screen; other listeners of the event may run before or after this one.</summary>
+    public void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        if (SelectedCompany is { } company)
+        {
+            int seconds = company.SecondsToNextCar;
+            if (seconds <= 0)
+                seconds = getLevelData(company.Level)?.SecondsToNextCar ?? 0;
+            company.setSecondsToNextCar(seconds, true);
+        }
+        SelectedCompany = null;
+        VehicleOnTransporter = null;
+        GamePanel?.SetActive(false);
+        StartScreen?.SetActive(true);
+        On_ReturnToMainMenu();
+    }
+
+    /// <summary>The confirmed quit: the listeners store their state and the game ends two seconds later.</summary>
+    public void ExitGame()
+    {
+        if (allowQuitting)
+        {
+            Engine.App.RequestQuit();
+            return;
+        }
+        quitting = true;
+        On_PreparingExitGame();
+        StartCoroutine(DelayedQuit());
+    }
+
+    public IEnumerator DelayedQuit()
+    {
+        yield return new WaitForSeconds(showSplashTimeout);
+        // A second confirmed quit within the wait ends with the first: the game is gone by then.
+        if (allowQuitting)
+            yield break;
+        allowQuitting = true;
+        On_GameQuit();
+        Engine.Prefs.SetFloat(PlayerPrefs_Playtime, Engine.Prefs.GetFloat(PlayerPrefs_Playtime) + (float)Engine.Time.realtimeSinceStartup);
+        Engine.Prefs.Save();
+        Engine.App.RequestQuit();
+    }
+
+    /// <summary>Resets the whole game: no company, all preferences but the game-services bonus, and the save.</summary>
+    public void ResetGame()
+    {
+        SelectedCompany = null;
+        VehicleOnTransporter = null;
+        On_VehicleOnTransporterNotAvailable();
+        GamePanel?.SetActive(false);
+        StartScreen?.SetActive(true);
+        int connectBonus = Engine.Prefs.GetInt(DatabaseController.PPrefsName_GooglePlayConnectBonus);
+        Engine.Prefs.DeleteAll();
+        Engine.Prefs.SetInt(DatabaseController.PPrefsName_GooglePlayConnectBonus, connectBonus);
+        Engine.Prefs.Save();
+        if (DatabaseController.HasInstance)
+            DatabaseController.Instance?.ResetDatabase();
+    }
+}

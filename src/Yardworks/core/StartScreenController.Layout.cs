@@ -1,0 +1,206 @@
+namespace Yardworks.Core;
+
+// The start screen's widgets on the 1920x1080 canvas: title, diamond badge, the menu panel with the
+// company list and the create button, the loading bar and the cloud-save overlay.
+public partial class StartScreenController
+{
+    private const float CanvasWidth = WindowFrame.CanvasWidth, CanvasHeight = WindowFrame.CanvasHeight;
+    private const float LogoSize = Theme.TitleSize * 1.5f;
+    private const float MenuWidth = 1200, MenuHeight = 700, MenuTop = 300;
+    private const float BarWidth = MenuWidth - 2 * Theme.PanelPadding, BarHeight = 156;
+    private const float LevelBadgeSize = 112;
+
+    /// <summary>Builds "StartScreen" under the canvas and wires this controller's fields to its widgets.</summary>
+    public void BuildLayout(SceneObject canvas, SceneObject gameScreen, StaticData catalogue)
+    {
+        GameScreen = gameScreen;
+        StartScreen = Box("StartScreen", canvas, 0, 0, CanvasWidth, CanvasHeight);
+        StartScreen.AddComponent<Image>();
+        StartBakgroundsImages = Enumerable.Range(1, BackdropPictures.StartScreenCount)
+            .Select(n => Sprites.Load(BackdropPictures.StartScreen(n))).ToArray();
+        if (StartBakgroundsImages.Length > 0)
+            StartScreen.GetComponent<Image>()!.sprite = StartBakgroundsImages[0];
+
+        BuildYardVehicles(StartScreen, catalogue);
+        BuildTitle(StartScreen);
+        BuildDiamondBadge(StartScreen);
+        BuildMenu(StartScreen);
+        BuildLoadingBar(StartScreen);
+        BuildCloudSaveOverlay(StartScreen);
+    }
+
+    private static SceneObject Box(string name, SceneObject parent, float x, float y, float width, float height)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, height);
+        return o;
+    }
+
+    private static Image Panel(SceneObject o, Color32 color, float radius = Theme.PanelRadius)
+    {
+        var image = o.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = radius;
+        image.outlineColor = Theme.PanelBorder;
+        image.outlineWidth = Theme.PanelBorderWidth;
+        return image;
+    }
+
+    // A car and a truck of the catalogue standing in the yard on either side of the menu.
+    private static void BuildYardVehicles(SceneObject screen, StaticData catalogue)
+    {
+        const float width = 320, height = 220, y = 790;
+        StaticVehicle?[] models =
+        [
+            catalogue.StaticVehicleList.FirstOrDefault(v => v.VehicleType == StaticVehicle.VehicleTypes.CAR),
+            catalogue.StaticVehicleList.FirstOrDefault(v => v.VehicleType == StaticVehicle.VehicleTypes.TRUCK),
+        ];
+        float[] xs = [Theme.Space4, CanvasWidth - Theme.Space4 - width];
+        for (int i = 0; i < models.Length; i++)
+        {
+            if (models[i] is not { } model || Sprites.Load(model.getVehicleImagePath(0)) is not { } sprite)
+                continue;
+            var image = Box("Vehicle_" + (i + 1), screen, xs[i], y, width, height).AddComponent<Image>();
+            image.sprite = sprite;
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+        }
+    }
+
+    private static void BuildTitle(SceneObject screen)
+    {
+        // A dark copy behind the title keeps it readable on every sky.
+        var shadow = WindowFrame.Label(screen, "txt_TitleShadow", GameSettings.GameTitle, 4, 64, CanvasWidth, LogoSize * 1.3f,
+            LogoSize, Theme.Ink.WithAlpha(0.6f), TextAnchor.MiddleCenter);
+        var title = WindowFrame.Label(screen, "txt_Title", GameSettings.GameTitle, 0, 60, CanvasWidth, LogoSize * 1.3f,
+            LogoSize, Theme.Panel, TextAnchor.MiddleCenter);
+        shadow.bold = title.bold = true;
+        var tagline = WindowFrame.Label(screen, "txt_Tagline", Engine.Localisation.Get("StartScreenTagline"), 0, 60 + LogoSize * 1.3f,
+            CanvasWidth, Theme.BodySize * 1.5f, Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter);
+        tagline.wrap = false;
+    }
+
+    private void BuildDiamondBadge(SceneObject screen)
+    {
+        var badge = TopBarPill.Build(screen, "DiamondBadge", CanvasWidth - Theme.Space5 - UI_C_DiamondBar.Width, Theme.Space5,
+            UI_C_DiamondBar.Width, Theme.Diamonds, HudIcons.Kind.Diamond, "txt_DiamondValue");
+        Diamond_txt_DiamondValue = badge.Value;
+        Diamond_txt_DiamondValue.text = GameFormat.Count(0);
+    }
+
+    private void BuildMenu(SceneObject screen)
+    {
+        const float pad = Theme.PanelPadding;
+        MenuPanel = Box("MenuPanel", screen, (CanvasWidth - MenuWidth) / 2, MenuTop, MenuWidth, MenuHeight);
+        Panel(MenuPanel, Theme.Panel);
+
+        var heading = WindowFrame.Label(MenuPanel, "txt_Heading", Engine.Localisation.Get("YourCompanies"), pad, pad,
+            MenuWidth - 2 * pad, WindowFrame.TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        heading.bold = true;
+
+        // Above the panel, so it never covers a company.
+        var notice = Box("SaveFileNotice", MenuPanel, 0, -Theme.ButtonMinHeight - Theme.Gap, MenuWidth, Theme.ButtonMinHeight);
+        var banner = notice.AddComponent<Image>();
+        banner.color = Theme.Danger;
+        banner.cornerRadius = Theme.ControlRadius;
+        txt_SaveFileNotice = WindowFrame.Label(notice, "txt_SaveFileNotice", "", pad, 0, MenuWidth - 2 * pad, Theme.ButtonMinHeight,
+            Theme.SmallSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        notice.SetActive(false);
+
+        float listTop = pad + WindowFrame.TitleHeight + Theme.Gap;
+        float listHeight = MenuHeight - listTop - Theme.ButtonMinHeight - 2 * pad;
+        var view = Box("SavedGames", MenuPanel, pad, listTop, BarWidth, listHeight);
+        rt_SavedGameContainer = Box("rt_SavedGameContainer", view, 0, 0, BarWidth, 0);
+        var list = rt_SavedGameContainer.AddComponent<VerticalLayoutGroup>();
+        list.spacing = Theme.Gap;
+        list.stretchWidth = true;
+        list.sizeToContent = true;
+        view.AddComponent<ScrollRect>().content = rt_SavedGameContainer;
+        txt_NoCompanies = WindowFrame.Label(MenuPanel, "txt_NoCompanies", Engine.Localisation.Get("NoCompaniesYet"), pad, listTop,
+            BarWidth, listHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter);
+
+        CompanyBarTemplate = BuildCompanyBarTemplate(MenuPanel);
+
+        const float createWidth = 480;
+        btn_CreateNewCompany = WindowFrame.PrimaryButton(MenuPanel, "btn_CreateNewCompany", "NewCompany",
+            (MenuWidth - createWidth) / 2, MenuHeight - pad - Theme.ButtonMinHeight, createWidth);
+    }
+
+    // The bar of one company, copied once per row; kept hidden beside the list.
+    private static SceneObject BuildCompanyBarTemplate(SceneObject parent)
+    {
+        const float left = Theme.Space3 + LevelBadgeSize + Theme.Space3;
+        var bar = Box("CompanyBar", parent, 0, 0, BarWidth, BarHeight);
+        var background = Panel(bar, Theme.Shade(Theme.Panel, 0.96f));
+        bar.AddComponent<Button>().targetGraphic = background;
+
+        var header = Box("Header", bar, 0, 0, BarWidth, BarHeight);
+        var body = Box("Body", bar, 0, 0, BarWidth, BarHeight);
+
+        var badge = Box("LevelBadge", body, Theme.Space3, (BarHeight - LevelBadgeSize) / 2, LevelBadgeSize, LevelBadgeSize);
+        var circle = badge.AddComponent<Image>();
+        circle.color = Theme.Accent;
+        circle.cornerRadius = Theme.Round;
+        circle.raycastTarget = false;
+        WindowFrame.Label(badge, "txt_LevelCaption", Engine.Localisation.Get("Level"), 0, 14, LevelBadgeSize, Theme.BadgeSize * 1.3f,
+            Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        var level = WindowFrame.Label(body, "txt_CompanyLevel", "", Theme.Space3, (BarHeight - LevelBadgeSize) / 2 + 42, LevelBadgeSize, 56,
+            Theme.HeadingSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        level.bold = true;
+
+        var name = WindowFrame.Label(header, "txt_CompanyName", "", left, 14, 520, 56, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        name.bold = true;
+        name.richText = false;
+        name.wrap = false;
+        WindowFrame.Label(body, "txt_LastLoginCaption", Engine.Localisation.Get("LastPlayed"), left, 70, 180, 32,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", left + 180, 70, 340, 32, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, 104, 520, 40, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
+        money.bold = true;
+        money.wrap = false;
+
+        const float pointsLeft = left + 540, pointsWidth = 220;
+        WindowFrame.Label(body, "txt_PointsCaption", Engine.Localisation.Get("Experience"), pointsLeft, 36, pointsWidth, 32,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft, 72, pointsWidth, 44, Theme.BodySize, alignment: TextAnchor.MiddleLeft).wrap = false;
+
+        WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete",
+            BarWidth - Theme.Space3 - Theme.ButtonMinWidth, (BarHeight - Theme.ButtonMinHeight) / 2);
+        bar.SetActive(false);
+        return bar;
+    }
+
+    private void BuildLoadingBar(SceneObject screen)
+    {
+        const float width = 800, y = 940;
+        var bar = Box("LoadingBar", screen, (CanvasWidth - width) / 2, y, width, Theme.ProgressBarHeight);
+        var track = bar.AddComponent<Image>();
+        track.color = Theme.Ink.WithAlpha(0.7f);
+        track.cornerRadius = Theme.Round;
+        var fill = Box("Fill", bar, 0, 0, 0, Theme.ProgressBarHeight);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Theme.Accent;
+        fillImage.cornerRadius = Theme.Round;
+        WindowFrame.Label(bar, "txt_Loading", Engine.Localisation.Get("Loading"), 0, -56, width, 44,
+            Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter);
+        LoadingBar = bar.AddComponent<Slider>();
+        LoadingBar.fillRect = fill;
+        LoadingBar.interactable = false;
+    }
+
+    private void BuildCloudSaveOverlay(SceneObject screen)
+    {
+        CloadSavePanel = Box("CloadSavePanel", screen, 0, 0, CanvasWidth, CanvasHeight);
+        CloadSavePanel.AddComponent<Image>().color = Theme.Dim;
+        WindowFrame.Label(CloadSavePanel, "txt_CloudSave", Engine.Localisation.Get("CloudSaveWorking"), 0, CanvasHeight / 2 + 90,
+            CanvasWidth, 60, Theme.HeadingSize, Theme.Panel, TextAnchor.MiddleCenter);
+        CloadSaveLoadingIcon = Box("CloadSaveLoadingIcon", CloadSavePanel, (CanvasWidth - 120) / 2, CanvasHeight / 2 - 80, 120, 120);
+        var ring = CloadSaveLoadingIcon.AddComponent<Image>();
+        ring.color = Color32.White.WithAlpha(0);
+        ring.cornerRadius = Theme.Round;
+        ring.outlineColor = Theme.Accent;
+        ring.outlineWidth = 16;
+        btn_SaveOverlayBackgroundCancel = WindowFrame.NeutralButton(CloadSavePanel, "btn_Cancel", "Cancel",
+            (CanvasWidth - 320) / 2, CanvasHeight / 2 + 190, 320);
+    }
+}

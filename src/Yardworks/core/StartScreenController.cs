@@ -1,0 +1,272 @@
+using System.Collections;
+
+namespace Yardworks.Core;
+
+/// <summary>
+/// The screen before and between companies: a loading bar that fills once the save is ready, one bar per
+/// company (load on click, delete button), the create button while the player may hold more companies,
+/// the diamond balance, a random background and a waiting overlay while the cloud save works. It loads
+/// nothing itself: the bars call <see cref="GameController.LoadCompany"/> and the buttons raise the
+/// events on which the company windows open. The widgets are built in StartScreenController.Layout.cs.
+/// </summary>
+public partial class StartScreenController : PellionSingleton<StartScreenController>
+{
+    /// <summary>How long the cancel button of the cloud-save overlay waits, so that a stuck sign-in can be left.</summary>
+    public const float SaveOverlayCancelDelaySeconds = 6f;
+
+    public delegate void StartScreenControllerAction();
+
+    public static event StartScreenControllerAction? OnCreateNewCompanyButtonClicked;
+
+    public SceneObject StartScreen = null!;
+    public Sprite?[] StartBakgroundsImages = [];
+    public SceneObject GameScreen = null!;
+    public Button btn_CreateNewCompany = null!;
+    public Slider LoadingBar = null!;
+    public SceneObject MenuPanel = null!;
+    public SceneObject CloadSavePanel = null!;
+    public SceneObject CloadSaveLoadingIcon = null!;
+    public SceneObject CompanyBarTemplate = null!;
+    public SceneObject rt_SavedGameContainer = null!;
+    public float LoadingDelayTimer = 0.1f;
+    public Animator? Diamond_TextAnimator;
+    public Text Diamond_txt_DiamondValue = null!;
+    public int OldDiamondValue;
+    public Button btn_SaveOverlayBackgroundCancel = null!;
+    /// <summary>Tells the player that an unreadable save file was kept aside and a new one started.</summary>
+    public Text txt_SaveFileNotice = null!;
+    /// <summary>Invites the player to found a first company while the list is empty.</summary>
+    public Text txt_NoCompanies = null!;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        OnDestroyTriggered += PellionSingleton_OnDestroyTriggered;
+        MenuPanel.SetActive(true);
+        CloadSavePanel.SetActive(false);
+        CloadSaveLoadingIcon.SetActive(false);
+
+        DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady;
+        DatabaseController.OnResettingDatabase += ResetGameStart;
+        GameController.OnGameStarting += GameController_OnGameStarting;
+        GameController.OnCompanyDeleted += LoadingComplete;
+        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+
+        string language = Engine.Prefs.GetString(GameSettings.PlayerPrefs_UserLanguage);
+        if (Engine.Localisation.HasLanguage(language))
+            Engine.Localisation.SetCurrentLanguage(language);
+
+        Diamond_TextAnimator = Diamond_txt_DiamondValue.GetComponent<Animator>();
+        OldDiamondValue = GameController.Instance?.Diamonds ?? 0;
+        GameController.OnPlayerDiamondChange += UpdateDiamondVisualData;
+
+        // The last picture is never drawn, as the game always had it; a single picture leaves the scene's own.
+        if (StartBakgroundsImages.Length > 1 && StartScreen.GetComponent<Image>() is { } background)
+            background.sprite = StartBakgroundsImages[Engine.Random.Range(0, StartBakgroundsImages.Length - 1)];
+
+        SubscribeCloudSaveOverlay();
+
+        MenuPanel.SetActive(false);
+        CloadSaveLoadingIcon.SetActive(false);
+        CloadSavePanel.SetActive(false);
+        btn_SaveOverlayBackgroundCancel.gameObject.SetActive(false);
+        btn_SaveOverlayBackgroundCancel.onClick.RemoveAllListeners();
+        btn_SaveOverlayBackgroundCancel.onClick.AddListener(ShowMenu);
+    }
+
+    protected internal override void Start()
+    {
+        ResetGameStart();
+        btn_CreateNewCompany.onClick.RemoveAllListeners();
+        btn_CreateNewCompany.onClick.AddListener(CreateNewCompany);
+        btn_CreateNewCompany.interactable = false;
+        StartScreen.SetActive(true);
+        GameScreen.SetActive(false);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        GameController.OnGameStarting -= GameController_OnGameStarting;
+        GameController.OnCompanyDeleted -= LoadingComplete;
+        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
+        GameController.OnPlayerDiamondChange -= UpdateDiamondVisualData;
+        UnsubscribeCloudSaveOverlay();
+        base.OnDestroy();
+    }
+
+    public void PellionSingleton_OnDestroyTriggered()
+    {
+        DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady;
+        DatabaseController.OnResettingDatabase -= ResetGameStart;
+    }
+
+    public void DatabaseController_OnDatabaseTablesReady() =>
+        StartCoroutine(FillLoadingBar(LoadingDelayTimer, LoadingBar, LoadingComplete));
+
+    public IEnumerator FillLoadingBar(float waitTime, Slider ProgressBar, Action Callback)
+    {
+        float elapsed = 0;
+        while (elapsed < waitTime)
+        {
+            elapsed += Engine.Time.deltaTime;
+            ProgressBar.value = elapsed / waitTime;
+            yield return null;
+        }
+        Callback();
+    }
+
+    /// <summary>Shows the menu with the company list built from scratch.</summary>
+    public void LoadingComplete()
+    {
+        MenuPanel.SetActive(true);
+        CloadSavePanel.SetActive(false);
+        ResetGameStart();
+        ShowSaveFileNotice();
+
+        var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
+        btn_CreateNewCompany.interactable = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
+        txt_NoCompanies.gameObject.SetActive(companies.Count == 0);
+        foreach (SqlRow row in companies)
+            AddCompanyBar(row);
+        LoadingBar.gameObject.SetActive(false);
+    }
+
+    private void AddCompanyBar(SqlRow row)
+    {
+        int cid = row.Int("CID");
+        int level = row.Int("Level");
+        SceneObject bar = CompanyBarTemplate.Instantiate(rt_SavedGameContainer);
+        bar.Name = "Company_" + cid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bar.SetActive(true);
+        void Show(string path, string text) => bar.Find(path)!.GetComponent<Text>()!.text = text;
+        Show("Header/txt_CompanyName", row.Text("Name") ?? "");
+        Show("Header/txt_CompanyMoney", GameFormat.Money(row.Double("Money")));
+        Show("Body/txt_CompanyLastLoginDate", row.Text("LastLogin") ?? "");
+        Show("Body/txt_CompanyLevel", GameFormat.Count(level));
+        Show("Body/txt_CompanyPoints", GameFormat.Count(row.Int("Points")) + " / " + GameSettings.getPointsToNextLevel(level + 1));
+
+        Button delete = bar.Find("Header/btn_DeleteCompany")!.GetComponent<Button>()!;
+        delete.onClick.RemoveAllListeners();
+        delete.onClick.AddListener(() => DeleteCompanyClicked(cid));
+        Button load = bar.GetComponent<Button>()!;
+        load.onClick.RemoveAllListeners();
+        load.onClick.AddListener(() => GameController.Instance?.LoadCompany(cid));
+    }
+
+    /// <summary>Removes every company bar.</summary>
+    public void ResetGameStart()
+    {
+        foreach (SceneObject bar in rt_SavedGameContainer.Children.ToArray())
+            bar.Destroy();
+    }
+
+    public void GameController_OnGameStarting()
+    {
+        GameScreen.SetActive(true);
+        StartScreen.SetActive(false);
+    }
+
+    public void GameController_OnGoToMainMenuClicked(int IntValue) => LoadingComplete();
+
+    public void CreateNewCompany()
+    {
+        OnCreateNewCompanyButtonClicked?.Invoke();
+        btn_CreateNewCompany.interactable = true;
+    }
+
+    public void DeleteCompanyClicked(int CID) => GameController.Instance?.On_CompanyDeleteConfirmClicked(CID);
+
+    /// <summary>The reward of one more company slot: the limit rises by one and the list is drawn again.</summary>
+    public void CreateMoreCompany()
+    {
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1) + 1);
+        Engine.Prefs.Save();
+        LoadingComplete();
+    }
+
+    public void UpdateDiamondVisualData()
+    {
+        int diamonds = GameController.Instance?.Diamonds ?? 0;
+        if (Diamond_TextAnimator != null && Diamond_TextAnimator.gameObject.ActiveInHierarchy && Diamond_txt_DiamondValue.gameObject.ActiveInHierarchy)
+            Diamond_TextAnimator.SetTrigger(OldDiamondValue < diamonds ? TopBarPill.AnimatePositive : TopBarPill.AnimateNegative);
+        Diamond_txt_DiamondValue.text = GameFormat.Count(diamonds);
+        OldDiamondValue = diamonds;
+    }
+
+    private void ShowSaveFileNotice()
+    {
+        string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
+        txt_SaveFileNotice.gameObject.SetActive(keptAs != null);
+        if (keptAs != null)
+            txt_SaveFileNotice.text = Engine.Localisation.Format("SaveFileSetAside", Path.GetFileName(keptAs));
+    }
+
+    // ---- Cloud-save overlay ----
+
+    private void SubscribeCloudSaveOverlay()
+    {
+        Controller_GooglePlay.OnGooglePlayServicesClicked += Controller_GooglePlay_OnGooglePlayServicesClicked;
+        Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened += Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened;
+        Controller_GooglePlay.OnLoggedInWithGoogle += Controller_GooglePlay_OnLoggedInWithGoogle;
+        Controller_GooglePlay.OnShowGooglePlayServicesClosed += Controller_GooglePlay_OnShowGooglePlayServicesClosed;
+        Controller_GooglePlaySaveGame.OnCloudSaveStarted += Controller_GooglePlaySaveGame_OnCloudSaveStarted;
+        Controller_GooglePlaySaveGame.OnGameSavedToCloud += ShowMenuAfterCloudSave;
+        Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed += ShowMenuAfterCloudSave;
+        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed += ShowMenuAfterCloudSave;
+    }
+
+    private void UnsubscribeCloudSaveOverlay()
+    {
+        Controller_GooglePlay.OnGooglePlayServicesClicked -= Controller_GooglePlay_OnGooglePlayServicesClicked;
+        Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened -= Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened;
+        Controller_GooglePlay.OnLoggedInWithGoogle -= Controller_GooglePlay_OnLoggedInWithGoogle;
+        Controller_GooglePlay.OnShowGooglePlayServicesClosed -= Controller_GooglePlay_OnShowGooglePlayServicesClosed;
+        Controller_GooglePlaySaveGame.OnCloudSaveStarted -= Controller_GooglePlaySaveGame_OnCloudSaveStarted;
+        Controller_GooglePlaySaveGame.OnGameSavedToCloud -= ShowMenuAfterCloudSave;
+        Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed -= ShowMenuAfterCloudSave;
+        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed -= ShowMenuAfterCloudSave;
+    }
+
+    public void Controller_GooglePlay_OnGooglePlayServicesClicked()
+    {
+        SetOverlay(menu: false, panel: true, icon: true);
+        btn_SaveOverlayBackgroundCancel.gameObject.SetActive(false);
+        Invoke(nameof(ActivateSaveOverlayBackgroundCancel), SaveOverlayCancelDelaySeconds);
+    }
+
+    public void Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened() => HideOverlayOnSignIn();
+
+    public void Controller_GooglePlay_OnLoggedInWithGoogle(string _) => HideOverlayOnSignIn();
+
+    public void Controller_GooglePlay_OnShowGooglePlayServicesClosed()
+    {
+        MenuPanel.SetActive(true);
+        CloadSavePanel.SetActive(false);
+    }
+
+    public void Controller_GooglePlaySaveGame_OnCloudSaveStarted() => SetOverlay(menu: false, panel: true, icon: true);
+
+    public void ShowMenu()
+    {
+        SetOverlay(menu: true, panel: false, icon: false);
+        btn_SaveOverlayBackgroundCancel.gameObject.SetActive(false);
+    }
+
+    public void ActivateSaveOverlayBackgroundCancel() => btn_SaveOverlayBackgroundCancel.gameObject.SetActive(true);
+
+    private void ShowMenuAfterCloudSave() => SetOverlay(menu: true, panel: false, icon: false);
+
+    private void HideOverlayOnSignIn()
+    {
+        CloadSavePanel.SetActive(false);
+        CloadSaveLoadingIcon.SetActive(false);
+        CancelInvoke(nameof(ActivateSaveOverlayBackgroundCancel));
+    }
+
+    private void SetOverlay(bool menu, bool panel, bool icon)
+    {
+        MenuPanel.SetActive(menu);
+        CloadSavePanel.SetActive(panel);
+        CloadSaveLoadingIcon.SetActive(icon);
+    }
+}

@@ -1,0 +1,114 @@
+namespace Yardworks.Economy;
+
+/// <summary>
+/// The free casino coin: while a company is loaded a countdown of ten minutes runs on the game screen,
+/// then the button offers one coin. Nothing of it is stored; every company load starts it afresh.
+/// </summary>
+public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonusController>
+{
+    public delegate void CasinoCoinBonusControllerAction();
+
+    public const string AnimateIconTrigger = "AnimateIcon";
+    /// <summary>What the exit dialog's video takes off the countdown.</summary>
+    public const float RewardedVideoReduction = 60f;
+
+    public static event CasinoCoinBonusControllerAction? OnCasinoCoinCountdownClicked;
+    public static event CasinoCoinBonusControllerAction? OnCasinoCoinCollectClicked;
+
+    /// <summary>The casino building of the town, when there is one.</summary>
+    public SceneObject? CasinoBuilding;
+    public Button btn_CollectButton = null!;
+    public SceneObject CasinoRewardTimer_Box = null!;
+    public SceneObject Icon_CasinoCoin = null!;
+    public Text txt_CasinoRewardTimer = null!;
+    public SceneObject CasinoRewardCount_Box = null!;
+    /// <summary>Seconds left to the free coin.</summary>
+    public float NextCoinBonus;
+    public bool CoinBonusStarted;
+    public bool initialized;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
+        base.OnDestroy();
+    }
+
+    public void Company_OnCompanyDataLoaded(int IntValue)
+    {
+        if (initialized) return;
+        initialized = true;
+        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        StartTimer();
+    }
+
+    public void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        initialized = false;
+        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        CancelInvoke(nameof(UpdateCasinoBonus));
+    }
+
+    public void StartTimer()
+    {
+        NextCoinBonus = GameSettings.CasinoCoinBonusTime;
+        CoinBonusStarted = true;
+        Bind(CountdownClicked);
+        CasinoRewardCount_Box.SetActive(false);
+        CasinoRewardTimer_Box.SetActive(true);
+        CancelInvoke(nameof(UpdateCasinoBonus));
+        InvokeRepeating(nameof(UpdateCasinoBonus), 0f, 1f);
+    }
+
+    public void UpdateCasinoBonus()
+    {
+        if (NextCoinBonus > 0)
+        {
+            NextCoinBonus -= 1;
+            txt_CasinoRewardTimer.text = GameSettings.getFormattedSeconds((int)NextCoinBonus);
+        }
+        else
+            BonusReadyToCollect();
+    }
+
+    public void BonusReadyToCollect()
+    {
+        CancelInvoke(nameof(UpdateCasinoBonus));
+        CoinBonusStarted = false;
+        Bind(CollectClicked);
+        CasinoRewardCount_Box.SetActive(true);
+        CasinoRewardTimer_Box.SetActive(false);
+        Icon_CasinoCoin.GetComponent<Animator>()?.SetTrigger(AnimateIconTrigger);
+    }
+
+    public void ReduceCoinBonusTimer60Seconds() => NextCoinBonus -= RewardedVideoReduction;
+
+    public void ReduceCoinBonusTimerTo10Seconds() => NextCoinBonus = 10;
+
+    public void CountdownClicked() => On_CasinoCoinCountdownClicked();
+
+    public void CollectClicked()
+    {
+        CasinoController.Instance?.AddCasinoCoin(1, "SidebarBonusCollected");
+        SoundController.Instance?.PlaySound_CasinoCoin_CollectBonus();
+        StartTimer();
+        On_CasinoCoinCollectClicked();
+    }
+
+    void Bind(Action action)
+    {
+        btn_CollectButton.onClick.RemoveAllListeners();
+        btn_CollectButton.onClick.AddListener(action);
+    }
+
+    public virtual void On_CasinoCoinCountdownClicked() => OnCasinoCoinCountdownClicked?.Invoke();
+    public virtual void On_CasinoCoinCollectClicked() => OnCasinoCoinCollectClicked?.Invoke();
+}

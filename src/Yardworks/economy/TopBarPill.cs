@@ -1,0 +1,101 @@
+namespace Yardworks.Economy;
+
+/// <summary>The widgets of one display of the top bar.</summary>
+/// <param name="IconText">A glyph on the icon (the "$" of the coin, the level on the star); null when the icon has none.</param>
+/// <param name="Plus">The "+" button at the right end, where the display has one.</param>
+/// <param name="Progress">The thin bar under the value, where the display has one.</param>
+public sealed record TopBarParts(SceneObject Root, Image Icon, Text? IconText, Text Value, Button? Plus, Slider? Progress);
+
+/// <summary>
+/// Lays out a top-bar display as a dark pill: an icon at the left, the value in the colour of what it
+/// counts, optionally a progress bar under it and a "+" button at the right; and the rise/fall pulse of its value.
+/// </summary>
+public static class TopBarPill
+{
+    public const string AnimatePositive = "AnimatePositive", AnimateNegative = "AnimateNegative";
+    public const float Height = 76;
+    /// <summary>The value text starts its pulse at these sizes and settles back to 1.</summary>
+    public const float RiseScale = 1.18f, FallScale = 0.86f;
+    private const float PulseSeconds = 0.3f;
+    private static readonly Color32 Pill = Theme.Ink with { A = 225 };
+
+    public static TopBarParts Build(SceneObject parent, string name, float x, float y, float width, Color32 colour,
+        HudIcons.Kind icon, string valueName, string? iconGlyph = null, string? plusName = null, bool progress = false)
+    {
+        var root = new SceneObject(name, parent);
+        root.Rect.Set(x, y, width, Height);
+        var pill = root.AddComponent<Image>();
+        pill.color = Pill;
+        pill.cornerRadius = Theme.Round;
+        pill.outlineColor = Theme.Shade(colour, 0.7f);
+        pill.outlineWidth = Theme.PanelBorderWidth;
+
+        const float iconSize = Height + 12;
+        var iconObject = new SceneObject("Icon", root);
+        iconObject.Rect.Set(-Theme.Space2, -6, iconSize, iconSize);
+        var iconImage = iconObject.AddComponent<Image>();
+        iconImage.sprite = HudIcons.Get(icon);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        Text? glyph = null;
+        if (iconGlyph != null)
+        {
+            glyph = WindowFrame.Label(iconObject, "Text", iconGlyph, 0, 4, iconSize, iconSize - 4, Theme.SmallSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+            glyph.bold = true;
+            glyph.wrap = false;
+        }
+
+        float left = iconSize - Theme.Space2 + Theme.Space1;
+        float plusSize = Height - 2 * Theme.Space1;
+        float right = plusName != null ? plusSize + 2 * Theme.Space1 : Theme.Space3;
+        float valueHeight = progress ? Height - Theme.Space3 - Theme.Space1 : Height;
+        var value = WindowFrame.Label(root, valueName, "", left, progress ? Theme.Space1 / 2 : 0, width - left - right, valueHeight,
+            Theme.BodySize, Theme.Shade(colour, 1.2f), TextAnchor.MiddleCenter);
+        value.bold = true;
+        value.wrap = false;
+        var animator = value.gameObject.AddComponent<Animator>();
+        animator.SetClip(AnimatePositive, new AnimatorClip(PulseSeconds, RiseScale, 1f, 1f, 1f));
+        animator.SetClip(AnimateNegative, new AnimatorClip(PulseSeconds, FallScale, 1f, 1f, 1f));
+
+        Slider? slider = progress ? ProgressBar(root, left + Theme.Space1, Height - Theme.Space3, width - left - right - Theme.Space2, colour) : null;
+
+        Button? plus = null;
+        if (plusName != null)
+        {
+            plus = WindowFrame.MakeButton(root, plusName, "+", ButtonStyle.Primary, width - plusSize - Theme.Space1, Theme.Space1, plusSize, plusSize);
+            plus.GetComponent<Image>()!.cornerRadius = Theme.Round;
+            plus.GetComponent<Image>()!.color = Theme.Shade(colour, 0.8f);
+            plus.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.HeadingSize;
+        }
+        return new TopBarParts(root, iconImage, glyph, value, plus, slider);
+    }
+
+    private static Slider ProgressBar(SceneObject parent, float x, float y, float width, Color32 colour)
+    {
+        const float h = Theme.Space2 - 4;
+        var bar = new SceneObject("ProgressBar", parent);
+        bar.Rect.Set(x, y, width, h);
+        var track = bar.AddComponent<Image>();
+        track.color = Theme.Shade(Theme.Ink, 1.25f);
+        track.cornerRadius = Theme.Round;
+        track.raycastTarget = false;
+        var fill = new SceneObject("Fill", bar);
+        fill.Rect.Set(0, 0, 0, h);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = colour;
+        fillImage.cornerRadius = Theme.Round;
+        fillImage.raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill;
+        // A display, not a control: the pointer passes through, so the player cannot drag it.
+        bar.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        return slider;
+    }
+
+    /// <summary>Pulses the value up for a rise and down otherwise (an unchanged value counts as a fall), while it is shown.</summary>
+    public static void Animate(Animator? animator, Text value, bool rise)
+    {
+        if (animator != null && value.gameObject.ActiveInHierarchy)
+            animator.SetTrigger(rise ? AnimatePositive : AnimateNegative);
+    }
+}

@@ -1,0 +1,40 @@
+namespace Yardworks.Economy;
+
+/// <summary>The installation's diamond balance in the top bar; it follows the wallet for the whole run.</summary>
+public sealed class UI_C_DiamondBar : Component
+{
+    public const float Width = 300;
+
+    public Animator? TextAnimator;
+    public Text txt_DiamondValue = null!;
+    public Button btn_FillDiamond = null!;
+    public int OldValue;
+
+    public static UI_C_DiamondBar Create(SceneObject parent, float x, float y)
+    {
+        var parts = TopBarPill.Build(parent, "DiamondBar", x, y, Width, Theme.Diamonds, HudIcons.Kind.Diamond, "txt_DiamondValue",
+            plusName: "btn_FillDiamond");
+        return (UI_C_DiamondBar)parts.Root.AddComponent(new UI_C_DiamondBar { txt_DiamondValue = parts.Value, btn_FillDiamond = parts.Plus! });
+    }
+
+    protected internal override void Awake()
+    {
+        TextAnimator = txt_DiamondValue.GetComponent<Animator>();
+        OldValue = GameController.Instance?.Diamonds ?? 0;
+        // The wallet announces its balance at start; a bar made after that must not show a stale 0.
+        txt_DiamondValue.text = GameFormat.Count(OldValue);
+        GameController.OnPlayerDiamondChange += UpdateVisualData;
+        btn_FillDiamond.onClick.RemoveAllListeners();
+        btn_FillDiamond.onClick.AddListener(() => GameController.Instance?.FillDiamonduttonClicked());
+    }
+
+    protected internal override void OnDestroy() => GameController.OnPlayerDiamondChange -= UpdateVisualData;
+
+    public void UpdateVisualData()
+    {
+        int diamonds = GameController.Instance?.Diamonds ?? 0;
+        TopBarPill.Animate(TextAnimator, txt_DiamondValue, diamonds > OldValue);
+        txt_DiamondValue.text = GameFormat.Count(diamonds);
+        OldValue = diamonds;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Answers of the outside services' stand-ins wait here and reach the game at the start of the next
+/// frame, on the main thread, as a real service's callbacks would: never inside the call that asked.
+/// </summary>
+public static class MainThread
+{
+    static readonly object gate = new();
+    static List<Action> pending = new();
+
+    public static void Post(Action callback)
+    {
+        lock (gate) pending.Add(callback);
+    }
+
+    /// <summary>Runs what was posted before this frame; what these callbacks post waits for the next one.</summary>
+    internal static void RunPending()
+    {
+        List<Action> due;
+        lock (gate)
+        {
+            if (pending.Count == 0) return;
+            due = pending;
+            pending = new();
+        }
+        foreach (Action callback in due) callback();
+    }
+
+    [StaticReset]
+    static void Forget()
+    {
+        lock (gate) pending.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Yardworks.Platform;
+
+/// <summary>Keeps the text on its object showing a term of the current language, also after the language changes.</summary>
+public sealed class LocalisedText : Component
+{
+    public string Term = "";
+
+    /// <summary>Puts the term's text on the object's <see cref="Text"/> and keeps it current.</summary>
+    public static LocalisedText Attach(Text text, string term)
+    {
+        var localised = text.gameObject.AddComponent<LocalisedText>();
+        localised.Term = term;
+        localised.Apply();
+        return localised;
+    }
+
+    // Hidden texts are brought up to date when they show again.
+    protected internal override void OnEnable()
+    {
+        Apply();
+        Engine.Localisation.LanguageChanged += Apply;
+    }
+
+    protected internal override void OnDisable() => Engine.Localisation.LanguageChanged -= Apply;
+
+    protected internal override void OnDestroy() => Engine.Localisation.LanguageChanged -= Apply;
+
+    void Apply()
+    {
+        if (GetComponent<Text>() is { } text && Term.Length > 0) text.text = Engine.Localisation.Get(Term);
+    }
+}
+
+public static class LocalisedTextExtensions
+{
+    /// <summary>Shows the term on this text, in whatever language is current.</summary>
+    public static Text Localised(this Text text, string term)
+    {
+        LocalisedText.Attach(text, term);
+        return text;
+    }
+
+    /// <summary>Shows the term on the button's label.</summary>
+    public static Button Localised(this Button button, string term)
+    {
+        if (button.gameObject.GetComponentInChildren<Text>() is { } label) label.Localised(term);
+        return button;
+    }
+}

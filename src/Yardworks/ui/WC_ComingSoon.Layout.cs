@@ -1,0 +1,47 @@
+namespace Yardworks.UI;
+
+public partial class WC_ComingSoon
+{
+    const float Width = 1200, Height = 720, PictureSize = 360, CloseWidth = 280;
+
+    public static WC_ComingSoon Create(SceneObject windowsRoot)
+    {
+        var parts = WindowFrame.Build(windowsRoot, "ComingSoonWindow", "ComingSoon", Width, Height);
+        var content = parts.Content;
+        float w = content.Rect.Width, textX = PictureSize + Theme.WideGap, textWidth = w - textX;
+        var window = parts.Window.AddComponent<WC_ComingSoon>();
+        window.txt_Title = parts.Title;
+
+        var picture = new SceneObject("img_BuildingLevel_1", content);
+        picture.Rect.Set(0, 0, PictureSize, PictureSize);
+        window.img_BuildingLevel_1 = picture.AddComponent<Image>();
+        window.img_BuildingLevel_1.preserveAspect = true;
+        window.img_BuildingLevel_1.raycastTarget = false;
+
+        WindowFrame.Label(content, "txt_ComingSoon", "", textX, 0, textWidth, Theme.HeadingSize * 1.4f, Theme.HeadingSize, Theme.Accent)
+            .Localised("ComingSoon").bold = true;
+        window.txt_Description = WindowFrame.Label(content, "txt_Description", "", textX, Theme.HeadingSize * 1.4f + Theme.Gap, textWidth,
+            PictureSize - Theme.HeadingSize * 1.4f - Theme.Gap);
+
+        float barTop = PictureSize + Theme.WideGap;
+        var bar = new SceneObject("pb_FeatureProgress", content);
+        bar.Rect.Set(0, barTop, w - 160, Theme.ProgressBarHeight);
+        var track = bar.AddComponent<Image>();
+        track.color = Theme.Disabled;
+        track.cornerRadius = Theme.Round;
+        var fill = new SceneObject("Fill", bar);
+        fill.Rect.Set(0, 0, 0, Theme.ProgressBarHeight);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Theme.Accent;
+        fillImage.cornerRadius = Theme.Round;
+        window.pb_FeatureProgress = bar.AddComponent<Slider>();
+        window.pb_FeatureProgress.fillRect = fill;
+        window.pb_FeatureProgress.interactable = false;
+        window.txt_Progress = WindowFrame.Label(content, "txt_Progress", "", w - 140, barTop - Theme.Space2, 140, Theme.ProgressBarHeight + Theme.Space4,
+            Theme.BodySize, Theme.Text, TextAnchor.MiddleRight);
+
+        window.btn_Close = WindowFrame.NeutralButton(content, "btn_Close", "Close", (w - CloseWidth) / 2, content.Rect.Height - Theme.ButtonMinHeight, CloseWidth)
+            .Localised("Close");
+        return window;
+    }
+}

@@ -1,0 +1,110 @@
+namespace Yardworks.UI;
+
+/// <summary>
+/// The dialog the back key opens when no window is open: quit, back to the start screen while a company
+/// is loaded, and one rewarded video: a diamond bonus once per hour of play, or else a shorter wait for
+/// the free casino coin.
+/// </summary>
+public partial class WC_ExitGameWindow : WindowController
+{
+    /// <summary>The casino offer is made only while the free coin is further away than this.</summary>
+    public const float CasinoOfferMinimumSeconds = 120f;
+
+    public Button btn_ExitGame = null!;
+    public Button btn_MainMenu = null!;
+    public SceneObject BonusContainer_WatchVideo = null!;
+    public Button btn_WatchMovie = null!;
+    public Text txt_BonusContainer_WatchVideo_diamondValue = null!;
+    public SceneObject BonusContainer_CasinoTimer = null!;
+    public Button btn_CasinoTimer_WatchMovie = null!;
+    public Text txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer = null!;
+    public Text txt_BonusContainer_WatchVideo_CasinoTimer_BonusText = null!;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        GameController.OnPreparingExitGame += GameController_OnPreparingExitGame;
+        GameController.OnReturnToMainMenu += GameController_OnReturnToMainMenu;
+        AdvertisingController.OnExitGameRewardCompleted += ExitGameBonusDiamonds;
+        AdvertisingController.OnCasinoCoinRewardCompleted += ReduceCasinoTimer;
+
+        Bind(btn_ExitGame, CloseGamePermanent);
+        Bind(btn_MainMenu, GoToMainMenu);
+        Bind(btn_WatchMovie, () => WatchVideo(PlacementType.qvx_exit_window));
+        Bind(btn_CasinoTimer_WatchMovie, () => WatchVideo(PlacementType.qvx_reduce_casino_timer));
+    }
+
+    protected internal override void OnDestroy()
+    {
+        GameController.OnPreparingExitGame -= GameController_OnPreparingExitGame;
+        GameController.OnReturnToMainMenu -= GameController_OnReturnToMainMenu;
+        AdvertisingController.OnExitGameRewardCompleted -= ExitGameBonusDiamonds;
+        AdvertisingController.OnCasinoCoinRewardCompleted -= ReduceCasinoTimer;
+        base.OnDestroy();
+    }
+
+    static void Bind(Button button, Action action)
+    {
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+
+    void WatchVideo(PlacementType placement)
+    {
+        AdvertisingController.Instance?.ShowRewardedAd(placement);
+        CloseWindow();
+    }
+
+    static bool CoolingDown => Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch) > 0;
+
+    public void GameController_OnPreparingExitGame()
+    {
+        BonusContainer_WatchVideo.SetActive(false);
+        BonusContainer_CasinoTimer.SetActive(false);
+        txt_BonusContainer_WatchVideo_diamondValue.text =
+            GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds");
+        if (!CoolingDown)
+            BonusContainer_WatchVideo.SetActive(true);
+        else if (CasinoCoinBonusController.HasInstance && CasinoCoinBonusController.Instance!.NextCoinBonus > CasinoOfferMinimumSeconds)
+        {
+            txt_BonusContainer_WatchVideo_CasinoTimer_BonusText.text =
+                Engine.Localisation.Format("ExitGameCasinoTimerText", CasinoCoinBonusController.Instance.NextCoinBonus);
+            txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer.text = "-60 " + Engine.Localisation.Get("Seconds");
+            BonusContainer_CasinoTimer.SetActive(true);
+        }
+        btn_MainMenu.gameObject.SetActive(GameController.Instance?.SelectedCompany != null);
+        btn_ExitGame.gameObject.SetActive(true);
+        OpenWindow();
+    }
+
+    public void GameController_OnReturnToMainMenu() => CloseWindow();
+
+    public void ExitGameBonusDiamonds()
+    {
+        Engine.Prefs.SetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer, GameController.RewardedVideoCooldownSeconds);
+        GameController.Instance?.AddDiamond(GameSettings.LastRewardedVideoWatchDiasmondBonusValue, "ExitGameBonusDiamonds");
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_LastRewardedVideoWatch, 1);
+        Engine.Prefs.Save();
+        CloseWindow();
+    }
+
+    public void ReduceCasinoTimer() => CasinoCoinBonusController.Instance?.ReduceCoinBonusTimer60Seconds();
+
+    public void CloseGamePermanent()
+    {
+        GameController.Instance?.SelectedCompany?.SaveCompanyDataToDatabase();
+        GameController.Instance?.ExitGame();
+        btn_ExitGame.gameObject.SetActive(false);
+        btn_WatchMovie.gameObject.SetActive(false);
+        btn_CasinoTimer_WatchMovie.gameObject.SetActive(false);
+        btn_MainMenu.gameObject.SetActive(false);
+        CloseWindow();
+    }
+
+    public void GoToMainMenu()
+    {
+        if (GameController.Instance?.SelectedCompany is not { } company) return;
+        company.SaveCompanyDataToDatabase();
+        GameController.Instance.On_GoToMainMenuClicked(company.CompanyDatabaseID);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Yardworks.UI;
+
+/// <summary>Asks players to help translate the game and opens a prepared mail to the translators.</summary>
+public partial class WC_TranslationTeamWindow : WindowController
+{
+    public const string Setting_TranslationMailAddress = "TranslationMailAddress";
+
+    const string MailText =
+        "\n\n-------------------------------------------------\nWrite your message above this Line.\n" +
+        "Please write us to which languages you can translate the game\n\n";
+
+    public Button btn_SendMail = null!;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        btn_SendMail.onClick.RemoveAllListeners();
+        btn_SendMail.onClick.AddListener(SendEmailToTranslation);
+    }
+
+    public void SendEmailToTranslation() =>
+        Engine.Links.Open(GameController.MailLink(AppSettings.GetString(Setting_TranslationMailAddress),
+            GameController.SupportMailSubject("[Translation]"), MailText));
+}

@@ -1,0 +1,108 @@
+namespace Yardworks.UI;
+
+/// <summary>The objects of a window built by <see cref="WindowFrame.Build"/>.</summary>
+/// <param name="Window">The window's own object, named as the window; its component goes here.</param>
+/// <param name="Container">Shown while the window is open; carries the animator.</param>
+/// <param name="Panel">The rounded paper panel, "Container/Window".</param>
+/// <param name="Content">The area under the title where the window lays out its widgets.</param>
+public sealed record WindowParts(SceneObject Window, SceneObject Container, SceneObject Panel, SceneObject Content, Text Title, Button Cancel);
+
+public enum ButtonStyle { Primary, Neutral, Danger }
+
+/// <summary>
+/// The one layout of a window's frame: a dim that blocks the scene, a centred panel with a title, a
+/// cancel button top right and a content area; and the standard buttons and labels placed in it.
+/// </summary>
+public static class WindowFrame
+{
+    public const float CancelSize = Theme.ButtonMinHeight;
+    public const float TitleHeight = Theme.HeadingSize * 1.6f;
+    public const float CanvasWidth = 1920, CanvasHeight = 1080;
+
+    // The container shrinks about its centre while it opens; an oversized dim still covers the canvas then.
+    private const float DimOverscan = (1 / Theme.WindowTweenFromScale - 1) / 2 + 0.02f;
+
+    /// <summary>Builds a hidden window of the given panel size, centred on the canvas.</summary>
+    public static WindowParts Build(SceneObject parent, string name, string titleTerm, float width, float height)
+    {
+        var window = new SceneObject(name, parent);
+        window.Rect.Set(0, 0, CanvasWidth, CanvasHeight);
+
+        var container = new SceneObject("Container", window);
+        container.Rect.Set(0, 0, CanvasWidth, CanvasHeight);
+        container.AddComponent<CanvasGroup>();
+        container.AddComponent<Animator>();
+        container.SetActive(false);
+
+        var dim = new SceneObject("Background", container);
+        dim.Rect.Set(-CanvasWidth * DimOverscan, -CanvasHeight * DimOverscan,
+            CanvasWidth * (1 + 2 * DimOverscan), CanvasHeight * (1 + 2 * DimOverscan));
+        dim.AddComponent<Image>().color = Theme.Dim;
+
+        var panel = new SceneObject("Window", container);
+        panel.Rect.Set((CanvasWidth - width) / 2, (CanvasHeight - height) / 2, width, height);
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.color = Theme.Panel;
+        panelImage.cornerRadius = Theme.PanelRadius;
+        panelImage.outlineColor = Theme.PanelBorder;
+        panelImage.outlineWidth = Theme.PanelBorderWidth;
+
+        const float pad = Theme.PanelPadding;
+        var title = Label(panel, "txt_Title", Engine.Localisation.Get(titleTerm),
+            pad, pad, width - 2 * pad - CancelSize - Theme.Gap, TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        title.bold = true;
+
+        var cancel = MakeButton(panel, "btn_Cancel", "X", ButtonStyle.Neutral,
+            width - pad / 2 - CancelSize, pad / 2, CancelSize, CancelSize);
+
+        var content = new SceneObject("Content", panel);
+        float top = pad + TitleHeight + Theme.Gap;
+        content.Rect.Set(pad, top, width - 2 * pad, height - top - pad);
+
+        return new WindowParts(window, container, panel, content, title, cancel);
+    }
+
+    public static Button PrimaryButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
+        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Primary, x, y, width, Theme.ButtonMinHeight);
+
+    public static Button NeutralButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
+        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Neutral, x, y, width, Theme.ButtonMinHeight);
+
+    public static Button DangerButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
+        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Danger, x, y, width, Theme.ButtonMinHeight);
+
+    /// <summary>A rounded button with its centred label in the child "Text"; the label is shown as given.</summary>
+    public static Button MakeButton(SceneObject parent, string name, string label, ButtonStyle style, float x, float y, float width, float height)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, height);
+        var image = o.AddComponent<Image>();
+        image.color = style switch
+        {
+            ButtonStyle.Primary => Theme.Accent,
+            ButtonStyle.Danger => Theme.Danger,
+            _ => Theme.Neutral,
+        };
+        image.cornerRadius = Theme.ControlRadius;
+        var button = o.AddComponent<Button>();
+        button.targetGraphic = image;
+        var text = Label(o, "Text", label, Theme.Space1, 0, width - 2 * Theme.Space1, height, Theme.BodySize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        text.bold = true;
+        text.wrap = false;
+        return button;
+    }
+
+    /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
+    public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
+        float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, height);
+        var label = o.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color ?? Theme.Text;
+        label.alignment = alignment;
+        return label;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Yardworks.UI;
+
+/// <summary>
+/// Draws every picture the catalogue names when no picture file stands in for it: one generator per
+/// top folder of the catalogue's paths, answering exactly the paths its rows give, so that a path naming
+/// nothing stays empty.
+/// </summary>
+public static class GamePictures
+{
+    public static void Register(StaticData data)
+    {
+        var pictures = VehiclePictures.Pictures(data)
+            .Concat(PartPictures.Pictures(data))
+            .Concat(ItemPictures.Pictures(data))
+            .Concat(BuildingPictures.Pictures(data))
+            .Concat(MachinePictures.Pictures(data))
+            .Concat(IconPictures.Pictures(data))
+            .Concat(PortraitPictures.Pictures(data));
+        foreach (var folder in pictures.GroupBy(p => TopFolder(p.Path)))
+        {
+            var byPath = new Dictionary<string, Func<PictureCanvas>>();
+            foreach (var (path, draw) in folder) byPath.TryAdd(path, draw);
+            Sprites.Register(folder.Key, path => byPath.TryGetValue(path, out var draw) ? draw().ToSprite(path) : null);
+        }
+        // Traders and salesmen show avatars by number, beyond the employees the catalogue lists.
+        Sprites.Register(PortraitPictures.AvatarPrefix, path => PortraitPictures.DrawAvatar(path)?.ToSprite(path));
+    }
+
+    private static string TopFolder(string path) => path[..(path.IndexOf('/') + 1)];
+}

@@ -1,0 +1,125 @@
+namespace Yardworks.Tests.Ads;
+
+public sealed class ExitDialogTests : IDisposable
+{
+    const string Exit = WindowController.ExitGameWindowName;
+    static readonly string DiamondOffer = ShellScene.InWindow(Exit, "BonusContainer_WatchVideo");
+    static readonly string CasinoOffer = ShellScene.InWindow(Exit, "BonusContainer_CasinoTimer");
+    static readonly string MainMenu = ShellScene.InWindow(Exit, "btn_MainMenu");
+    static readonly string Quit = ShellScene.InWindow(Exit, "btn_ExitGame");
+
+    readonly ShellScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    bool DialogOpen => scene.IsOpen<WC_ExitGameWindow>();
+
+    void OpenDialog()
+    {
+        scene.Game.PressBack();
+        scene.Game.AdvanceSeconds(0.6);
+        Assert.True(DialogOpen);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_game_screen_opens_the_dialog_with_the_diamond_video_and_no_casino_offer()
+    {
+        OpenDialog();
+
+        Assert.True(scene.Game.IsShown(DiamondOffer));
+        Assert.False(scene.Game.IsShown(CasinoOffer));
+        Assert.True(scene.Game.IsShown(MainMenu));
+        Assert.Equal("3 Diamonds", scene.Game.Text(DiamondOffer + "/txt_BonusContainer_WatchVideo_diamondValue"));
+
+        scene.Game.PressBack();
+        scene.Game.AdvanceSeconds(0.6);
+        Assert.False(DialogOpen);
+    }
+
+    [Fact]
+    public void The_diamond_video_pays_once_and_its_cooldown_counts_only_in_front_and_survives_a_restart()
+    {
+        OpenDialog();
+        scene.Game.Click(DiamondOffer + "/btn_WatchMovie");
+        scene.Game.RunFrames(2);
+        Assert.True(scene.Game.IsShown("AdVideo_IronSource"));
+        scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
+
+        Assert.Equal(3, ShellScene.Diamonds);
+        Assert.Equal(1, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
+
+        // In the background the cooldown stands still.
+        float before = Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer);
+        Engine.Scene.SetPaused(true);
+        scene.Game.RunFrames(60, 1.0);
+        Engine.Scene.SetPaused(false);
+        Assert.Equal(before, Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer), 0.05);
+
+        OpenDialog();
+        Assert.False(scene.Game.IsShown(DiamondOffer));
+
+        scene.Game.Restart();
+        Assert.Equal(1, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
+        float afterRestart = Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer);
+        Assert.InRange(afterRestart, 3590, 3600);
+        scene.Game.AdvanceSeconds(afterRestart + 1);
+        Assert.Equal(0, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
+    }
+
+    [Fact]
+    public void During_the_cooldown_the_casino_offer_shortens_the_free_coin_by_sixty_seconds_while_more_than_120_are_left()
+    {
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_LastRewardedVideoWatch, 1);
+        scene.Game.AdvanceSeconds(100.5);
+        float left = ShellScene.CasinoBonus.NextCoinBonus;
+        OpenDialog();
+
+        Assert.False(scene.Game.IsShown(DiamondOffer));
+        Assert.True(scene.Game.IsShown(CasinoOffer));
+        Assert.Equal("-60 Seconds", scene.Game.Text(CasinoOffer + "/txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer"));
+        Assert.Contains(left.ToString("N0", GameFormat.Culture), scene.Game.Text(CasinoOffer + "/txt_BonusContainer_WatchVideo_CasinoTimer_BonusText"));
+
+        scene.Game.Click(CasinoOffer + "/btn_CasinoTimer_WatchMovie");
+        scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
+        Assert.Equal(left - 60 - 6, ShellScene.CasinoBonus.NextCoinBonus);
+
+        ShellScene.CasinoBonus.NextCoinBonus = 120;
+        OpenDialog();
+        Assert.False(scene.Game.IsShown(CasinoOffer));
+        Assert.False(scene.Game.IsShown(DiamondOffer));
+    }
+
+    [Fact]
+    public void Quit_hides_every_button_closes_the_dialog_and_ends_the_game_two_seconds_later()
+    {
+        OpenDialog();
+        scene.Game.Click(Quit);
+
+        Assert.False(scene.Game.IsShown(Quit));
+        Assert.False(scene.Game.IsShown(MainMenu));
+        scene.Game.AdvanceSeconds(1.5);
+        Assert.False(DialogOpen);
+        Assert.False(Engine.App.QuitGranted);
+        scene.Game.AdvanceSeconds(0.6);
+        Assert.True(Engine.App.QuitGranted);
+    }
+
+    [Fact]
+    public void Main_menu_returns_to_the_start_screen_where_the_dialog_offers_no_main_menu()
+    {
+        int returns = 0;
+        GameController.OnReturnToMainMenu += () => returns++;
+        OpenDialog();
+
+        scene.Game.Click(MainMenu);
+        scene.Game.AdvanceSeconds(0.6);
+
+        Assert.Equal(1, returns);
+        Assert.Null(GameController.Instance!.SelectedCompany);
+        Assert.False(DialogOpen);
+
+        OpenDialog();
+        Assert.False(scene.Game.IsShown(MainMenu));
+        Assert.True(scene.Game.IsShown(Quit));
+    }
+}

@@ -1,0 +1,135 @@
+using static Yardworks.Tests.GameRun.GameRunPaths;
+
+namespace Yardworks.Tests.GameRun;
+
+public class CompanyWindowTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public CompanyWindowTests() => game.WaitForList();
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<string> AcceptedNames => new()
+    {
+        "O'Brien \"Quick\" Repairs",
+        "x'); DROP TABLE Companys; --",
+        "<b>Bold</b> & {0} Motors",
+        "Ремонт Ёжик 修理厂 🚗",
+        "Abc",
+        new string('N', WC_CreateNewCompanyWindow.MaxNameLength),
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedNames))]
+    public void Names_are_stored_and_shown_exactly_as_typed(string name)
+    {
+        game.CreateCompany(name);
+        int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
+        game.ReturnToStartScreen();
+
+        Assert.Equal(name, Sql.Query("SELECT Name FROM Companys WHERE CID=?", cid)![0].Text("Name"));
+        Assert.Equal(name, game.Text(Bar(cid) + "/Header/txt_CompanyName"));
+        Assert.Equal(1, CompanyCount);
+    }
+
+    [Theory]
+    [InlineData(2, "CompanyNameTooShort")]
+    [InlineData(51, "CompanyNameTooLong")]
+    public void Names_outside_the_limits_are_refused_and_nothing_is_written(int length, string term)
+    {
+        game.OpenCreateWindow();
+        // The scene's field stops at 50; a longer limit shows the rule behind it.
+        game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.characterLimit = 60;
+        game.TypeNameAndCreate(new string('a', length));
+
+        Assert.Equal(Engine.Localisation.Get(term), game.Text(CreateContent + "/txt_ErrorMessage"));
+        Assert.True(game.IsShown(CreateWindow));
+        Assert.Equal(0, CompanyCount);
+        Assert.True(game.Find(CreateContent + "/btn_CreateCompany").GetComponent<Button>()!.interactable);
+
+        // The cancel button works again after a refusal.
+        game.Click(CreateWindow + "/Window/btn_Cancel");
+        game.AdvanceSeconds(0.5);
+        Assert.False(game.IsShown(CreateWindow));
+    }
+
+    [Fact]
+    public void A_taken_name_shows_the_creation_error_and_the_window_stays_usable()
+    {
+        game.CreateCompany("Twin Garage");
+        game.ReturnToStartScreen();
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
+        StartScreenController.Instance!.LoadingComplete();
+
+        game.OpenCreateWindow();
+        Assert.Equal("11 / 50", game.Text(CreateContent + "/txt_Counter"));
+        game.TypeNameAndCreate("Twin Garage");
+        Assert.Equal(Engine.Localisation.Get("ErrorCreatingCompany"), game.Text(CreateContent + "/txt_ErrorMessage"));
+        Assert.False(game.IsShown(CreateContent + "/txt_SavingCompanyNameMessage"));
+        Assert.Equal(1, CompanyCount);
+    }
+
+    [Fact]
+    public void The_suggestion_is_a_catalogue_name_with_a_number()
+    {
+        game.OpenCreateWindow();
+        game.Click(CreateContent + "/btn_RandomCompanyName");
+        string suggestion = game.Text(CreateContent + "/inp_CompanyName/Text");
+        var names = GameController.Instance!.staticData.StaticCompanyNameList.Select(n => n.CompanyName).ToList();
+        int cut = suggestion.LastIndexOf('_');
+        Assert.Contains(suggestion[..cut], names[..^1]);
+        Assert.InRange(int.Parse(suggestion[(cut + 1)..]), 1, WC_CreateNewCompanyWindow.MaxSuggestionNumber);
+    }
+
+    [Fact]
+    public void The_list_is_rebuilt_on_every_readiness_and_the_create_button_follows_the_limit()
+    {
+        game.CreateCompany("Only One");
+        game.ReturnToStartScreen();
+        for (int i = 0; i < 3; i++)
+            DatabaseController.Instance!.On_DatabaseTablesReady();
+        game.AdvanceSeconds(0.5);
+        Assert.Single(game.Find(List).Children);
+        Assert.False(game.Find(CreateButton).GetComponent<Button>()!.interactable);
+
+        StartScreenController.Instance!.CreateMoreCompany();
+        Assert.Equal(2, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount));
+        Assert.True(game.Find(CreateButton).GetComponent<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void A_wrong_number_draws_a_new_test_and_deleting_one_of_several_lowers_the_limit()
+    {
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 3);
+        StartScreenController.Instance!.LoadingComplete();
+        var ids = new List<int>();
+        foreach (string name in new[] { "Alpha Autos", "Beta Bodies" })
+        {
+            game.CreateCompany(name);
+            ids.Add(GameController.Instance!.SelectedCompany!.CompanyDatabaseID);
+            game.ReturnToStartScreen();
+        }
+        var window = game.Find("Canvas/Windows/DeleteCompanyWindow").GetComponent<WC_DeleteCompanyWindow>()!;
+        GameController.Instance!.On_CompanyDeleteConfirmClicked(ids[0]);
+        game.AdvanceSeconds(0.5);
+        Assert.Equal("Alpha Autos", game.Text(DeleteContent + "/txt_CompanyName"));
+        for (int round = 0; round < 20; round++)
+        {
+            string target = window.txt_RandomNumber.text;
+            var labels = new[] { window.txt_RandomNumberSelect_1, window.txt_RandomNumberSelect_2, window.txt_RandomNumberSelect_3 }.Select(t => t.text).ToList();
+            Assert.Single(labels, target);
+            Assert.Equal(3, labels.Distinct().Count());
+            Assert.True(target == "9" || !labels.Contains("9"));
+            int wrong = labels.FindIndex(l => l != target) + 1;
+            game.Click($"{DeleteContent}/btn_RandomNumberSelect_{wrong}");
+        }
+        Assert.Equal(2, CompanyCount);
+
+        game.DeleteCompany(ids[0]);
+        Assert.Equal(1, CompanyCount);
+        Assert.Equal(2, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount));
+        Assert.False(game.IsShown(Bar(ids[0])));
+        Assert.True(game.IsShown(Bar(ids[1])));
+    }
+}

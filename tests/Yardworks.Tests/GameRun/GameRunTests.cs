@@ -1,0 +1,144 @@
+using static Yardworks.Tests.GameRun.GameRunPaths;
+
+namespace Yardworks.Tests.GameRun;
+
+public class GameRunTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_whole_run_from_a_fresh_save_to_the_quit()
+    {
+        // Fresh save: prepared one second after start, reset, created a second later, then the bar fills.
+        game.AdvanceSeconds(1.5);
+        Assert.False(game.IsShown(Menu));
+        Assert.True(game.IsShown(StartScreen + "/LoadingBar"));
+        double ready = 1.5 + game.WaitForList();
+        Assert.InRange(ready, 2.0, 2.4);
+        Assert.False(game.IsShown(StartScreen + "/LoadingBar"));
+        Assert.True(game.IsShown(Menu + "/txt_NoCompanies"));
+
+        game.CreateCompany("Rusty Bolts");
+        Assert.False(game.IsShown(StartScreen));
+        var company = GameController.Instance!.SelectedCompany!;
+        Assert.Equal("Rusty Bolts", company.CompanyName);
+        Assert.Equal(GameFormat.Money(GameSettings.StartMoney), game.Text(GamePanel + "/TopBar/MoneyBar/txt_MoneyValue"));
+        Assert.Equal("0", game.Text(GamePanel + "/TopBar/DiamondBar/txt_DiamondValue"));
+        Assert.StartsWith("75 / ", game.Text(GamePanel + "/TopBar/EnergyBar/txt_EnergyValue"));
+        Assert.Equal("1", game.Find(GamePanel + "/TopBar/LevelBar").GetComponent<UI_C_LevelBar>()!.txt_LevelValue.text);
+
+        game.ReturnToStartScreen();
+        Assert.True(game.IsShown(StartScreen));
+        Assert.False(game.IsShown(GamePanel));
+        Assert.Null(GameController.Instance.SelectedCompany);
+        Assert.Equal("Rusty Bolts", game.Text(Bar(company.CompanyDatabaseID) + "/Header/txt_CompanyName"));
+
+        game.DeleteCompany(company.CompanyDatabaseID);
+        Assert.False(game.IsShown(DeleteWindow));
+        Assert.Equal(0, CompanyCount);
+        Assert.Empty(game.Find(List).Children);
+
+        int preparing = 0, quits = 0;
+        GameController.OnPreparingExitGame += () => preparing++;
+        GameController.OnGameQuit += () => quits++;
+        Assert.False(Engine.App.RequestQuit());
+        GameController.Instance.ExitGame();
+        Assert.Equal(1, preparing);
+        game.AdvanceSeconds(1.9);
+        game.PressBack();
+        Assert.Equal((1, 0), (preparing, quits));
+        Assert.False(Engine.App.RequestQuit());
+        Assert.False(Engine.App.QuitGranted);
+
+        double started = Engine.Time.realtimeSinceStartup;
+        game.AdvanceSeconds(0.2);
+        Assert.Equal(1, quits);
+        Assert.True(Engine.App.QuitGranted);
+        Assert.InRange(Engine.Prefs.GetFloat(GameController.PlayerPrefs_Playtime), started, started + 0.3);
+    }
+
+    [Fact]
+    public void A_current_save_lists_its_companies_one_second_after_start_and_playtime_adds_up()
+    {
+        game.WaitForList();
+        game.CreateCompany("First Yard");
+        GameController.Instance!.ExitGame();
+        game.AdvanceSeconds(2.1);
+        float first = Engine.Prefs.GetFloat(GameController.PlayerPrefs_Playtime);
+
+        game.Restart();
+        game.AdvanceSeconds(0.9);
+        Assert.False(game.IsShown(Menu));
+        Assert.InRange(0.9 + game.WaitForList(), 1.0, 1.3);
+        Assert.Single(game.Find(List).Children);
+
+        GameController.Instance!.ExitGame();
+        game.AdvanceSeconds(2.1);
+        Assert.True(Engine.Prefs.GetFloat(GameController.PlayerPrefs_Playtime) > first + 3);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_topmost_window_first_then_asks_to_exit()
+    {
+        game.WaitForList();
+        game.CreateCompany("Back Key Garage");
+        int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
+        game.ReturnToStartScreen();
+        int preparing = 0;
+        GameController.OnPreparingExitGame += () => preparing++;
+
+        game.OpenCreateWindow();
+        GameController.Instance.On_CompanyDeleteConfirmClicked(cid);
+        game.AdvanceSeconds(0.5);
+        Assert.True(game.IsShown(DeleteWindow));
+
+        game.PressBack();
+        game.AdvanceSeconds(0.5);
+        Assert.False(game.IsShown(DeleteWindow));
+        Assert.True(game.IsShown(CreateWindow));
+        game.PressBack();
+        game.AdvanceSeconds(0.5);
+        Assert.False(game.IsShown(CreateWindow));
+        Assert.Equal(0, preparing);
+        game.PressBack();
+        Assert.Equal(1, preparing);
+        Assert.Equal(1, CompanyCount);
+    }
+
+    [Fact]
+    public void A_new_company_is_created_selected_and_loaded_once_each()
+    {
+        game.WaitForList();
+        var raised = new List<string>();
+        Company.OnCompanyCreated += _ => raised.Add("created");
+        Company.OnCompanySelected += _ => raised.Add("selected");
+        Company.OnCompanyDataLoaded += _ => raised.Add("loaded");
+        game.CreateCompany("Once Motors");
+        Assert.Equal(["created", "selected", "loaded"], raised);
+        Assert.Contains(game.Analytics.Events, e => e.Name == "CreateNewCompany");
+    }
+
+    [Fact]
+    public void A_company_that_fails_to_load_after_creation_leaves_nothing_selected()
+    {
+        game.WaitForList();
+        // Another listener removes the row before the game loads it, as a failing read would leave it.
+        Company.OnCompanyCreated += cid => Sql.Execute("DELETE FROM Companys WHERE CID=?", cid);
+        Assert.False(GameController.Instance!.CreateNewCompany("Ghost Works"));
+        Assert.Null(GameController.Instance.SelectedCompany);
+    }
+
+    [Fact]
+    public void Returning_with_no_countdown_left_stores_the_level_pace()
+    {
+        game.WaitForList();
+        game.CreateCompany("Pace Setters");
+        var company = GameController.Instance!.SelectedCompany!;
+        company.setSecondsToNextCar(0, true);
+        game.ReturnToStartScreen();
+        int stored = Sql.Query("SELECT SecondsToNextCar FROM Companys WHERE CID=?", company.CompanyDatabaseID)![0].Int("SecondsToNextCar");
+        Assert.Equal(GameController.Instance.getLevelData(1)!.SecondsToNextCar, stored);
+    }
+}
