@@ -157,6 +157,15 @@ public sealed class PictureCanvas
                 int ex = Math.Min(x1, bx + block - 1), ey = Math.Min(y1, by + block - 1);
                 float centre = shape((bx + ex + 1) / 2f, (by + ey + 1) / 2f);
                 if (centre > clear) continue;
+                if (centre < -clear && color.A == 255 && !Erasing)
+                {
+                    for (int y = by; y <= ey; y++)
+                        for (int i = (y * Width + bx) * 4, end = (y * Width + ex) * 4; i <= end; i += 4)
+                        {
+                            Pixels[i] = color.R; Pixels[i + 1] = color.G; Pixels[i + 2] = color.B; Pixels[i + 3] = 255;
+                        }
+                    continue;
+                }
                 for (int y = by; y <= ey; y++)
                     for (int x = bx; x <= ex; x++)
                     {

@@ -38,7 +38,7 @@ public static class BackdropPictures
         Sky(canvas, Color32.FromHex(top), Color32.FromHex(bottom), Horizon);
         canvas.FillCircle(300 + 180 * number, Horizon - 40, 56, Color32.FromHex(sun));
         Hills(canvas, Mix(Color32.FromHex(top), Theme.GroundAsphalt, 0.45f), Horizon, 70);
-        Town(canvas, Mix(Color32.FromHex(top), Theme.Ink, 0.45f), Horizon, seed: number);
+        Town(canvas, Mix(Color32.FromHex(top), Theme.Ink, 0.45f), Horizon, seed: number, maxHeight: 130);
         Ground(canvas, Horizon);
         Fence(canvas, Horizon + 26);
         return canvas;
@@ -50,7 +50,8 @@ public static class BackdropPictures
         var canvas = new PictureCanvas(Width, Height);
         Sky(canvas, Theme.SceneBackground, Color32.FromHex("#7D8FA0"), horizon);
         Hills(canvas, Mix(Theme.SceneBackground, Theme.GroundAsphalt, 0.5f), horizon, 40);
-        Town(canvas, Mix(Theme.SceneBackground, Theme.Ink, 0.35f), horizon, seed: 7);
+        // Low, so the town stays clear of the top bar.
+        Town(canvas, Mix(Theme.SceneBackground, Theme.Ink, 0.35f), horizon, seed: 7, maxHeight: 70);
         Ground(canvas, horizon);
         Fence(canvas, horizon + 20);
         // Marked bays across the yard, where vehicles will stand.
@@ -67,7 +68,7 @@ public static class BackdropPictures
 
     private static void Sky(PictureCanvas canvas, Color32 top, Color32 bottom, int horizon)
     {
-        const int bands = 36;
+        const int bands = 90;
         float step = (float)horizon / bands;
         for (int i = 0; i < bands; i++)
             canvas.FillRoundedRect(0, i * step, Width, step + 1, 0, Mix(top, bottom, i / (float)(bands - 1)));
@@ -80,12 +81,12 @@ public static class BackdropPictures
     }
 
     // A row of town buildings against the sky, a few windows lit.
-    private static void Town(PictureCanvas canvas, Color32 color, int horizon, int seed)
+    private static void Town(PictureCanvas canvas, Color32 color, int horizon, int seed, int maxHeight)
     {
         var random = new Random(seed);
         for (float x = 10; x < Width; x += 70 + random.Next(40))
         {
-            float w = 50 + random.Next(40), h = 40 + random.Next(90);
+            float w = 50 + random.Next(40), h = maxHeight / 3 + random.Next(maxHeight * 2 / 3);
             canvas.FillRoundedRect(x, horizon - h, w, h + 4, 4, color);
             for (float wy = horizon - h + 10; wy < horizon - 12; wy += 18)
                 for (float wx = x + 8; wx < x + w - 12; wx += 16)

@@ -132,7 +132,7 @@ internal static class BuildingPictures
                 s.Part(Palette.Stone, f.Poly(3, 4, 86, 8, 40, 22, 30, 34, 38, 48, 26, 62, 42, 64, 86));
                 s.Part(Palette.Lighter(Palette.Stone), f.Poly(2, 8, 86, 10, 62, 40, 62, 44, 86), f.Poly(2, 14, 62, 18, 48, 36, 48, 40, 62));
                 s.Main(Palette.Gold, 62, 62, 22, 24);
-                s.Pen.Polyline(f.Len(3), Palette.Gold, f.At(90, 86), f.At(90, 24), f.At(66, 24));
+                s.Pen.Polyline(f.Len(3), s.Look(Palette.Gold), f.At(90, 86), f.At(90, 24), f.At(66, 24));
                 s.Pen.Line(f.At(70, 24), f.At(70, 40), f.Len(1.5f), Palette.Ink);
                 s.Part(Palette.Stone, f.Box(66, 40, 8, 6, 2));
                 break;
@@ -179,7 +179,7 @@ internal static class BuildingPictures
             case 19: // harbour: a quay, a crane and a boat
                 s.Part(Palette.Water, f.Box(4, 68, 92, 18, 4));
                 s.Main(Palette.Stone, 4, 58, 44, 12);
-                s.Pen.Polyline(f.Len(3), Palette.Gold, f.At(24, 58), f.At(24, 20), f.At(60, 20));
+                s.Pen.Polyline(f.Len(3), s.Look(Palette.Gold), f.At(24, 58), f.At(24, 20), f.At(60, 20));
                 s.Pen.Line(f.At(56, 20), f.At(56, 44), f.Len(1.5f), Palette.Ink);
                 s.Part(Theme.Danger, f.Poly(3, 52, 66, 92, 66, 86, 78, 58, 78));
                 s.Part(Palette.Paper, f.Box(62, 56, 16, 10, 2));
@@ -205,7 +205,7 @@ internal static class BuildingPictures
         public Color32 Lit => Ruined ? Palette.Interior : Palette.LitWindow;
         private Box? main;
 
-        private Color32 Look(Color32 c) => Ruined ? Palette.Darker(Palette.Faded(c, 0.85f), 0.1f) : c;
+        public Color32 Look(Color32 c) => Ruined ? Palette.Darker(Palette.Faded(c, 0.85f), 0.1f) : c;
 
         public void Ground() => Pen.Fill(Look(Palette.Grass).WithAlpha(0.9f), F.Oval(50, 87, 47, 9));
 

@@ -78,8 +78,8 @@ internal readonly record struct Frame(float X, float Y, float Scale)
 
 /// <summary>
 /// Draws in the style of the game's pictures: flat fills, one dark outline around a group of shapes,
-/// one soft highlight. A pen for a colour mask paints the body in white and lets every other shape
-/// take the mask away where it covers the body.
+/// one soft highlight. A pen for a colour mask paints only the body paint (given as white) and lets
+/// every other shape take the mask away where it covers the body.
 /// </summary>
 internal sealed class Pen
 {
@@ -111,10 +111,10 @@ internal sealed class Pen
         Canvas.Erasing = false;
     }
 
-    /// <summary>The body paint: the vehicle's colour in the picture, opaque white in its mask.</summary>
+    /// <summary>The body paint: the vehicle's colour in the picture, white in its mask.</summary>
     public void Paint(params Shape[] shapes)
     {
-        foreach (var s in shapes) s.Fill(Canvas, mask ? Color32.White : BodyPaint);
+        foreach (var s in shapes) s.Fill(Canvas, BodyPaint);
     }
 
     /// <summary>The body paint inside one outline, as <see cref="Solid"/> draws other colours.</summary>

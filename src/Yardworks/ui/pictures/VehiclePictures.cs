@@ -14,6 +14,7 @@ internal static class VehiclePictures
     private const float Outline = 5, Ground = 232;
     private static readonly Color32 NeutralBody = Color32.FromHex("#D3D3CE");
     private static readonly Color32 TailLight = Color32.FromHex("#D64545");
+    private static readonly Color32 Dust = Color32.FromHex("#78786F");
 
     public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data)
     {
@@ -49,10 +50,12 @@ internal static class VehiclePictures
     private static PictureCanvas Draw(StaticVehicle model, int number, bool mask)
     {
         var canvas = new PictureCanvas(Width, Height);
-        var paint = model.hasColorMask || model.VehicleColors.Length == 0 ? NeutralBody : Palette.From(model.getVehicleColor(0));
-        var pen = new Pen(canvas, Outline, paint, mask);
-        var layout = LayoutOf(model.VehicleType);
         var stage = new Stage(number);
+        var paint = model.hasColorMask || model.VehicleColors.Length == 0 ? NeutralBody : Palette.From(model.getVehicleColor(0));
+        // Worn paint is dull: mixed with dust in the picture, partly see-through in the mask.
+        float dust = stage.Shiny || stage.Stripped ? 0 : 0.3f;
+        var pen = new Pen(canvas, Outline, mask ? Color32.White.WithAlpha(1 - dust) : Palette.Mix(paint, Dust, dust), mask);
+        var layout = LayoutOf(model.VehicleType);
 
         pen.Fill(new Color32(0, 0, 0, 50), new Oval(Width / 2f, Ground + 4, 220, 10));
         pen.SolidPaint(layout.Body);
@@ -115,7 +118,6 @@ internal static class VehiclePictures
     // Dull paint, rust spots and a dent, placed by the model so that each model wears its own way.
     private static void Wear(Pen pen, Layout layout, Stage stage, int modelId)
     {
-        pen.Fill(new Color32(120, 120, 112, 80), layout.Body);
         var main = layout.Panel;
         for (int i = 0; i < 4; i++)
         {
