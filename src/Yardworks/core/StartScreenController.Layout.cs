@@ -99,7 +99,7 @@ public partial class StartScreenController
         heading.bold = true;
 
         // Above the panel, so it never covers a company.
-        var notice = Box("SaveFileNotice", MenuPanel, 0, -Theme.ButtonMinHeight - Theme.Gap, MenuWidth, Theme.ButtonMinHeight);
+        var notice = SaveFileNotice = Box("SaveFileNotice", MenuPanel, 0, -Theme.ButtonMinHeight - Theme.Gap, MenuWidth, Theme.ButtonMinHeight);
         var banner = notice.AddComponent<Image>();
         banner.color = Theme.Danger;
         banner.cornerRadius = Theme.ControlRadius;

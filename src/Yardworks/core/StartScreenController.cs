@@ -33,7 +33,8 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     public Text Diamond_txt_DiamondValue = null!;
     public int OldDiamondValue;
     public Button btn_SaveOverlayBackgroundCancel = null!;
-    /// <summary>Tells the player that an unreadable save file was kept aside and a new one started.</summary>
+    /// <summary>The banner that tells the player an unreadable save file was kept aside and a new one started.</summary>
+    public SceneObject SaveFileNotice = null!;
     public Text txt_SaveFileNotice = null!;
     /// <summary>Invites the player to found a first company while the list is empty.</summary>
     public Text txt_NoCompanies = null!;
@@ -196,7 +197,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     private void ShowSaveFileNotice()
     {
         string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
-        txt_SaveFileNotice.gameObject.SetActive(keptAs != null);
+        SaveFileNotice.SetActive(keptAs != null);
         if (keptAs != null)
             txt_SaveFileNotice.text = Engine.Localisation.Format("SaveFileSetAside", Path.GetFileName(keptAs));
     }

@@ -33,6 +33,7 @@ public static class GameScene
         new SceneObject(nameof(AESController)).AddComponent<AESController>();
         new SceneObject(nameof(CasinoController)).AddComponent<CasinoController>();
         new SceneObject(nameof(SoundController)).AddComponent<SoundController>();
+        AdvertisingController.Create();
         new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
         var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
 
@@ -48,5 +49,6 @@ public static class GameScene
         windows.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         WC_CreateNewCompanyWindow.Build(windows);
         WC_DeleteCompanyWindow.Build(windows);
+        ShellWindows.Create(windows, gamePanel);
     }
 }

@@ -1,10 +1,14 @@
 namespace Yardworks.Composition;
 
-/// <summary>The windows around play: the ad overlay, the exit dialog, options with language and translation, support, bug report and coming soon.</summary>
+/// <summary>
+/// The shell around play: the ad overlay, the exit dialog, options with language and translation, support,
+/// bug report and coming soon, and on the game screen the free casino coin and the options button.
+/// </summary>
 public static class ShellWindows
 {
-    /// <summary>Builds them under the windows' root; the options window is returned for the button that opens it.</summary>
-    public static WC_OptionsWindow Create(SceneObject windowsRoot)
+    const float OptionsButtonWidth = 240;
+
+    public static void Create(SceneObject windowsRoot, SceneObject gamePanel)
     {
         WC_Loading.Create(windowsRoot);
         WC_ExitGameWindow.Create(windowsRoot);
@@ -20,6 +24,10 @@ public static class ShellWindows
         options.btn_TranslationTeam.onClick.AddListener(translation.OpenWindow);
         options.btn_Support.onClick.AddListener(support.OpenWindow);
         options.btn_BugReport.onClick.AddListener(bugReport.OpenWindow);
-        return options;
+
+        CasinoCoinBonusController.Create(gamePanel, Theme.Space5, GameScreen.TopBarHeight + Theme.Space3);
+        WindowFrame.NeutralButton(gamePanel, "btn_Options", "Options",
+                WindowFrame.CanvasWidth - Theme.Space5 - OptionsButtonWidth, WindowFrame.CanvasHeight - Theme.Space5 - Theme.ButtonMinHeight, OptionsButtonWidth)
+            .Localised("Options").onClick.AddListener(options.OpenWindow);
     }
 }

@@ -2,7 +2,7 @@ namespace Yardworks.UI;
 
 public partial class WC_ExitGameWindow
 {
-    const float Width = 1100, Height = 660, OfferHeight = 220, ActionWidth = 340;
+    const float Width = 1100, Height = 580, OfferHeight = 220, ActionWidth = 340;
 
     public static WC_ExitGameWindow Create(SceneObject windowsRoot)
     {

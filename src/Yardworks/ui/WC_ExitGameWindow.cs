@@ -65,10 +65,10 @@ public partial class WC_ExitGameWindow : WindowController
             GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds");
         if (!CoolingDown)
             BonusContainer_WatchVideo.SetActive(true);
-        else if (CasinoCoinBonusController.HasInstance && CasinoCoinBonusController.Instance!.NextCoinBonus > CasinoOfferMinimumSeconds)
+        else if (CasinoCoinBonusController.Instance is { NextCoinBonus: > CasinoOfferMinimumSeconds } freeCoin)
         {
             txt_BonusContainer_WatchVideo_CasinoTimer_BonusText.text =
-                Engine.Localisation.Format("ExitGameCasinoTimerText", CasinoCoinBonusController.Instance.NextCoinBonus);
+                Engine.Localisation.Format("ExitGameCasinoTimerText", freeCoin.NextCoinBonus);
             txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer.text = "-60 " + Engine.Localisation.Get("Seconds");
             BonusContainer_CasinoTimer.SetActive(true);
         }

@@ -2,7 +2,7 @@ namespace Yardworks.UI;
 
 public partial class WC_OptionsWindow
 {
-    const float Width = 1100, Height = 980, RowHeight = 96, SwitchWidth = 220;
+    const float Width = 1100, Height = 900, RowHeight = 96, SwitchWidth = 220;
 
     public static WC_OptionsWindow Create(SceneObject windowsRoot)
     {

@@ -11,12 +11,14 @@ public class AbsenceTimerTests : IDisposable
     public AbsenceTimerTests()
     {
         game.WaitForList();
-        AbsenceTimer.OnAbsenceTimerCalculated += seconds => heard.Add("away " + seconds);
+        Listen();
         game.CreateCompany("Away Team");
         cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
     }
 
     public void Dispose() => game.Dispose();
+
+    private void Listen() => AbsenceTimer.OnAbsenceTimerCalculated += seconds => heard.Add("away " + seconds);
 
     private void LoadAgain()
     {
@@ -59,6 +61,7 @@ public class AbsenceTimerTests : IDisposable
     {
         game.AdvanceSeconds(300);
         game.Restart();
+        Listen();
         game.WaitForList();
         game.Clock.Advance(100);
         LoadAgain();

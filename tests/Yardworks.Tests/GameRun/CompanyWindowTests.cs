@@ -63,8 +63,10 @@ public class CompanyWindowTests : IDisposable
         StartScreenController.Instance!.LoadingComplete();
 
         game.OpenCreateWindow();
-        Assert.Equal("11 / 50", game.Text(CreateContent + "/txt_Counter"));
+        game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text = "";
+        Assert.Equal("0 / 50", game.Text(CreateContent + "/txt_Counter"));
         game.TypeNameAndCreate("Twin Garage");
+        Assert.Equal("11 / 50", game.Text(CreateContent + "/txt_Counter"));
         Assert.Equal(Engine.Localisation.Get("ErrorCreatingCompany"), game.Text(CreateContent + "/txt_ErrorMessage"));
         Assert.False(game.IsShown(CreateContent + "/txt_SavingCompanyNameMessage"));
         Assert.Equal(1, CompanyCount);

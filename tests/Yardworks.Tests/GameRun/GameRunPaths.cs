@@ -65,6 +65,7 @@ internal static class GameRunPaths
         string target = game.Text(DeleteContent + "/RandomNumber/txt_RandomNumber");
         int position = Enumerable.Range(1, 3).Single(i => game.Text($"{DeleteContent}/btn_RandomNumberSelect_{i}/Text") == target);
         game.Click($"{DeleteContent}/btn_RandomNumberSelect_{position}");
+        game.AdvanceSeconds(0.5);
     }
 
     public static SqlAccessLayer Sql => DatabaseController.Instance!.dbManager!;

@@ -1,0 +1,61 @@
+using static Yardworks.Tests.GameRun.GameRunPaths;
+
+namespace Yardworks.Tests.GameRun;
+
+public class StartUpTests
+{
+    private static string NewDataDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    [Fact]
+    public void An_unreadable_save_is_kept_aside_and_the_start_screen_says_so()
+    {
+        string dir = NewDataDir();
+        File.WriteAllText(Path.Combine(dir, "save.db"), "this is not a database, but it was someone's save");
+        using (var game = new TestGame(dataDir: dir))
+        {
+            game.WaitForList();
+            string notice = game.Text(Menu + "/SaveFileNotice/txt_SaveFileNotice");
+            Assert.True(game.IsShown(Menu + "/SaveFileNotice"));
+            string kept = Path.GetFileName(Assert.Single(Directory.GetFiles(dir, "save.db.broken-*")));
+            Assert.Contains(kept, notice);
+        }
+        using (var game = new TestGame(dataDir: dir))
+        {
+            game.WaitForList();
+            Assert.False(game.IsShown(Menu + "/SaveFileNotice"));
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Remote_settings_come_from_the_data_folder_and_a_refresh_answers_on_the_next_frame()
+    {
+        string dir = NewDataDir();
+        File.WriteAllText(Path.Combine(dir, RemoteSettings.FileName), """{ "ForumStatus": 1, "Rate": 0.5, "Motto": "Fix it", "Text": "7" }""");
+        using var game = new TestGame(dataDir: dir);
+        var settings = Engine.RemoteSettings;
+        Assert.Equal((1, 0.5f, "Fix it", 7), (settings.GetInt("ForumStatus"), settings.GetFloat("Rate"), settings.GetString("Motto"), settings.GetInt("Text")));
+        Assert.Equal((4, 2.5f, "none"), (settings.GetInt("Missing", 4), settings.GetFloat("Motto", 2.5f), settings.GetString("Missing", "none")));
+
+        var answers = new List<(bool, bool, int)>();
+        settings.Completed += (fromServer, changed, response) => answers.Add((fromServer, changed, response));
+        File.WriteAllText(Path.Combine(dir, RemoteSettings.FileName), """{ "ForumStatus": 0 }""");
+        settings.ForceUpdate();
+        Assert.Empty(answers);
+        game.RunFrames(1);
+        Assert.Equal([(true, true, RemoteSettings.ServerResponseOk)], answers);
+        Assert.Equal(0, settings.GetInt("ForumStatus", 1));
+
+        File.WriteAllText(Path.Combine(dir, RemoteSettings.FileName), "{ broken");
+        settings.ForceUpdate();
+        game.RunFrames(1);
+        Assert.Equal((false, false, RemoteSettings.ServerResponseUnavailable), answers[^1]);
+        Assert.Equal(0, settings.GetInt("ForumStatus", 1));
+        Directory.Delete(dir, true);
+    }
+}
