@@ -14,8 +14,6 @@ return new DesktopHost(options).Run();
 /// <summary>The game in a desktop window: mouse as touch, Escape as the back key, the close button as a quit request.</summary>
 sealed class DesktopHost(CommandLine options)
 {
-    // With --frames, how long a game that refuses to quit (say, to ask first) may keep running before we leave anyway.
-    const int RefusedQuitGraceFrames = 300;
     const int MinimisedSleepMs = 50;
 
     RaylibRenderer renderer = null!;
@@ -118,16 +116,9 @@ sealed class DesktopHost(CommandLine options)
         return Engine.App.QuitGranted || UnattendedRunOver(n);
     }
 
-    bool UnattendedRunOver(int n)
-    {
-        if (options.Frames is not { } limit || n < limit) return false;
-        if (n == limit && !Engine.App.RequestQuit())
-            Log.Warning($"--frames: the game refused to quit; giving it up to {RefusedQuitGraceFrames} more frames");
-        if (Engine.App.QuitGranted) return true;
-        if (n < limit + RefusedQuitGraceFrames) return false;
-        Log.Warning("--frames: the game still refuses to quit; leaving anyway");
-        return true;
-    }
+    // An unattended run ends after its frames as a closed process would, without asking the game,
+    // so that the last frame (the screenshot) shows the game as it ran.
+    bool UnattendedRunOver(int n) => options.Frames is { } limit && n >= limit;
 
     static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

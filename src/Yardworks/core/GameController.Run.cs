@@ -35,7 +35,15 @@ public partial class GameController
     /// <summary>Ties the platform's quit request to <see cref="allowQuitting"/>; runs before the scene loads.</summary>
     public static void RunOnStart() => Engine.App.WantsToQuit += WantsToQuit;
 
-    public static bool WantsToQuit() => allowQuitting;
+    /// <summary>
+    /// The answer to the platform's quit request. On the desktop that is the window's close button: while the
+    /// game still runs it is refused and, as the back key does, asks the player through the exit dialog.
+    /// </summary>
+    public static bool WantsToQuit()
+    {
+        if (!allowQuitting && Instance is { quitting: false } game) game.On_PreparingExitGame();
+        return allowQuitting;
+    }
 
     protected internal override void Awake()
     {

@@ -45,12 +45,13 @@ public class GameRunTests : IDisposable
         int preparing = 0, quits = 0;
         GameController.OnPreparingExitGame += () => preparing++;
         GameController.OnGameQuit += () => quits++;
-        Assert.False(Engine.App.RequestQuit());
-        GameController.Instance.ExitGame();
+        Assert.False(Engine.App.RequestQuit()); // the window's close button: refused, and the player is asked
         Assert.Equal(1, preparing);
+        GameController.Instance.ExitGame();
+        Assert.Equal(2, preparing);
         game.AdvanceSeconds(1.9);
         game.PressBack();
-        Assert.Equal((1, 0), (preparing, quits));
+        Assert.Equal((2, 0), (preparing, quits));
         Assert.False(Engine.App.RequestQuit());
         Assert.False(Engine.App.QuitGranted);
 
