@@ -58,12 +58,8 @@ public partial class StartScreenController
         float[] xs = [Theme.Space4, CanvasWidth - Theme.Space4 - width];
         for (int i = 0; i < models.Length; i++)
         {
-            if (models[i] is not { } model || Sprites.Load(model.getVehicleImagePath(0)) is not { } sprite)
-                continue;
-            var image = Box("Vehicle_" + (i + 1), screen, xs[i], y, width, height).AddComponent<Image>();
-            image.sprite = sprite;
-            image.preserveAspect = true;
-            image.raycastTarget = false;
+            if (models[i] is { } model)
+                VehicleImage.Build(screen, "Vehicle_" + (i + 1), model, i, 0, new RectF(xs[i], y, width, height));
         }
     }
 
