@@ -2,7 +2,7 @@ namespace Yardworks.UI;
 
 public partial class WC_FeedbackWindow
 {
-    const float Width = 1200, Height = 780, LabelWidth = 300, CopyWidth = 200, FieldHeight = 72;
+    const float Width = 1200, Height = 640, LabelWidth = 300, CopyWidth = 200, FieldHeight = 72;
 
     public static WC_FeedbackWindow Create(SceneObject windowsRoot)
     {

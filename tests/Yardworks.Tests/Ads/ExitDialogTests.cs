@@ -62,28 +62,33 @@ public sealed class ExitDialogTests : IDisposable
         Assert.Equal(1, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
         float afterRestart = Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer);
         Assert.InRange(afterRestart, 3590, 3600);
+        OpenDialog();
+        Assert.False(scene.Game.IsShown(DiamondOffer));
+        scene.Game.PressBack();
         scene.Game.AdvanceSeconds(afterRestart + 1);
         Assert.Equal(0, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
     }
 
     [Fact]
-    public void During_the_cooldown_the_casino_offer_shortens_the_free_coin_by_sixty_seconds_while_more_than_120_are_left()
+    public void During_the_cooldown_the_casino_offer_takes_sixty_seconds_off_the_free_coin_while_more_than_120_are_left()
     {
         Engine.Prefs.SetInt(GameController.PlayerPrefs_LastRewardedVideoWatch, 1);
-        scene.Game.AdvanceSeconds(100.5);
-        float left = ShellScene.CasinoBonus.NextCoinBonus;
+        ShellScene.CasinoBonus.NextCoinBonus = 500;
         OpenDialog();
 
         Assert.False(scene.Game.IsShown(DiamondOffer));
         Assert.True(scene.Game.IsShown(CasinoOffer));
         Assert.Equal("-60 Seconds", scene.Game.Text(CasinoOffer + "/txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer"));
-        Assert.Contains(left.ToString("N0", GameFormat.Culture), scene.Game.Text(CasinoOffer + "/txt_BonusContainer_WatchVideo_CasinoTimer_BonusText"));
+        Assert.Contains(" 500 ", scene.Game.Text(CasinoOffer + "/txt_BonusContainer_WatchVideo_CasinoTimer_BonusText"));
 
+        ShellScene.Primary.Mode = AdSimulationMode.Instant;
         scene.Game.Click(CasinoOffer + "/btn_CasinoTimer_WatchMovie");
-        scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
-        Assert.Equal(left - 60 - 6, ShellScene.CasinoBonus.NextCoinBonus);
+        scene.Game.RunFrames(3);
+        // 500 less 60, and the one second that passed meanwhile.
+        Assert.InRange(ShellScene.CasinoBonus.NextCoinBonus, 438.5f, 440.5f);
 
         ShellScene.CasinoBonus.NextCoinBonus = 120;
+        scene.Game.AdvanceSeconds(0.6);
         OpenDialog();
         Assert.False(scene.Game.IsShown(CasinoOffer));
         Assert.False(scene.Game.IsShown(DiamondOffer));
@@ -116,6 +121,7 @@ public sealed class ExitDialogTests : IDisposable
 
         Assert.Equal(1, returns);
         Assert.Null(GameController.Instance!.SelectedCompany);
+        Assert.True(GameController.Instance.StartScreen!.ActiveInHierarchy);
         Assert.False(DialogOpen);
 
         OpenDialog();

@@ -1,35 +1,19 @@
 namespace Yardworks.Tests.Ads;
 
 /// <summary>
-/// The managers and windows around play over a prepared save and the shipped catalogue: the ad facade
-/// with both simulated networks, the free casino coin on a game screen, and the shell windows.
+/// The running game over a prepared save, with a company loaded, recording the
+/// outcomes the ad facade reports.
 /// </summary>
 public sealed class ShellScene : IDisposable
 {
-    public const string Windows = "Windows";
+    public const string Windows = GameScene.CanvasName + "/" + GameScene.WindowsName;
+    public const string FreeCoinButton = GameScene.CanvasName + "/" + GameScreen.ObjectName + "/CasinoCoinBonusController/btn_CollectButton";
 
-    public TestGame Game { get; } = new(loadScene: false);
+    public TestGame Game { get; } = new();
     public List<string> AdEvents { get; } = [];
 
-    public ShellScene(bool withCompany = true)
+    public ShellScene()
     {
-        Engine.Scene.Load(() =>
-        {
-            var gameController = new SceneObject("GameController").AddComponent<GameController>();
-            gameController.LoadCatalogue();
-            var database = new SceneObject("DatabaseController");
-            database.AddComponent<SqlAccessLayer>();
-            database.AddComponent<DatabaseController>();
-            new SceneObject("CasinoController").AddComponent<CasinoController>();
-            new SceneObject("SoundController").AddComponent<SoundController>();
-            AdvertisingController.Create();
-            var screen = new SceneObject("GameScreen");
-            screen.Rect.Set(0, 0, 1920, 1080);
-            CasinoCoinBonusController.Create(screen, 32, 200);
-            var windows = new SceneObject(Windows);
-            windows.Rect.Set(0, 0, 1920, 1080);
-            ShellWindows.Create(windows);
-        });
         Record("Completed", h => AdvertisingController.OnRewardedVideoCompleted += () => h());
         Record("NotCompleted", h => AdvertisingController.OnRewardedVideoNotCompleted += () => h());
         Record("NotAvailable", h => AdvertisingController.OnRewardedVideoNotAvailable += () => h());
@@ -39,7 +23,7 @@ public sealed class ShellScene : IDisposable
         Record("SaveGame", h => AdvertisingController.OnCompleteGooglePlaySave += () => h());
         Record("LoadGame", h => AdvertisingController.OnCompleteGooglePlayLoad += () => h());
         Game.AdvanceSeconds(2.1);
-        if (withCompany) Assert.True(GameController.Instance!.CreateNewCompany("Test Yard"));
+        Assert.True(GameController.Instance!.CreateNewCompany("Test Yard"));
     }
 
     void Record(string name, Action<Action> subscribe) => subscribe(() => AdEvents.Add(name));
@@ -48,7 +32,8 @@ public sealed class ShellScene : IDisposable
     public static SimulatedAdNetwork Fallback => AdvertisingController_Yandex.Instance!.Network;
     public static AdvertisingController Ads => AdvertisingController.Instance!;
     public static int Diamonds => GameController.Instance!.Diamonds;
-    public static CasinoCoinBonusController CasinoBonus => CasinoCoinBonusController.Instance!;
+    // Found in the scene, so that no test warms the singleton's cache for the code under test.
+    public static CasinoCoinBonusController CasinoBonus => Engine.Scene.FindObjectOfType<CasinoCoinBonusController>()!;
 
     public static T Window<T>() where T : WindowController => Engine.Scene.FindObjectOfType<T>()!;
 
