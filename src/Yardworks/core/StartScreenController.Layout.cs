@@ -117,9 +117,13 @@ public partial class StartScreenController
 
         CompanyBarTemplate = BuildCompanyBarTemplate(MenuPanel);
 
-        const float createWidth = 480;
+        // The video for one more company slot shows beside the create button once the slots are full.
+        const float buttonWidth = 460;
+        float buttonsY = MenuHeight - pad - Theme.ButtonMinHeight;
         btn_CreateNewCompany = WindowFrame.PrimaryButton(MenuPanel, "btn_CreateNewCompany", "NewCompany",
-            (MenuWidth - createWidth) / 2, MenuHeight - pad - Theme.ButtonMinHeight, createWidth);
+            MenuWidth / 2 - Theme.Space2 / 2 - buttonWidth, buttonsY, buttonWidth);
+        btn_WatchMovie = WindowFrame.NeutralButton(MenuPanel, "btn_WatchMovie", "WatchVideoForCompanySlot",
+            MenuWidth / 2 + Theme.Space2 / 2, buttonsY, buttonWidth);
     }
 
     // The bar of one company, copied once per row; kept hidden beside the list.

@@ -22,6 +22,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     public Sprite?[] StartBakgroundsImages = [];
     public SceneObject GameScreen = null!;
     public Button btn_CreateNewCompany = null!;
+    public Button btn_WatchMovie = null!;
     public Slider LoadingBar = null!;
     public SceneObject MenuPanel = null!;
     public SceneObject CloadSavePanel = null!;
@@ -81,6 +82,9 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         btn_CreateNewCompany.onClick.RemoveAllListeners();
         btn_CreateNewCompany.onClick.AddListener(CreateNewCompany);
         btn_CreateNewCompany.interactable = false;
+        btn_WatchMovie.onClick.RemoveAllListeners();
+        btn_WatchMovie.onClick.AddListener(WatchAdForMoreCompanys);
+        btn_WatchMovie.gameObject.SetActive(false);
         StartScreen.SetActive(true);
         GameScreen.SetActive(false);
     }
@@ -125,7 +129,9 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         ShowSaveFileNotice();
 
         var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
-        btn_CreateNewCompany.interactable = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
+        bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
+        btn_CreateNewCompany.interactable = slotFree;
+        btn_WatchMovie.gameObject.SetActive(!slotFree);
         txt_NoCompanies.gameObject.SetActive(companies.Count == 0);
         foreach (SqlRow row in companies)
             AddCompanyBar(row);
@@ -176,6 +182,8 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     }
 
     public void DeleteCompanyClicked(int CID) => GameController.Instance?.On_CompanyDeleteConfirmClicked(CID);
+
+    public void WatchAdForMoreCompanys() => AdvertisingController.Instance?.ShowRewardedAd(PlacementType.qvx_create_company);
 
     /// <summary>The reward of one more company slot: the limit rises by one and the list is drawn again.</summary>
     public void CreateMoreCompany()

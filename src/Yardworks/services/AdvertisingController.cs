@@ -103,6 +103,7 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
     {
         switch (rewardName)
         {
+            case "CreateCompany": StartScreenController.Instance?.CreateMoreCompany(); break;
             case "RandomTransporter": On_RandomTransporterRewardCompleted(); break;
             case "ResourceTransporterItem": On_ResourceTransporterRewardCompleted(); break;
             case "ReduceCasinoTimer": On_CasinoCoinRewardCompleted(); break;

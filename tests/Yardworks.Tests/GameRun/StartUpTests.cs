@@ -59,3 +59,32 @@ public class StartUpTests
         Directory.Delete(dir, true);
     }
 }
+
+public class CompanySlotVideoTests
+{
+    private const string WatchButton = Menu + "/btn_WatchMovie";
+
+    [Fact]
+    public void With_the_slots_full_a_video_buys_one_more_and_the_list_lets_the_player_create_again()
+    {
+        using var game = new TestGame();
+        game.WaitForList();
+        Assert.False(game.IsShown(WatchButton));
+        Assert.True(GameController.Instance!.CreateNewCompany("First Yard"));
+        GameController.Instance.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
+        game.RunFrames(1);
+
+        var create = game.Find(CreateButton).GetComponent<Button>()!;
+        Assert.False(create.interactable);
+        Assert.True(game.IsShown(WatchButton));
+
+        AdvertisingController_IronSource.Instance!.Network.Mode = AdSimulationMode.Instant;
+        game.Click(WatchButton);
+        game.RunFrames(5);
+
+        Assert.Equal(2, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount));
+        Assert.True(create.interactable);
+        Assert.False(game.IsShown(WatchButton));
+        Assert.Single(game.Find(List).Children);
+    }
+}
