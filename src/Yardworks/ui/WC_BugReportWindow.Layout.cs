@@ -30,7 +30,7 @@ public partial class WC_BugReportWindow
         window.inp_FeedbackField = input;
 
         window.btn_SendBugReport = WindowFrame.PrimaryButton(content, "btn_SendBugReport", "Send",
-            w - ButtonWidth, content.Rect.Height - Theme.ButtonMinHeight, ButtonWidth).Localised("Send");
+            w - ButtonWidth, content.Rect.Height - Theme.ButtonMinHeight, ButtonWidth);
         return window;
     }
 }

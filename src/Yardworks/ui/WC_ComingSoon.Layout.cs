@@ -40,8 +40,7 @@ public partial class WC_ComingSoon
         window.txt_Progress = WindowFrame.Label(content, "txt_Progress", "", w - 140, barTop - Theme.Space2, 140, Theme.ProgressBarHeight + Theme.Space4,
             Theme.BodySize, Theme.Text, TextAnchor.MiddleRight);
 
-        window.btn_Close = WindowFrame.NeutralButton(content, "btn_Close", "Close", (w - CloseWidth) / 2, content.Rect.Height - Theme.ButtonMinHeight, CloseWidth)
-            .Localised("Close");
+        window.btn_Close = WindowFrame.NeutralButton(content, "btn_Close", "Close", (w - CloseWidth) / 2, content.Rect.Height - Theme.ButtonMinHeight, CloseWidth);
         return window;
     }
 }

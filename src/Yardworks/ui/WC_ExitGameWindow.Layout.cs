@@ -7,7 +7,6 @@ public partial class WC_ExitGameWindow
     public static WC_ExitGameWindow Create(SceneObject windowsRoot)
     {
         var parts = WindowFrame.Build(windowsRoot, ExitGameWindowName, "ExitGame", Width, Height);
-        parts.Title.Localised("ExitGame");
         var content = parts.Content;
         float w = content.Rect.Width;
         var window = parts.Window.AddComponent<WC_ExitGameWindow>();
@@ -34,8 +33,8 @@ public partial class WC_ExitGameWindow
         window.btn_CasinoTimer_WatchMovie = OfferButton(window.BonusContainer_CasinoTimer, "btn_CasinoTimer_WatchMovie", w);
 
         float actionsTop = content.Rect.Height - Theme.ButtonMinHeight;
-        window.btn_MainMenu = WindowFrame.NeutralButton(content, "btn_MainMenu", "MainMenu", 0, actionsTop, ActionWidth).Localised("MainMenu");
-        window.btn_ExitGame = WindowFrame.DangerButton(content, "btn_ExitGame", "Quit", w - ActionWidth, actionsTop, ActionWidth).Localised("Quit");
+        window.btn_MainMenu = WindowFrame.NeutralButton(content, "btn_MainMenu", "MainMenu", 0, actionsTop, ActionWidth);
+        window.btn_ExitGame = WindowFrame.DangerButton(content, "btn_ExitGame", "Quit", w - ActionWidth, actionsTop, ActionWidth);
         return window;
     }
 
@@ -52,7 +51,6 @@ public partial class WC_ExitGameWindow
 
     static Button OfferButton(SceneObject offer, string name, float width)
     {
-        return WindowFrame.PrimaryButton(offer, name, "WatchVideo", width - ActionWidth - Theme.Space3, (OfferHeight - Theme.ButtonMinHeight) / 2, ActionWidth)
-            .Localised("WatchVideo");
+        return WindowFrame.PrimaryButton(offer, name, "WatchVideo", width - ActionWidth - Theme.Space3, (OfferHeight - Theme.ButtonMinHeight) / 2, ActionWidth);
     }
 }

@@ -7,7 +7,6 @@ public partial class WC_FeedbackWindow
     public static WC_FeedbackWindow Create(SceneObject windowsRoot)
     {
         var parts = WindowFrame.Build(windowsRoot, "FeedbackWindow", "Support", Width, Height);
-        parts.Title.Localised("Support");
         var content = parts.Content;
         float w = content.Rect.Width;
         var window = parts.Window.AddComponent<WC_FeedbackWindow>();
@@ -21,10 +20,9 @@ public partial class WC_FeedbackWindow
         window.txt_VersionInfo = WindowFrame.Label(content, "txt_VersionInfo", "", 0, y, w, Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.TextSecondary);
 
         float buttonWidth = (w - 2 * Theme.Gap) / 3, buttonTop = content.Rect.Height - Theme.ButtonMinHeight;
-        window.btn_SendFeedback = WindowFrame.PrimaryButton(content, "btn_SendFeedback", "SupportMail", 0, buttonTop, buttonWidth).Localised("SupportMail");
-        window.btn_WriteSupportTicket = WindowFrame.NeutralButton(content, "btn_WriteSupportTicket", "SupportTicket", buttonWidth + Theme.Gap, buttonTop, buttonWidth)
-            .Localised("SupportTicket");
-        window.btn_OpenForum = WindowFrame.NeutralButton(content, "btn_OpenForum", "Forum", 2 * (buttonWidth + Theme.Gap), buttonTop, buttonWidth).Localised("Forum");
+        window.btn_SendFeedback = WindowFrame.PrimaryButton(content, "btn_SendFeedback", "SupportMail", 0, buttonTop, buttonWidth);
+        window.btn_WriteSupportTicket = WindowFrame.NeutralButton(content, "btn_WriteSupportTicket", "SupportTicket", buttonWidth + Theme.Gap, buttonTop, buttonWidth);
+        window.btn_OpenForum = WindowFrame.NeutralButton(content, "btn_OpenForum", "Forum", 2 * (buttonWidth + Theme.Gap), buttonTop, buttonWidth);
         return window;
     }
 
@@ -42,8 +40,7 @@ public partial class WC_FeedbackWindow
         box.outlineWidth = 2;
         var value = WindowFrame.Label(field, "txt_" + term, "", Theme.Gap, 0, fieldWidth - 2 * Theme.Gap, FieldHeight, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft);
         value.wrap = false;
-        var copy = WindowFrame.NeutralButton(content, "btn_Copy_" + term, "Copy", width - CopyWidth, y + (FieldHeight - Theme.ButtonMinHeight) / 2, CopyWidth)
-            .Localised("Copy");
+        var copy = WindowFrame.NeutralButton(content, "btn_Copy_" + term, "Copy", width - CopyWidth, y + (FieldHeight - Theme.ButtonMinHeight) / 2, CopyWidth);
         return (value, copy);
     }
 }

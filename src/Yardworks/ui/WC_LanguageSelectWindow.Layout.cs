@@ -7,7 +7,6 @@ public partial class WC_LanguageSelectWindow
     public static WC_LanguageSelectWindow Create(SceneObject windowsRoot)
     {
         var parts = WindowFrame.Build(windowsRoot, "LanguageSelectWindow", "Language", Width, Height);
-        parts.Title.Localised("Language");
         var content = parts.Content;
         var window = parts.Window.AddComponent<WC_LanguageSelectWindow>();
 

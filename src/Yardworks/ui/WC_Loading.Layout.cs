@@ -9,7 +9,6 @@ public partial class WC_Loading
         var parts = WindowFrame.Build(windowsRoot, "LoadingWindow", "PleaseWait", Width, Height);
         // Only an outcome closes it.
         parts.Cancel.gameObject.SetActive(false);
-        parts.Title.Localised("PleaseWait");
         var window = parts.Window.AddComponent<WC_Loading>();
         window.txt_Loading = WindowFrame.Label(parts.Content, "txt_Loading", "", 0, 0, parts.Content.Rect.Width, parts.Content.Rect.Height,
             Theme.HeadingSize, Theme.Text, TextAnchor.MiddleCenter);

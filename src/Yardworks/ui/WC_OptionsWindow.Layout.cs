@@ -7,7 +7,6 @@ public partial class WC_OptionsWindow
     public static WC_OptionsWindow Create(SceneObject windowsRoot)
     {
         var parts = WindowFrame.Build(windowsRoot, "OptionsWindow", "Options", Width, Height);
-        parts.Title.Localised("Options");
         var content = parts.Content;
         float w = content.Rect.Width;
         var window = parts.Window.AddComponent<WC_OptionsWindow>();
@@ -21,15 +20,13 @@ public partial class WC_OptionsWindow
 
         float linksTop = window.OptionsContainer.Rect.Height + Theme.WideGap;
         float linkWidth = (w - 3 * Theme.Gap) / 4;
-        window.btn_Language = WindowFrame.NeutralButton(content, "btn_Language", "Language", 0, linksTop, linkWidth).Localised("Language");
-        window.btn_TranslationTeam = WindowFrame.NeutralButton(content, "btn_TranslationTeam", "TranslationTeam", linkWidth + Theme.Gap, linksTop, linkWidth)
-            .Localised("TranslationTeam");
-        window.btn_Support = WindowFrame.NeutralButton(content, "btn_Support", "Support", 2 * (linkWidth + Theme.Gap), linksTop, linkWidth).Localised("Support");
-        window.btn_BugReport = WindowFrame.NeutralButton(content, "btn_BugReport", "BugReport", 3 * (linkWidth + Theme.Gap), linksTop, linkWidth)
-            .Localised("BugReport");
+        window.btn_Language = WindowFrame.NeutralButton(content, "btn_Language", "Language", 0, linksTop, linkWidth);
+        window.btn_TranslationTeam = WindowFrame.NeutralButton(content, "btn_TranslationTeam", "TranslationTeam", linkWidth + Theme.Gap, linksTop, linkWidth);
+        window.btn_Support = WindowFrame.NeutralButton(content, "btn_Support", "Support", 2 * (linkWidth + Theme.Gap), linksTop, linkWidth);
+        window.btn_BugReport = WindowFrame.NeutralButton(content, "btn_BugReport", "BugReport", 3 * (linkWidth + Theme.Gap), linksTop, linkWidth);
 
         float lastTop = linksTop + Theme.ButtonMinHeight + Theme.Gap;
-        window.btn_ResetGame = WindowFrame.DangerButton(content, "btn_ResetGame", "ResetGame", w - 360, lastTop, 360).Localised("ResetGame");
+        window.btn_ResetGame = WindowFrame.DangerButton(content, "btn_ResetGame", "ResetGame", w - 360, lastTop, 360);
         // An unmarked spot for those who know it.
         var hidden = new SceneObject("btn_Hidden", content);
         hidden.Rect.Set(0, lastTop, Theme.ButtonMinHeight, Theme.ButtonMinHeight);
@@ -50,8 +47,8 @@ public partial class WC_OptionsWindow
         bar.OptionName = WindowFrame.Label(row, "OptionName", "", Theme.Space3, 0, width - SwitchWidth - Theme.Space5, RowHeight,
             Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft);
         float switchX = width - SwitchWidth - Theme.Space1, switchY = (RowHeight - Theme.ButtonMinHeight) / 2;
-        bar.btn_Button_On = WindowFrame.PrimaryButton(row, "btn_Button_On", "On", switchX, switchY, SwitchWidth).Localised("On");
-        bar.btn_Button_Off = WindowFrame.NeutralButton(row, "btn_Button_Off", "Off", switchX, switchY, SwitchWidth).Localised("Off");
+        bar.btn_Button_On = WindowFrame.PrimaryButton(row, "btn_Button_On", "On", switchX, switchY, SwitchWidth);
+        bar.btn_Button_Off = WindowFrame.NeutralButton(row, "btn_Button_Off", "Off", switchX, switchY, SwitchWidth);
         row.SetActive(false);
         return row;
     }

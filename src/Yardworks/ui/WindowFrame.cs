@@ -48,8 +48,8 @@ public static class WindowFrame
         panelImage.outlineWidth = Theme.PanelBorderWidth;
 
         const float pad = Theme.PanelPadding;
-        var title = Label(panel, "txt_Title", Engine.Localisation.Get(titleTerm),
-            pad, pad, width - 2 * pad - CancelSize - Theme.Gap, TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        var title = Label(panel, "txt_Title", "",
+            pad, pad, width - 2 * pad - CancelSize - Theme.Gap, TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft).Localised(titleTerm);
         title.bold = true;
 
         var cancel = MakeButton(panel, "btn_Cancel", "X", ButtonStyle.Neutral,
@@ -63,13 +63,13 @@ public static class WindowFrame
     }
 
     public static Button PrimaryButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
-        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Primary, x, y, width, Theme.ButtonMinHeight);
+        MakeButton(parent, name, "", ButtonStyle.Primary, x, y, width, Theme.ButtonMinHeight).Localised(labelTerm);
 
     public static Button NeutralButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
-        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Neutral, x, y, width, Theme.ButtonMinHeight);
+        MakeButton(parent, name, "", ButtonStyle.Neutral, x, y, width, Theme.ButtonMinHeight).Localised(labelTerm);
 
     public static Button DangerButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
-        MakeButton(parent, name, Engine.Localisation.Get(labelTerm), ButtonStyle.Danger, x, y, width, Theme.ButtonMinHeight);
+        MakeButton(parent, name, "", ButtonStyle.Danger, x, y, width, Theme.ButtonMinHeight).Localised(labelTerm);
 
     /// <summary>A rounded button with its centred label in the child "Text"; the label is shown as given.</summary>
     public static Button MakeButton(SceneObject parent, string name, string label, ButtonStyle style, float x, float y, float width, float height)

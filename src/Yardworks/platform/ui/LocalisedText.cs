@@ -4,6 +4,7 @@ namespace Yardworks.Platform;
 public sealed class LocalisedText : Component
 {
     public string Term = "";
+    private string? appliedLanguage;
 
     /// <summary>Puts the term's text on the object's <see cref="Text"/> and keeps it current.</summary>
     public static LocalisedText Attach(Text text, string term)
@@ -14,10 +15,11 @@ public sealed class LocalisedText : Component
         return localised;
     }
 
-    // Hidden texts are brought up to date when they show again.
+    // Hidden texts are brought up to date when they show again, if the language changed meanwhile; a text
+    // that its window rewrote for the occasion is left as it is otherwise.
     protected internal override void OnEnable()
     {
-        Apply();
+        if (appliedLanguage != Engine.Localisation.CurrentLanguage) Apply();
         Engine.Localisation.LanguageChanged += Apply;
     }
 
@@ -27,7 +29,9 @@ public sealed class LocalisedText : Component
 
     void Apply()
     {
-        if (GetComponent<Text>() is { } text && Term.Length > 0) text.text = Engine.Localisation.Get(Term);
+        if (GetComponent<Text>() is not { } text || Term.Length == 0) return;
+        text.text = Engine.Localisation.Get(Term);
+        appliedLanguage = Engine.Localisation.CurrentLanguage;
     }
 }
 
