@@ -40,7 +40,7 @@ sealed class DesktopHost(CommandLine options)
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
         var audio = RaylibAudioBackend.Open();
-        Engine.Boot(new EngineOptions(dataDir) { Audio = audio, TextMeasurer = fonts });
+        Engine.Boot(new EngineOptions(dataDir) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
         Log.Info($"Font: {fonts.Description}");
 
         var exitCode = 0;
@@ -135,7 +135,7 @@ sealed class DesktopHost(CommandLine options)
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.PressBackspace();
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) input.PressEnter();
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } text) input.Paste(text);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Engine.Clipboard.GetText() is { Length: > 0 } text) input.Paste(text);
         if (Raylib.IsKeyReleased(KeyboardKey.Escape)) input.ReleaseBack();
     }
 
