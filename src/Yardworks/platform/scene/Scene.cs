@@ -8,6 +8,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private bool loading;
+    // Every component in scene order, rebuilt only after the tree or a component list changed.
+    private Component[]? componentsInOrder;
 
     public Scene(GameTime time)
     {
@@ -22,18 +24,23 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => roots;
     public bool IsQuitting { get; private set; }
 
-    internal void AddRoot(SceneObject o) => roots.Add(o);
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void AddRoot(SceneObject o) { roots.Add(o); MarkStructureChanged(); }
+    internal void RemoveRoot(SceneObject o) { roots.Remove(o); MarkStructureChanged(); }
     internal void MoveRoot(SceneObject o, int index)
     {
         roots.Remove(o);
         roots.Insert(Math.Min(index, roots.Count), o);
+        MarkStructureChanged();
     }
+
+    internal void MarkStructureChanged() => componentsInOrder = null;
 
     /// <summary>Every object in scene order: roots in order, each depth-first.</summary>
     public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
-    private IEnumerable<Component> AllComponents() => AllObjects().SelectMany(o => o.Components.ToArray());
+    // A snapshot: components added or removed while it is walked are seen from the next call on.
+    private Component[] AllComponents() =>
+        componentsInOrder ??= AllObjects().SelectMany(o => o.Components).ToArray();
 
     /// <summary>Builds the scene; Awake and Start run for everything built, in scene order, once it is complete.</summary>
     public void Load(Action build)
@@ -103,7 +110,7 @@ public sealed class Scene
     public void Tick(double realSeconds)
     {
         Time.Advance(realSeconds);
-        var components = AllComponents().ToArray();
+        var components = AllComponents();
         foreach (var c in components) TryStart(c);
         foreach (var c in components)
             if (c.Started && c.isActiveAndEnabled) c.Update();

@@ -45,6 +45,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(this);
+        Scene.MarkStructureChanged();
     }
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene.Roots.ToList().IndexOf(this);
@@ -56,6 +57,7 @@ public sealed class SceneObject
         if (Parent == null) { Scene.MoveRoot(this, index); return; }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Min(index, Parent.children.Count), this);
+        Scene.MarkStructureChanged();
     }
 
     /// <summary>Finds a descendant by a slash-separated path of names, e.g. "Container/Window/btn_Cancel".</summary>
@@ -76,6 +78,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         components.Add(component);
+        Scene.MarkStructureChanged();
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -108,9 +111,14 @@ public sealed class SceneObject
         IsDestroyed = true;
         if (Parent != null) Parent.children.Remove(this);
         else Scene.RemoveRoot(this);
+        Scene.MarkStructureChanged();
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Scene.MarkStructureChanged();
+    }
 
     /// <summary>Copies this object, its children and their components under a parent.</summary>
     public SceneObject Instantiate(SceneObject? parent) => SceneCloner.Clone(this, parent);
