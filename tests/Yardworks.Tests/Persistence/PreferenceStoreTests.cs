@@ -41,6 +41,25 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_off_half_way_leaves_the_last_good_file_in_force()
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.SetInt("Count", 45);
+        prefs.Save();
+        string good = File.ReadAllText(FilePath);
+
+        // A crash during the next save leaves at most its temporary file, cut short.
+        prefs.SetInt("Count", 46);
+        string half = good[..(good.Length / 2)];
+        File.WriteAllText(Path.Combine(game.DataDir, "." + Path.GetFileName(FilePath) + ".5f2c.tmp"), half);
+
+        Assert.Equal(good, File.ReadAllText(FilePath));
+        Assert.Equal(45, new PreferenceStore(FilePath).GetInt("Count"));
+        Assert.True(prefs.Save());
+        Assert.Equal(46, new PreferenceStore(FilePath).GetInt("Count"));
+    }
+
+    [Fact]
     public void Saving_without_a_change_writes_nothing()
     {
         var prefs = new PreferenceStore(FilePath);
