@@ -65,7 +65,9 @@ public class SceneLifecycleTests : IDisposable
 
         game.AdvanceSeconds(1.01);
         Assert.Equal(2, Calls.Count);
-        p.CancelInvoke("Tick");
+        p.Invoke("Tick", 0.5f);
+        p.CancelInvoke("Tick"); // both pending calls of the name go
+        Assert.False(p.IsInvoking("Tick"));
         game.AdvanceSeconds(2);
         Assert.Equal(2, Calls.Count);
 

@@ -24,7 +24,7 @@ public class SingletonAndEventTests : IDisposable
     }
 
     [Fact]
-    public void The_quitting_flag_is_per_type()
+    public void The_quitting_flag_is_per_type_and_set_by_quit_or_destruction()
     {
         Engine.Scene.Load(() => { });
         var sample = SampleManager.Instance!;
@@ -33,6 +33,13 @@ public class SingletonAndEventTests : IDisposable
         Assert.Null(SampleManager.Instance);
         Assert.False(((Component)sample).IsDestroyed);
         Assert.Same(other, OtherManager.Instance);
+
+        int destroyedNotices = 0;
+        other.OnDestroyTriggered += () => destroyedNotices++;
+        other.gameObject.Destroy();
+        Assert.Equal(1, destroyedNotices);
+        Assert.Null(OtherManager.Instance);
+        Assert.Empty(Engine.Scene.FindObjectsOfType<OtherManager>());
     }
 
     [Fact]

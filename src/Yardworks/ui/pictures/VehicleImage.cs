@@ -9,7 +9,7 @@ public static class VehicleImage
         vehicle.Rect.Set(rect.X, rect.Y, rect.Width, rect.Height);
         AddLayer(vehicle, Sprites.Load(model.getVehicleImagePath(stage)), Color32.White);
         // Models painted in their own colour have no mask.
-        if (model.VehicleColors.Length > 0 && Sprites.Load(model.getVehicleMaskPath(stage)) is { } paint)
+        if (model.hasColorMask && model.VehicleColors.Length > 0 && Sprites.Load(model.getVehicleMaskPath(stage)) is { } paint)
         {
             var mask = new SceneObject("Mask", vehicle);
             mask.Rect.Set(0, 0, rect.Width, rect.Height);
