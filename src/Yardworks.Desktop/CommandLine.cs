@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Yardworks.Desktop;
 
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot)
+public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png]";
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet]";
 
     /// <summary>Reads the arguments; a wrong one gives a message instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -14,6 +14,11 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--picture-sheet")
+            {
+                options = options with { PictureSheet = true };
+                continue;
+            }
             if (name is not ("--data-dir" or "--frames" or "--screenshot"))
                 return (null, $"unknown argument '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))

@@ -65,11 +65,12 @@ sealed class DesktopHost(CommandLine options)
     }
 
     /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>
-    static string? LoadScene()
+    string? LoadScene()
     {
         try
         {
             GameScene.Load();
+            if (options.PictureSheet) PictureSheet.Show();
             return null;
         }
         catch (GameStartException e)
