@@ -40,11 +40,23 @@ public class AESController : PellionSingleton<AESController>
         return false;
     }
 
-    /// <summary>Stores a balance enciphered and saves the preference store at once.</summary>
-    public static void StoreBalance(string preferenceKey, int balance)
+    /// <summary>
+    /// Stores a balance enciphered and saves the preference store at once. False when the save failed;
+    /// the old text is then back in memory, so no later save writes a balance nobody was told of.
+    /// </summary>
+    public static bool StoreBalance(string preferenceKey, int balance)
     {
-        Engine.Prefs.SetString(preferenceKey, Aes.Encrypt(balance));
-        Engine.Prefs.Save();
+        PreferenceStore prefs = Engine.Prefs;
+        string? old = prefs.HasKey(preferenceKey) ? prefs.GetString(preferenceKey) : null;
+        prefs.SetString(preferenceKey, Aes.Encrypt(balance));
+        if (prefs.Save())
+            return true;
+        if (old == null)
+            prefs.DeleteKey(preferenceKey);
+        else
+            prefs.SetString(preferenceKey, old);
+        Log.Error($"The balance {preferenceKey} could not be saved; it stays as it was.");
+        return false;
     }
 
     /// <summary>
@@ -65,8 +77,7 @@ public class AESController : PellionSingleton<AESController>
         after = (int)sum;
         if (after < 0)
             return BalanceChange.Short;
-        StoreBalance(preferenceKey, after);
-        return BalanceChange.Stored;
+        return StoreBalance(preferenceKey, after) ? BalanceChange.Stored : BalanceChange.Unsaved;
     }
 
     static AES Create()
@@ -83,4 +94,5 @@ public class AESController : PellionSingleton<AESController>
     static void ForgetKey() => aes = null;
 }
 
-public enum BalanceChange { Stored, Short, Unavailable, Overflow }
+/// <summary>What a balance change did; only <see cref="Stored"/> changed the balance.</summary>
+public enum BalanceChange { Stored, Short, Unavailable, Overflow, Unsaved }

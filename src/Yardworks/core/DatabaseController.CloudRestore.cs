@@ -11,16 +11,22 @@ public partial class DatabaseController
 {
     const int FirstSchemaVersion = 1;
     static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
-    static readonly string[] SaveCompanionSuffixes = { "-journal", "-wal", "-shm" };
     static HashSet<(string Type, string Name, string Sql)>? knownSchemaObjects;
 
     /// <summary>
     /// Restores a downloaded snapshot: checks it, puts its database in place, writes its preference values
     /// and raises the cloud-load notice through <paramref name="cloudSave"/>, after which the database is
-    /// prepared again (and migrated when older). False, with nothing changed, when any of it fails.
+    /// prepared again (and migrated when older). False, with nothing changed, when any of it fails, and
+    /// while a company is selected: that company belongs to the local file, and the migration's grants
+    /// would write its rows into the restored one.
     /// </summary>
     public bool RestoreCloudSave(byte[] snapshotBytes, Controller_GooglePlaySaveGame cloudSave)
     {
+        if (GameController.Instance?.SelectedCompany != null)
+        {
+            Log.Warning("A cloud save cannot be restored while a company is selected; nothing was changed.");
+            return false;
+        }
         CloudSaveFile? snapshot = CloudSaveFile.FromByteArray(snapshotBytes);
         if (snapshot == null || !IsRestorable(snapshot))
             return false;
@@ -36,8 +42,19 @@ public partial class DatabaseController
         return true;
     }
 
-    /// <summary>Where the local file waits while a downloaded one is put in place, until the restore is complete.</summary>
+    /// <summary>
+    /// Where the local file waits while a downloaded one is put in place, until the restored preferences
+    /// are saved: found at a start, it means the restore was cut off before them.
+    /// </summary>
     string BackupPath => Database.DatabasePath + ".before-cloud";
+
+    void RecoverInterruptedRestore()
+    {
+        if (!File.Exists(BackupPath))
+            return;
+        Log.Warning("A cloud restore was cut off before its preferences were saved; the local save file is put back.");
+        PutBackDatabaseFile();
+    }
 
     bool IsRestorable(CloudSaveFile snapshot)
     {
@@ -83,8 +100,7 @@ public partial class DatabaseController
                 return false;
             Database.Close();
             SqliteConnection.ClearAllPools();
-            foreach (string suffix in SaveCompanionSuffixes)
-                File.Delete(path + suffix);
+            DeleteCompanionFiles(path);
             if (File.Exists(path))
                 File.Replace(temp, path, BackupPath, ignoreMetadataErrors: true);
             else
@@ -114,6 +130,8 @@ public partial class DatabaseController
         SqliteConnection.ClearAllPools();
         try
         {
+            // A journal left by the downloaded file must not be played into the local one.
+            DeleteCompanionFiles(Database.DatabasePath);
             // Without a backup there was no local file before: the downloaded one goes again.
             if (File.Exists(backup))
                 File.Move(backup, Database.DatabasePath, overwrite: true);
@@ -249,6 +267,12 @@ public partial class DatabaseController
             case float f: prefs.SetFloat(key, f); break;
             case string s: prefs.SetString(key, s); break;
         }
+    }
+
+    static void DeleteCompanionFiles(string path)
+    {
+        foreach (string suffix in SqlAccessLayer.CompanionSuffixes)
+            File.Delete(path + suffix);
     }
 
     static void TryDelete(string file)

@@ -1,8 +1,8 @@
 namespace Yardworks.Core;
 
 // The steps that brought older saves to the current schema. Versions without an entry needed no work.
-// Each step's statements run in one transaction; its diamonds and casino coins are granted only after
-// the new version is stored.
+// Each step's statements run in one transaction; its bonuses (to the installation and to companies) are
+// granted only after the new version is stored, so they are given exactly once.
 public partial class DatabaseController
 {
     /// <summary>Buildings that joined the town with version 9; older companies get their rows then.</summary>
@@ -31,18 +31,20 @@ public partial class DatabaseController
 
     static IReadOnlyDictionary<int, SchemaTable[]>? tablesAddedByVersion;
 
-    static partial void AddMigrationSteps(List<MigrationStep> steps)
-    {
-        steps.Add(new MigrationStep(4, db => CreateTables(db, TablesAddedByVersion[4]), () => UpdateBonus(4, 5)));
-        steps.Add(new MigrationStep(9, db => CreateTables(db, TablesAddedByVersion[9]) && AddVersion9Buildings(db), () => UpdateBonus(9, 5)));
-        steps.Add(new MigrationStep(11, GrantVersion11Company, () => UpdateBonus(11, 5)));
-        steps.Add(new MigrationStep(12, db => CreateTables(db, TablesAddedByVersion[12])));
-        for (int version = 41; version <= 45; version++)
+    static readonly IReadOnlyList<MigrationStep> DefaultMigrationSteps =
+    [
+        new(4, db => CreateTables(db, TablesAddedByVersion[4]), () => UpdateBonus(4, 5)),
+        new(9, db => CreateTables(db, TablesAddedByVersion[9]) && AddVersion9Buildings(db), () => UpdateBonus(9, 5)),
+        new(11, NoStatements, () =>
         {
-            int reached = version;
-            steps.Add(new MigrationStep(reached, _ => true, () => UpdateBonus(reached, 10)));
-        }
-    }
+            GrantVersion11Companies();
+            UpdateBonus(11, 5);
+        }),
+        new(12, db => CreateTables(db, TablesAddedByVersion[12])),
+        .. Enumerable.Range(41, 5).Select(version => new MigrationStep(version, NoStatements, () => UpdateBonus(version, 10))),
+    ];
+
+    static bool NoStatements(SqlAccessLayer db) => true;
 
     static string UpdateBonusReference(int version) => "UpdateBonus:Version:" + version;
 
@@ -74,11 +76,15 @@ public partial class DatabaseController
     }
 
     // Goes through the company's own operations, so the money leaves its statement row like any other.
-    static bool GrantVersion11Company(SqlAccessLayer db)
+    // The version is already stored: a company whose grant cannot be written is logged, never granted twice.
+    static void GrantVersion11Companies()
     {
-        SqlTable? companies = db.Query("SELECT CID FROM Companys");
+        SqlTable? companies = Instance?.dbManager?.Query("SELECT CID FROM Companys");
         if (companies == null)
-            return false;
+        {
+            Log.Error("The companies could not be read; none received the bonus of version 11.");
+            return;
+        }
         foreach (SqlRow row in companies)
         {
             var company = new Company(row.Int("CID"));
@@ -86,8 +92,7 @@ public partial class DatabaseController
                 || !Version11Items.All(item => company.InsertMiscellaneousItem(item.ItemID, item.Count, true))
                 || !company.AddEnergy(Version11Energy, true)
                 || !company.AddMoney(Version11Money, UpdateBonusReference(11)))
-                return false;
+                Log.Error($"Company {row.Int("CID")} did not receive the whole bonus of version 11.");
         }
-        return true;
     }
 }

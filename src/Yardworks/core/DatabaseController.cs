@@ -22,6 +22,8 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public static event DatabaseControllerAction? OnDatabaseTablesUpdated;
     public static event DatabaseControllerAction? OnDatabaseTablesReady;
     public static event DatabaseControllerAction? OnResettingDatabase;
+    /// <summary>Creation or a migration step failed; the save stays as it was and the next start tries again.</summary>
+    public static event DatabaseControllerAction? OnDatabaseTablesFailed;
 
     /// <summary>The schema version this build writes.</summary>
     public int DatabaseVersion { get; } = 45;
@@ -30,7 +32,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public SqlAccessLayer? dbManager;
 
     /// <summary>The steps from an older version, by the version each one reaches; a version without a step needs no work.</summary>
-    public IReadOnlyList<MigrationStep> MigrationSteps { get; set; } = DefaultMigrationSteps();
+    public IReadOnlyList<MigrationStep> MigrationSteps { get; set; } = DefaultMigrationSteps;
 
     protected internal override void Awake()
     {
@@ -56,6 +58,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public void PrepareDatabaseTables()
     {
         On_PreparingDatabaseTables();
+        RecoverInterruptedRestore();
         if (!Engine.Prefs.HasKey(PPrefsName_CasinoCoinFirstStartBonus))
             GrantFirstStartCasinoCoins();
         if (!Engine.Prefs.HasKey(PPrefsName_DatabaseVersion))
@@ -82,7 +85,11 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public void ResetDatabase()
     {
         On_ResettingDatabase();
-        StartCoroutine(DropTables());
+        if (!DropTables())
+        {
+            On_DatabaseTablesFailed();
+            return;
+        }
         Invoke(nameof(ResetDatabase_Step_1), PreparationDelaySeconds);
     }
 
@@ -90,18 +97,13 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
 
     /// <summary>
     /// Drops every table and clears the preferences but for the diamond balance (its stored text copied
-    /// through as it is, so an unreadable one is not lost) and the game-services bonus flag.
+    /// through as it is, so an unreadable one is not lost) and the game-services bonus flag. False, with
+    /// every table and preference kept, when a table cannot be dropped.
     /// </summary>
-    public IEnumerator DropTables()
+    public bool DropTables()
     {
-        SqlTable? tables = Database.Query("SELECT name FROM sqlite_master WHERE type='table' ORDER BY name");
-        foreach (SqlRow row in tables ?? Enumerable.Empty<SqlRow>())
-        {
-            string name = row.Text("name") ?? "";
-            if (!name.Contains("sqlite_sequence"))
-                Database.Execute("DROP TABLE IF EXISTS " + QuoteIdentifier(name));
-        }
-
+        if (!DropAllTables())
+            return false;
         PreferenceStore prefs = Engine.Prefs;
         string? diamonds = prefs.HasKey(GameSettings.PlayerPrefs_Diamond) ? prefs.GetString(GameSettings.PlayerPrefs_Diamond) : null;
         int connectBonus = prefs.GetInt(PPrefsName_GooglePlayConnectBonus);
@@ -114,7 +116,32 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         prefs.Save();
         GrantFirstStartCasinoCoins();
         On_DatabaseTablesRemoved();
-        yield break;
+        return true;
+    }
+
+    // In one transaction, so a failed drop leaves the save whole rather than half gone.
+    bool DropAllTables()
+    {
+        SqlAccessLayer database = Database;
+        SqlTable? tables = database.Query("SELECT name FROM sqlite_master WHERE type='table' AND name<>'sqlite_sequence' ORDER BY name");
+        if (tables == null || !database.BeginTransaction())
+        {
+            Log.Error("The save tables could not be listed for the reset; nothing was dropped.");
+            return false;
+        }
+        foreach (string name in tables.Select(row => row.Text("name") ?? ""))
+        {
+            if (database.Execute("DROP TABLE IF EXISTS " + QuoteIdentifier(name)) < 0)
+            {
+                database.Rollback();
+                Log.Error($"The table {name} could not be dropped; the reset stops and the save is kept.");
+                return false;
+            }
+        }
+        if (database.Commit())
+            return true;
+        Log.Error("The dropped tables could not be committed; the reset stops and the save is kept.");
+        return false;
     }
 
     /// <summary>
@@ -127,6 +154,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         if (!database.BeginTransaction())
         {
             Log.Error("The save schema could not be created: no transaction.");
+            On_DatabaseTablesFailed();
             yield break;
         }
         foreach (string statement in Schema.SelectMany(t => t.Statements()))
@@ -135,16 +163,22 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
             {
                 database.Rollback();
                 Log.Error("The save schema could not be created; nothing was kept and no version stored.");
+                On_DatabaseTablesFailed();
                 yield break;
             }
         }
         if (!database.Commit())
         {
             Log.Error("The save schema could not be committed; no version stored.");
+            On_DatabaseTablesFailed();
             yield break;
         }
-        Engine.Prefs.SetInt(PPrefsName_DatabaseVersion, DatabaseVersion);
-        Engine.Prefs.Save();
+        if (!StoreVersion(DatabaseVersion))
+        {
+            Log.Error("The new save schema's version could not be stored; the next start builds it again.");
+            On_DatabaseTablesFailed();
+            yield break;
+        }
         On_DatabaseTablesCreated();
         On_DatabaseTablesReady();
     }
@@ -169,7 +203,10 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         for (; version < DatabaseVersion; version++, steps++)
         {
             if (!RunMigrationStep(version + 1))
+            {
+                On_DatabaseTablesFailed();
                 yield break;
+            }
         }
         for (int i = 0; i < steps; i++)
         {
@@ -193,12 +230,34 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public virtual void On_DatabaseTablesUpdated() => OnDatabaseTablesUpdated?.Invoke();
     public virtual void On_DatabaseTablesReady() => OnDatabaseTablesReady?.Invoke();
     public virtual void On_ResettingDatabase() => OnResettingDatabase?.Invoke();
+    public virtual void On_DatabaseTablesFailed() => OnDatabaseTablesFailed?.Invoke();
 
+    // Flagged only once granted, so a grant that could not be stored is tried again at the next start.
     static void GrantFirstStartCasinoCoins()
     {
-        CasinoController.Instance?.AddCasinoCoin(FirstStartCasinoCoins, PPrefsName_CasinoCoinFirstStartBonus);
+        if (CasinoController.Instance?.AddCasinoCoin(FirstStartCasinoCoins, PPrefsName_CasinoCoinFirstStartBonus) != true)
+            return;
         Engine.Prefs.SetInt(PPrefsName_CasinoCoinFirstStartBonus, 1);
         Engine.Prefs.Save();
+    }
+
+    /// <summary>
+    /// Stores the schema version. When the save fails the old value comes back in memory, so no later
+    /// save writes a version whose grants never ran.
+    /// </summary>
+    static bool StoreVersion(int version)
+    {
+        PreferenceStore prefs = Engine.Prefs;
+        bool had = prefs.HasKey(PPrefsName_DatabaseVersion);
+        int old = prefs.GetInt(PPrefsName_DatabaseVersion);
+        prefs.SetInt(PPrefsName_DatabaseVersion, version);
+        if (prefs.Save())
+            return true;
+        if (had)
+            prefs.SetInt(PPrefsName_DatabaseVersion, old);
+        else
+            prefs.DeleteKey(PPrefsName_DatabaseVersion);
+        return false;
     }
 
     bool HasSchema()
@@ -219,8 +278,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         MigrationStep? step = MigrationSteps.FirstOrDefault(s => s.ToVersion == toVersion);
         if (step != null && !RunInTransaction(step))
             return false;
-        Engine.Prefs.SetInt(PPrefsName_DatabaseVersion, toVersion);
-        if (!Engine.Prefs.Save())
+        if (!StoreVersion(toVersion))
         {
             Log.Error($"Schema version {toVersion} could not be stored; the migration stops before its grants.");
             return false;
@@ -253,16 +311,6 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         Log.Error($"Migration to schema version {step.ToVersion} failed and was rolled back; the migration stops at version {step.ToVersion - 1}.");
         return false;
     }
-
-    static IReadOnlyList<MigrationStep> DefaultMigrationSteps()
-    {
-        var steps = new List<MigrationStep>();
-        AddMigrationSteps(steps);
-        return steps;
-    }
-
-    // ---- Migration step table: filled in by DatabaseController.Migrations.cs. ----
-    static partial void AddMigrationSteps(List<MigrationStep> steps);
 }
 
 /// <summary>

@@ -7,7 +7,7 @@ public partial class GameController
     /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
     public int Diamonds => AESController.TryReadBalance(GameSettings.PlayerPrefs_Diamond, out int diamonds) ? diamonds : 0;
 
-    /// <summary>False for an amount of 0 or less, and while the stored balance cannot be deciphered.</summary>
+    /// <summary>False for an amount of 0 or less, while the stored balance cannot be deciphered, and when it cannot be saved.</summary>
     public bool AddDiamond(int addValue, string Reference)
     {
         if (addValue <= 0 || AESController.ChangeBalance(GameSettings.PlayerPrefs_Diamond, addValue, out int after) != BalanceChange.Stored)
@@ -22,7 +22,7 @@ public partial class GameController
 
     /// <summary>
     /// False with <see cref="OnNeedMoreDiamond"/> (cost, missing) on a shortfall; false alone for a
-    /// negative amount or an unreadable balance. Taking 0 succeeds and is recorded.
+    /// negative amount, an unreadable balance or one that cannot be saved. Taking 0 succeeds and is recorded.
     /// </summary>
     public bool ReduceDiamond(int reduceValue, string Reference)
     {

@@ -12,7 +12,7 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
     public int CasinoCoins => AESController.TryReadBalance(GameSettings.PlayerPrefs_CasinoCoin, out int coins) ? coins : 0;
 
-    /// <summary>False for an amount of 0 or less, and while the stored balance cannot be deciphered. The reference is not recorded.</summary>
+    /// <summary>False for an amount of 0 or less, while the stored balance cannot be deciphered, and when it cannot be saved. The reference is not recorded.</summary>
     public bool AddCasinoCoin(int addValue, string Reference)
     {
         if (addValue <= 0 || AESController.ChangeBalance(GameSettings.PlayerPrefs_CasinoCoin, addValue, out _) != BalanceChange.Stored)
@@ -21,7 +21,7 @@ public partial class CasinoController : PellionSingleton<CasinoController>
         return true;
     }
 
-    /// <summary>False with <see cref="OnNeedMoreCasinoCoin"/> on a shortfall; false alone for a negative amount or an unreadable balance.</summary>
+    /// <summary>False with <see cref="OnNeedMoreCasinoCoin"/> on a shortfall; false alone for a negative amount, an unreadable balance or one that cannot be saved.</summary>
     public bool ReduceCasinoCoin(int reduceValue, string Reference)
     {
         if (reduceValue < 0)

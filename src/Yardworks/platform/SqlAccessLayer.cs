@@ -12,7 +12,8 @@ public class SqlAccessLayer : Component
 {
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
-    static readonly string[] CompanionSuffixes = { "-journal", "-wal", "-shm" };
+    /// <summary>The files SQLite keeps beside the save while it writes.</summary>
+    internal static readonly string[] CompanionSuffixes = { "-journal", "-wal", "-shm" };
 
     /// <summary>Folder of the file; empty means the data folder itself.</summary>
     public string BaseFolder = "";

@@ -24,7 +24,7 @@ public class TransporterVehicle
     {
         OrderedWithDiamond = DiamondOrder;
         VehicleColorID = VColor;
-        SqlAccessLayer? database = Database;
+        SqlAccessLayer? database = YardDatabase.Current;
         if (database == null
             || database.Execute("INSERT INTO Vehicles(CID, VehicleTypeID, VehicleColorID, CreateTime, LastUpdate) VALUES(?,?,?,?,?)",
                 CompanyID, SVD.VehicleListID, VColor, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0)
@@ -43,7 +43,7 @@ public class TransporterVehicle
     public TransporterVehicle(int VehicleID, bool DiamondOrder)
     {
         OrderedWithDiamond = DiamondOrder;
-        SqlTable? rows = Database?.Query("SELECT VID, CID, VehicleTypeID FROM Vehicles WHERE VID=?", VehicleID);
+        SqlTable? rows = YardDatabase.Current?.Query("SELECT VID, CID, VehicleTypeID FROM Vehicles WHERE VID=?", VehicleID);
         if (rows == null || rows.Count == 0)
             return;
         VID = rows[0].Int("VID");
@@ -62,7 +62,7 @@ public class TransporterVehicle
     /// </summary>
     public bool UpdateVehicleOwner(int CompanyID)
     {
-        SqlAccessLayer? database = Database;
+        SqlAccessLayer? database = YardDatabase.Current;
         // A vehicle row that is gone cannot be sold: no changed row counts as a failure too.
         if (database == null || database.Execute("UPDATE Vehicles SET CID=? WHERE VID=?", CompanyID, VID) <= 0)
             return false;
@@ -76,7 +76,7 @@ public class TransporterVehicle
     /// <summary>Deletes an unbought offer: its parts first, and the vehicle only when that worked.</summary>
     public bool DeleteVehicleFromDatabase()
     {
-        SqlAccessLayer? database = Database;
+        SqlAccessLayer? database = YardDatabase.Current;
         return database != null
             && database.Execute("DELETE FROM VehicleParts WHERE VID=?", VID) >= 0
             && database.Execute("DELETE FROM Vehicles WHERE VID=?", VID) >= 0;
@@ -117,8 +117,6 @@ public class TransporterVehicle
         CID = 0;
     }
 
-    internal static SqlAccessLayer? Database => DatabaseController.Instance?.dbManager;
-
     /// <summary>The id of the row just inserted, read as the table's largest; 0 when none comes back.</summary>
     internal static int LargestID(SqlAccessLayer database, string table, string idColumn)
     {
@@ -148,7 +146,7 @@ public class TransporterVehiclePart
         bool special = DiamondOrder || RandomTransporterVehicle;
         VehiclePartStatus = Draw(special ? SpecialMinStatus : RegularMinStatus, MaxStatus);
         double price = Draw((float)SVPD.MinPrice, (float)SVPD.MaxPrice * (special ? SpecialPriceFactor : RegularPriceFactor));
-        SqlAccessLayer? database = TransporterVehicle.Database;
+        SqlAccessLayer? database = YardDatabase.Current;
         if (database == null
             || database.Execute(
                 "INSERT INTO VehicleParts(CID, VID, VehiclePartTypeID, VehiclePartPrice, SecondsToDetach, VehiclePartStatus) VALUES(?,?,?,?,?,?)",
@@ -167,7 +165,7 @@ public class TransporterVehiclePart
     /// <summary>Reads a part row; the sell-price ceiling is not stored and stays 0.</summary>
     public TransporterVehiclePart(int VPartID)
     {
-        SqlTable? rows = TransporterVehicle.Database?.Query(
+        SqlTable? rows = YardDatabase.Current?.Query(
             "SELECT VPID, CID, VehiclePartTypeID, VehiclePartPrice, VehiclePartStatus FROM VehicleParts WHERE VPID=?", VPartID);
         if (rows == null || rows.Count == 0)
             return;

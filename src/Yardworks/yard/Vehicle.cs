@@ -30,7 +30,7 @@ public class Vehicle
     public Vehicle(int VehicleDBID)
     {
         VID = VehicleDBID;
-        SqlTable? rows = TransporterVehicle.Database?.Query("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID);
+        SqlTable? rows = YardDatabase.Current?.Query("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID);
         if (rows == null || rows.Count == 0)
             return;
         SqlRow row = rows[0];
@@ -49,7 +49,7 @@ public class Vehicle
 
     public void LoadVehicleParts()
     {
-        SqlTable? rows = TransporterVehicle.Database?.Query("SELECT VPID FROM VehicleParts WHERE CID=? AND VID=?", SelectedCompanyID, VID);
+        SqlTable? rows = YardDatabase.Current?.Query("SELECT VPID FROM VehicleParts WHERE CID=? AND VID=?", SelectedCompanyID, VID);
         VehicleParts.Clear();
         foreach (SqlRow row in rows ?? Enumerable.Empty<SqlRow>())
         {

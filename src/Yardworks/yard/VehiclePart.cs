@@ -23,7 +23,7 @@ public class VehiclePart
     {
         VPID = VehiclePartID;
         VID = VehicleID;
-        SqlTable? rows = TransporterVehicle.Database?.Query("SELECT * FROM VehicleParts WHERE VID=? AND VPID=?", VID, VPID);
+        SqlTable? rows = YardDatabase.Current?.Query("SELECT * FROM VehicleParts WHERE VID=? AND VPID=?", VID, VPID);
         if (rows == null || rows.Count == 0)
             return;
         SqlRow row = rows[0];

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;
 
@@ -8,7 +9,6 @@ namespace Yardworks.Tests.CompanyTests;
 public sealed class CloudSaveTests
 {
     static string DatabasePath(CompanyScene scene) => scene.Sql.DatabasePath;
-    static string PrefsPath(CompanyScene scene) => Path.Combine(scene.Db.Game.DataDir, "prefs.json");
 
     static CloudSaveFile Snapshot()
     {
@@ -108,7 +108,7 @@ public sealed class CloudSaveTests
         Assert.Equal(1, notices);
         Assert.Equal(11, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.Equal(["From the cloud"], scene.Sql.Query("SELECT Name FROM Companys")!.Select(r => r.Text("Name")));
-        Assert.Equal(3600.5f, new PreferenceStore(PrefsPath(scene)).GetFloat("playtime"));
+        Assert.Equal(3600.5f, new PreferenceStore(scene.Db.PrefsPath).GetFloat("playtime"));
 
         scene.Db.Game.AdvanceSeconds(1.1);
 
@@ -122,6 +122,7 @@ public sealed class CloudSaveTests
     {
         "not JSON", "no database", "empty database", "version 0", "version 46", "not SQLite", "damaged pages",
         "a trigger", "a view", "a foreign table", "a changed table", "tables of another version", "undecipherable diamonds",
+        "a company selected",
     };
 
     [Theory]
@@ -129,7 +130,7 @@ public sealed class CloudSaveTests
     public void A_corrupt_or_foreign_snapshot_changes_nothing_and_is_reported_as_a_failed_load(string fault)
     {
         using var scene = new CompanyScene();
-        new Company("Local");
+        var local = new Company("Local");
         CloudSaveFile snapshot = Snapshot();
         byte[] damaged = (byte[])snapshot.data!.Clone();
         Array.Fill(damaged, (byte)0xA5, 4096, Math.Min(4096, damaged.Length - 4096));
@@ -147,10 +148,11 @@ public sealed class CloudSaveTests
             case "a changed table": snapshot.data = ChangedCopy(scene, "ALTER TABLE Companys ADD COLUMN Extra TEXT"); break;
             case "tables of another version": snapshot.data = ChangedCopy(scene, "DROP TABLE Building_Oasis", "DROP TABLE Building_FieldOfDreams"); break;
             case "undecipherable diamonds": snapshot.DiamondsValue = "not a cipher text"; break;
+            case "a company selected": GameController.Instance!.SelectedCompany = local; break;
         }
         byte[] bytes = fault == "not JSON" ? Encoding.UTF8.GetBytes("{\"data\": [1, 2,") : snapshot.ToByteArray();
         byte[] saveBefore = ReadShared(DatabasePath(scene));
-        string prefsBefore = File.ReadAllText(PrefsPath(scene));
+        string prefsBefore = File.ReadAllText(scene.Db.PrefsPath);
         int notices = 0;
         Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud += () => notices++;
 
@@ -159,7 +161,7 @@ public sealed class CloudSaveTests
         Assert.Equal(0, notices);
         Assert.Equal(saveBefore, ReadShared(DatabasePath(scene)));
         Assert.True(Engine.Prefs.Save());
-        Assert.Equal(prefsBefore, File.ReadAllText(PrefsPath(scene)));
+        Assert.Equal(prefsBefore, File.ReadAllText(scene.Db.PrefsPath));
         Assert.Equal(["Local"], scene.Sql.Query("SELECT Name FROM Companys")!.Select(r => r.Text("Name")));
         Assert.Empty(Directory.GetFiles(scene.Db.Game.DataDir, "*.cloud-*"));
     }
@@ -174,13 +176,30 @@ public sealed class CloudSaveTests
         Engine.Prefs.SetFloat("playtime", 5f);
         Engine.Prefs.Save();
         byte[] saveBefore = ReadShared(DatabasePath(scene));
-        File.Delete(PrefsPath(scene));
-        Directory.CreateDirectory(PrefsPath(scene));
 
-        Assert.False(scene.Db.Controller.RestoreCloudSave(snapshotBytes, new Controller_GooglePlaySaveGame()));
+        using (scene.Db.UnsavablePrefs())
+            Assert.False(scene.Db.Controller.RestoreCloudSave(snapshotBytes, new Controller_GooglePlaySaveGame()));
 
         Assert.Equal(saveBefore, ReadShared(DatabasePath(scene)));
         Assert.Equal(2, scene.Count("SELECT CID FROM Companys"));
         Assert.Equal(5f, Engine.Prefs.GetFloat("playtime"));
+    }
+
+    [Fact]
+    public void A_restore_cut_off_before_its_preferences_is_undone_at_the_next_start()
+    {
+        using var scene = new CompanyScene();
+        new Company("Local");
+        scene.Sql.Close();
+        File.Copy(DatabasePath(scene), DatabasePath(scene) + ".before-cloud");
+        scene.Sql.Reinitialize();
+        scene.Sql.Execute("UPDATE Companys SET Name='Downloaded'");
+        using var log = new LogCapture();
+
+        scene.Db.Controller.PrepareDatabaseTables();
+
+        Assert.Equal(["Local"], scene.Sql.Query("SELECT Name FROM Companys")!.Select(r => r.Text("Name")));
+        Assert.False(File.Exists(DatabasePath(scene) + ".before-cloud"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "cut off"));
     }
 }

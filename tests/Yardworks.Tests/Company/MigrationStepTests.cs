@@ -56,31 +56,30 @@ public sealed class MigrationStepTests
     }
 
     [Fact]
-    public void A_version_11_step_that_fails_half_way_keeps_nothing_grants_nothing_and_is_done_once_next_time()
+    public void A_version_that_cannot_be_stored_grants_nothing_and_the_next_start_grants_once()
     {
         using var scene = new CompanyScene();
-        var first = new Company("First");
-        var second = new Company("Second");
-        Assert.True(scene.Sql.Execute(
-            $"CREATE TRIGGER NoMoney BEFORE UPDATE OF Money ON Companys WHEN OLD.CID={second.CompanyDatabaseID} BEGIN SELECT RAISE(ABORT, 'disk full'); END") >= 0);
+        int[] companies = [new Company("First").CompanyDatabaseID, new Company("Second").CompanyDatabaseID];
         using var log = new LogCapture();
 
-        MigrateFrom(scene, 10);
+        using (scene.Db.UnsavablePrefs())
+            MigrateFrom(scene, 10);
 
+        Assert.Equal(["Preparing", "Failed"], scene.Db.Events);
         Assert.Equal(10, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
+        Assert.True(Engine.Prefs.Save());
+        Assert.Equal(10, new PreferenceStore(scene.Db.PrefsPath).GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.Equal(0, scene.Db.Diamonds);
         Assert.Equal(0, scene.Count("SELECT ID FROM MiscellaneousItems"));
         Assert.Equal(0, scene.Count("SELECT ID FROM BankMoneyStatements"));
-        Assert.Equal(75, new Company(first.CompanyDatabaseID).CompanyEnergy);
-        Assert.Equal(1, log.Count(LogLevel.Error, "version 11 failed"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "version 11 could not be stored"));
 
-        scene.Sql.Execute("DROP TRIGGER NoMoney");
         MigrateFrom(scene, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
 
         Assert.Equal(45, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.Equal(55, scene.Db.Diamonds);
         Assert.Equal(2, scene.Count("SELECT ID FROM BankMoneyStatements"));
-        Assert.Equal(15, new Company(first.CompanyDatabaseID).GetMiscellaneousItemCount(60));
+        Assert.All(companies, cid => Assert.Equal((15, 50500.0), (new Company(cid).GetMiscellaneousItemCount(60), new Company(cid).CompanyMoney)));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class DatabasePreparationTests
 
         db.Controller.PrepareDatabaseTables();
 
-        Assert.Equal(["Preparing"], db.Events);
+        Assert.Equal(["Preparing", "Failed"], db.Events);
         Assert.Equal(42, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.Equal([42], granted);
         Assert.False(db.HasTable("Half"));
@@ -146,7 +146,7 @@ public sealed class DatabasePreparationTests
 
         db.Game.AdvanceSeconds(2.1);
 
-        Assert.Equal(["Preparing", "Resetting", "Removed"], db.Events);
+        Assert.Equal(["Preparing", "Resetting", "Removed", "Failed"], db.Events);
         Assert.False(DatabaseScene.Prefs.HasKey(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.False(db.HasTable("Buildings"));
         Assert.Equal(1, log.Count(LogLevel.Error, "could not be created"));
@@ -157,6 +157,46 @@ public sealed class DatabasePreparationTests
 
         Assert.Equal(45, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         Assert.True(db.HasTable("Vehicles"));
+    }
+
+    [Fact]
+    public void A_reset_whose_drop_fails_keeps_every_table_and_preference_and_creates_nothing()
+    {
+        // With foreign keys enforced, dropping the referenced table first breaks the reference.
+        using var db = new DatabaseScene().Started();
+        db.Sql.Execute("PRAGMA foreign_keys=ON");
+        db.Sql.Execute("CREATE TABLE Zed (CID INTEGER REFERENCES Companys(CID))");
+        db.Sql.Execute("INSERT INTO Companys(Name) VALUES('Kept')");
+        db.Sql.Execute("INSERT INTO Zed VALUES(1)");
+        DatabaseScene.Prefs.SetInt("MaxCompanyCount", 3);
+        using var log = new LogCapture();
+
+        db.Controller.ResetDatabase();
+        db.Game.AdvanceSeconds(1.1);
+
+        Assert.Equal(["Resetting", "Failed"], db.Events);
+        Assert.Equal(1, db.Count("SELECT CID FROM Companys"));
+        Assert.True(db.HasTable("Building_Oasis"));
+        Assert.Equal((45, 3), (DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion), DatabaseScene.Prefs.GetInt("MaxCompanyCount")));
+        Assert.Equal(1, log.Count(LogLevel.Error, "could not be dropped"));
+    }
+
+    [Fact]
+    public void The_first_start_coins_are_flagged_only_once_they_are_stored()
+    {
+        using var db = new DatabaseScene().Started();
+        DatabaseScene.Prefs.DeleteKey(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus);
+
+        using (db.UnsavablePrefs())
+            db.Controller.PrepareDatabaseTables();
+
+        Assert.False(DatabaseScene.Prefs.HasKey(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus));
+        Assert.Equal(5, db.CasinoCoins);
+
+        db.Controller.PrepareDatabaseTables();
+
+        Assert.Equal(1, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus));
+        Assert.Equal(10, db.CasinoCoins);
     }
 
     [Fact]

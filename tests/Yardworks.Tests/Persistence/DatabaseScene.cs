@@ -26,6 +26,7 @@ public sealed class DatabaseScene : IDisposable
         DatabaseController.OnDatabaseTablesCreated += () => Events.Add("Created");
         DatabaseController.OnDatabaseTablesUpdated += () => Events.Add("Updated");
         DatabaseController.OnDatabaseTablesReady += () => Events.Add("Ready");
+        DatabaseController.OnDatabaseTablesFailed += () => Events.Add("Failed");
     }
 
     public static PreferenceStore Prefs => Yardworks.Platform.Engine.Prefs;
@@ -40,6 +41,21 @@ public sealed class DatabaseScene : IDisposable
 
     public int Diamonds => AESController.TryReadBalance(GameSettings.PlayerPrefs_Diamond, out int d) ? d : throw new InvalidOperationException("unreadable");
     public int CasinoCoins => AESController.TryReadBalance(GameSettings.PlayerPrefs_CasinoCoin, out int c) ? c : throw new InvalidOperationException("unreadable");
+
+    public string PrefsPath => Path.Combine(Game.DataDir, "prefs.json");
+
+    /// <summary>Puts a folder where the preferences file goes, so every save fails until disposed.</summary>
+    public IDisposable UnsavablePrefs()
+    {
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        return new Restore(() => Directory.Delete(PrefsPath));
+    }
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
 
     public int Count(string sqlText, params object?[] values) => Sql.Query(sqlText, values)!.Count;
 

@@ -88,6 +88,29 @@ public sealed class WalletTests : IDisposable
         Assert.True(log.Count(LogLevel.Error, key) >= 4);
     }
 
+    [Theory]
+    [InlineData(GameSettings.PlayerPrefs_Diamond)]
+    [InlineData(GameSettings.PlayerPrefs_CasinoCoin)]
+    public void A_balance_that_cannot_be_saved_refuses_the_movement_and_keeps_the_old_text(string key)
+    {
+        SelectCompany();
+        AESController.StoreBalance(key, 20);
+        string stored = DatabaseScene.Prefs.GetString(key);
+        using var log = new LogCapture();
+
+        bool[] results;
+        using (db.UnsavablePrefs())
+            results = key == GameSettings.PlayerPrefs_Diamond
+                ? [game.AddDiamond(5, "Reward"), game.ReduceDiamond(5, "Price")]
+                : [casino.AddCasinoCoin(5, "Reward"), casino.ReduceCasinoCoin(5, "Price")];
+
+        Assert.Equal([false, false], results);
+        Assert.Empty(raised);
+        Assert.Equal(stored, DatabaseScene.Prefs.GetString(key));
+        Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
+        Assert.Equal(2, log.Count(LogLevel.Error, "could not be saved; it stays"));
+    }
+
     [Fact]
     public void Casino_coins_add_and_reduce_like_the_wallet_without_a_ledger()
     {
