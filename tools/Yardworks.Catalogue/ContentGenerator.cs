@@ -11,6 +11,9 @@ static class ContentGenerator
 {
     public const int LevelCount = 40;
 
+    /// <summary>The seed of the shipped catalogue's repair-material counts.</summary>
+    public const int DefaultSeed = 1;
+
     public static StaticData Generate(int seed)
     {
         var data = new StaticData { GlobalVehicleColors = VehicleColours.Select(CatalogueColor.FromHex).ToArray() };

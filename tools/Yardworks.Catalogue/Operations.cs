@@ -20,45 +20,52 @@ static class Operations
         return Path.Combine("assets", StaticData.FileName);
     }
 
-    /// <summary>Runs the operations on one in-memory catalogue and saves once at the end; returns what happened.</summary>
+    /// <summary>
+    /// Runs the operations on one in-memory catalogue and saves once at the end; export files are written
+    /// only after the result validated, so a failing run writes nothing. Returns what happened.
+    /// </summary>
     public static string Run(string path, List<string> operations, int seed, string exportPath)
     {
         string name = Path.GetFileName(path);
         bool generate = operations[0] == "generate";
-        var data = generate ? ContentGenerator.Generate(seed) : StaticData.Load(path);
         var report = new List<string>();
+        var exports = new List<string>();
         string langDir = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "lang");
 
-        foreach (string op in generate ? operations.Skip(1) : operations)
+        void Apply(StaticData data)
         {
-            switch (op)
+            foreach (string op in generate ? operations.Skip(1) : operations)
             {
-                case "validate": break;
-                case "generate": throw new CatalogueException($"{name}: generate rebuilds the whole catalogue and must come first.");
-                case "import": data.ImportPhotoshopVehicleData(); break;
-                case "number-vehicles": data.AutomaticNumber_StaticVehicleListByKind(); break;
-                case "number-vehicles-by-position": data.AutomaticNumber_StaticVehicleList(); break;
-                case "number-levels": data.AutomaticNumber_StaticLevelUpBonusList(); break;
-                case "number-items": data.AutomaticNumber_StaticMiscellaneousItemsList(); break;
-                case "insert-colors": data.AutomaticNumber_InsertGlobalColors(); break;
-                case "order-level": data.OrderToLevel(); break;
-                case "order-id": data.OrderToVehicleId(); break;
-                case "copy-skills": data.CopyStaticSkillList(); break;
-                case "repair-materials": data.CalculateAndUpdateVehicleRepairMaterials(new GameRandom(seed)); break;
-                case "compute": data.CalculateAndUpdateVehicleData(); break;
-                case "export-prices":
-                    data.GetCarList_MinMaxPrices(exportPath);
-                    report.Add($"price list appended to {exportPath}");
-                    break;
-                case "item-list":
-                    BootForTexts(langDir);
-                    report.Add(data.GetMiscellaneousItemList());
-                    break;
+                switch (op)
+                {
+                    case "validate": break;
+                    case "generate": throw new CatalogueException($"{name}: generate rebuilds the whole catalogue and must come first.");
+                    case "import": data.ImportPhotoshopVehicleData(); break;
+                    case "number-vehicles": data.AutomaticNumber_StaticVehicleListByKind(); break;
+                    case "number-vehicles-by-position": data.AutomaticNumber_StaticVehicleList(); break;
+                    case "number-levels": data.AutomaticNumber_StaticLevelUpBonusList(); break;
+                    case "number-items": data.AutomaticNumber_StaticMiscellaneousItemsList(); break;
+                    case "insert-colors": data.AutomaticNumber_InsertGlobalColors(); break;
+                    case "order-level": data.OrderToLevel(); break;
+                    case "order-id": data.OrderToVehicleId(); break;
+                    case "copy-skills": data.CopyStaticSkillList(); break;
+                    case "repair-materials": data.CalculateAndUpdateVehicleRepairMaterials(new GameRandom(seed)); break;
+                    case "compute": data.CalculateAndUpdateVehicleData(); break;
+                    // The list as it stands at this step, written once the whole run is valid.
+                    case "export-prices": exports.Add(data.BuildCarListText()); break;
+                    case "item-list":
+                        BootForTexts(langDir);
+                        report.Add(data.GetMiscellaneousItemList());
+                        break;
+                }
             }
+            report.Add($"{name}: {data.StaticVehicleList.Count} models, {data.StaticMiscellaneousItemList.Count} items, {data.StaticLevelDataList.Count} levels.");
         }
 
-        bool changed = CatalogueFile.Write(path, data);
-        report.Add(changed ? $"{name} written ({data.StaticVehicleList.Count} models, {data.StaticMiscellaneousItemList.Count} items, {data.StaticLevelDataList.Count} levels)." : $"{name} is valid and unchanged.");
+        bool changed = CatalogueFile.Edit(path, Apply, generate ? () => ContentGenerator.Generate(seed) : null);
+        report.Add(changed ? $"{name} written." : $"{name} is valid and unchanged.");
+        foreach (string line in exports) StaticData.AppendExportLine(exportPath, line);
+        if (exports.Count > 0) report.Add($"price list appended to {exportPath}");
         if (generate)
         {
             var terms = ContentGenerator.Terms().ToList();

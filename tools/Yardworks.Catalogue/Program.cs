@@ -2,10 +2,14 @@ using Yardworks.Authoring;
 
 // The authors' catalogue tool: each operation runs on assets/catalogue.json, which is checked before
 // and after and replaced atomically, so a failing row leaves the file as it was.
-const string Usage = """
+string Usage = $"""
     usage: Yardworks.Catalogue [--catalogue PATH] [--seed N] OPERATION...
 
-    Operations run in the order given and are saved together once all of them succeeded.
+      --seed N            seed of the random repair-material counts (default {ContentGenerator.DefaultSeed},
+                          the seed of the shipped catalogue)
+
+    Operations run in the order given and are saved together once all of them succeeded;
+    export files are written only then.
       validate            check the catalogue and report the first fault
       generate            rebuild the whole authored content (uses --seed) and the language terms
       import              rebuild the model list from the picture folders (Import Photoshop Vehicle Data)
@@ -25,7 +29,7 @@ const string Usage = """
     """;
 
 string? cataloguePath = null;
-int seed = 1;
+int seed = ContentGenerator.DefaultSeed;
 var operations = new List<string>();
 string exportPath = "carData.txt";
 for (int a = 0; a < args.Length; a++)
@@ -56,6 +60,6 @@ try
 catch (CatalogueException e)
 {
     Console.Error.WriteLine($"error: {e.Message}");
-    Console.Error.WriteLine($"{cataloguePath} was left unchanged.");
+    Console.Error.WriteLine($"{cataloguePath} was left unchanged and nothing was exported.");
     return 1;
 }

@@ -6,22 +6,17 @@ namespace Yardworks.Catalogue;
 /// </summary>
 public static class CatalogueFile
 {
-    /// <summary>Applies <paramref name="edit"/> to the file's catalogue; true when the file changed.</summary>
-    public static bool Edit(string path, Action<StaticData> edit)
+    /// <summary>
+    /// Applies <paramref name="edit"/> to the file's catalogue, or to the one <paramref name="create"/> builds in
+    /// its place (the file need not exist then), and writes the result once it is valid; true when the file changed.
+    /// </summary>
+    public static bool Edit(string path, Action<StaticData> edit, Func<StaticData>? create = null)
     {
-        var data = StaticData.Load(path);
-        string before = File.ReadAllText(path);
+        var data = create != null ? create() : StaticData.Load(path);
         edit(data);
-        return Write(path, data, before);
-    }
-
-    /// <summary>Checks <paramref name="data"/> and writes it unless the file already holds exactly this text.</summary>
-    public static bool Write(string path, StaticData data, string? current = null)
-    {
         data.Validate(Path.GetFileName(path));
         string text = data.ToJson() + "\n";
-        current ??= File.Exists(path) ? File.ReadAllText(path) : null;
-        if (text == current) return false;
+        if (File.Exists(path) && text == File.ReadAllText(path)) return false;
         GameJson.WriteFileAtomically(path, text);
         return true;
     }

@@ -39,6 +39,13 @@ public partial class StaticData
 
     bool HasItem(int id) => id >= 1 && id <= StaticMiscellaneousItemList.Count;
 
+    void RequireItems(IEnumerable<(int id, int count)> needs, string row, string verb, Action<string, string> fail)
+    {
+        foreach (var (id, count) in needs)
+            if (!HasItem(id) || count < 1)
+                fail(row, $"{verb} item {id} x {count}; it needs an existing item and a count of 1 or more.");
+    }
+
     void ValidateItems(Action<string, string> fail)
     {
         var items = StaticMiscellaneousItemList;
@@ -52,9 +59,7 @@ public partial class StaticData
             if (item.IsCraftable && (item.craftingRecipe == null || item.craftingRecipe.NeededItems.Count == 0))
                 fail(row, "is craftable but has no recipe inputs.");
             if (item.craftingRecipe is { } recipe)
-                foreach (var input in recipe.NeededItems)
-                    if (!HasItem(input.NeededMaterialID) || input.NeededMaterialCount < 1)
-                        fail(row, $"has a recipe input of item {input.NeededMaterialID} x {input.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+                RequireItems(recipe.NeededItems.Select(n => (n.NeededMaterialID, n.NeededMaterialCount)), row, "has a recipe input of", fail);
         }
         foreach (int id in WellKnownItemIds)
             if (!HasItem(id)) fail(nameof(StaticMiscellaneousItemList), $"has {items.Count} items; item {id} is named by the game and must exist.");
@@ -126,17 +131,21 @@ public partial class StaticData
                 fail(row, "has a vehicle, transporter, park-slot or ramp type outside 1 to 4.");
             if (v.VehicleParts.Count != 7) fail(row, $"has {v.VehicleParts.Count} parts; every model has seven (engine, battery, rims, brakes, windows, fluid, body).");
             for (int q = 0; q < v.VehicleParts.Count; q++)
-                ValidatePart(v.VehicleParts[q], q, $"{row}, part {q + 1} (\"{v.VehicleParts[q].VehiclePartName}\")", fail);
+                ValidatePart(v.VehicleParts[q], v.VehicleType, q + 1, $"{row}, part {q + 1} (\"{v.VehicleParts[q].VehiclePartName}\")", fail);
         }
     }
 
-    void ValidatePart(StaticVehiclePart part, int index, string row, Action<string, string> fail)
+    // Part pictures and skills are found by the part id, so a truck's engine must not share the car engine's id.
+    void ValidatePart(StaticVehiclePart part, StaticVehicle.VehicleTypes kind, int position, string row, Action<string, string> fail)
     {
-        int kind = part.VehiclePartTypeID % 7;
-        if (part.VehiclePartTypeID < 1 || kind != (index + 1) % 7)
-            fail(row, $"has VehiclePartTypeID {part.VehiclePartTypeID}; the part at position {index + 1} needs an id whose remainder by 7 is {(index + 1) % 7}.");
+        int id = 7 * ((int)kind - 1) + position;
+        if (part.VehiclePartTypeID != id)
+            fail(row, $"has VehiclePartTypeID {part.VehiclePartTypeID}; part {position} of a {kind} model is numbered 7 x (kind - 1) + position = {id}.");
         if (part.MinPrice > part.MaxPrice) fail(row, $"has MinPrice {part.MinPrice} above MaxPrice {part.MaxPrice}.");
-        if (kind == 6)
+        bool fluid = position == 6;
+        if (part.NeededSkillToRepair != (fluid ? 0 : id))
+            fail(row, $"needs skill {part.NeededSkillToRepair}; a part needs the skill of its own id ({id}), a fluid none (0).");
+        if (fluid)
         {
             if (part.Repairable || part.RepairMaterials.Count > 0) fail(row, "is a fluid; fluids are not repairable and carry no repair materials.");
             return;
@@ -167,9 +176,7 @@ public partial class StaticData
             var b = StaticBuildingList[i];
             string row = $"{nameof(StaticBuildingList)}[{i}] (BuildingTypeID {b.BuildingTypeID})";
             if (b.BuildingTypeID is < 1 or > BuildingCount) fail(row, $"has an id outside 1 to {BuildingCount}.");
-            foreach (var m in b.Repairing_NeededMaterials)
-                if (!HasItem(m.NeededMaterialID) || m.NeededMaterialCount < 1)
-                    fail(row, $"needs item {m.NeededMaterialID} x {m.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+            RequireItems(b.Repairing_NeededMaterials.Select(n => (n.NeededMaterialID, n.NeededMaterialCount)), row, "needs", fail);
         }
     }
 
@@ -188,9 +195,7 @@ public partial class StaticData
                 if (m.ProductionItemID != product) fail(row, $"produces item {m.ProductionItemID}; this factory makes item {product}.");
                 if (m.ProductionSpeedHourly <= 0) fail(row, "produces nothing per hour.");
                 if (m.NeededItems.Count < minInputs) fail(row, $"has {m.NeededItems.Count} inputs; this factory's machines need at least {minInputs}.");
-                foreach (var input in m.NeededItems)
-                    if (!HasItem(input.NeededMaterialID) || input.NeededMaterialCount < 1)
-                        fail(row, $"needs item {input.NeededMaterialID} x {input.NeededMaterialCount}; it needs an existing item and a count of 1 or more.");
+                RequireItems(m.NeededItems.Select(n => (n.NeededMaterialID, n.NeededMaterialCount)), row, "needs", fail);
             }
         }
         foreach (var list in new[] { nameof(StaticEmployeeBrickList), nameof(StaticEmployeeConcreteList), nameof(StaticEmployeeForestryList), nameof(StaticEmployeeStoneQuarryList) })

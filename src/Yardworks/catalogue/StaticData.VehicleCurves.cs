@@ -7,19 +7,22 @@ namespace Yardworks.Catalogue;
 
 public partial class StaticData
 {
-    // Per part kind (id % 7): detach-time growth (base, divisor, cap), energy step divisor and the fixed
-    // collect energy and points steps.
-    readonly record struct PartCurve(float FBase, float FDivisor, float FCap, int EnergyDivisor, int EnergyExtra, int Collect, int Detach, int Sell);
+    // Per part kind (id % 7): detach-time growth (base, divisor, cap), the detach-energy step of the i-th
+    // model, and the fixed collect energy and points steps.
+    readonly record struct PartCurve(float FBase, float FDivisor, float FCap, Func<int, int> EnergyStep, int Collect, int Detach, int Sell);
+
+    // Engines and bodies grow faster from the eleventh model on.
+    static int HeavyEnergyStep(int i, int extra) => (i < 11 ? i / 4 : i / 2) + extra;
 
     static readonly Dictionary<int, PartCurve> PartCurves = new()
     {
-        [1] = new(1.36f, 110f, 0.35f, 4, 2, 3, 3, 3),
-        [2] = new(1.23f, 250f, 0.22f, 8, 0, 1, 2, 2),
-        [3] = new(1.25f, 195f, 0.24f, 7, 0, 2, 1, 1),
-        [4] = new(1.25f, 190f, 0.24f, 5, 0, 1, 1, 1),
-        [5] = new(1.27f, 180f, 0.26f, 4, 0, 1, 1, 1),
-        [6] = new(1.25f, 210f, 0.24f, 9, 0, 1, 1, 1),
-        [0] = new(1.31f, 150f, 0.30f, 4, 1, 1, 1, 1),
+        [1] = new(1.36f, 110f, 0.35f, i => HeavyEnergyStep(i, 2), 3, 3, 3),
+        [2] = new(1.23f, 250f, 0.22f, i => i / 8, 1, 2, 2),
+        [3] = new(1.25f, 195f, 0.24f, i => i / 7, 2, 1, 1),
+        [4] = new(1.25f, 190f, 0.24f, i => i / 5, 1, 1, 1),
+        [5] = new(1.27f, 180f, 0.26f, i => i / 4, 1, 1, 1),
+        [6] = new(1.25f, 210f, 0.24f, i => i / 9, 1, 1, 1),
+        [0] = new(1.31f, 150f, 0.30f, i => HeavyEnergyStep(i, 1), 1, 1, 1),
     };
 
     /// <summary>
@@ -82,11 +85,7 @@ public partial class StaticData
 
         float f = curve.FBase - Math.Clamp(i / curve.FDivisor, 0.01f, curve.FCap);
         part.DetachSeconds = (int)(f * prev.DetachSeconds);
-        // Engines and bodies grow faster from the eleventh model on.
-        int energyStep = kind is 1 or 0
-            ? (i < 11 ? i / 4 : i / 2) + curve.EnergyExtra
-            : i / curve.EnergyDivisor;
-        part.NeededEnergyToDetachPart = prev.NeededEnergyToDetachPart + energyStep;
+        part.NeededEnergyToDetachPart = prev.NeededEnergyToDetachPart + curve.EnergyStep(i);
         part.NeededEnergyToCollectPart = curve.Collect;
         part.PointsForDetach = prev.PointsForDetach + curve.Detach;
         part.PointsForSell = prev.PointsForSell + curve.Sell;
@@ -160,11 +159,10 @@ public partial class StaticData
     }
 
     /// <summary>Appends the price list as one line to <paramref name="path"/>, which keeps its earlier lines.</summary>
-    public void GetCarList_MinMaxPrices(string path)
-    {
-        string line = BuildCarListText();
+    public void GetCarList_MinMaxPrices(string path) => AppendExportLine(path, BuildCarListText());
+
+    public static void AppendExportLine(string path, string line) =>
         File.AppendAllText(path, line + Environment.NewLine, new UTF8Encoding(false));
-    }
 
     static readonly JsonSerializerOptions QuoteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 

@@ -75,6 +75,14 @@ public static class GameSettings
     public static string FormattedDateTime =>
         formattedDateTime ??= Engine.Clock.UtcNow.ToLocalTime().ToString("yyyy.dd.MM - HH:mm", CultureInfo.InvariantCulture);
 
+    // A fresh boot reads its own clock.
+    [StaticReset]
+    static void ResetFormattedDateTime() => formattedDateTime = null;
+
+    // Upgrade costs by level, shared by the factories and the energy buildings; declared before the tables built from them.
+    static readonly int[] UpgradeCostMoney = [1000, 5000, 10000, 100000, 0, 0, 0, 0, 0, 0];
+    static readonly int[] UpgradeCostDiamonds = [0, 0, 0, 0, 10, 25, 50, 100, 500, 1000];
+
     public static readonly IReadOnlyList<LevelData_EnergyBonusReward> LevelData_EnergyBonusRewardList = BuildEnergyBonusLadder();
     public static readonly IReadOnlyList<LevelData_BrickFactory> LevelData_BrickFactoryList = BuildFactoryLevels<LevelData_BrickFactory>();
     public static readonly IReadOnlyList<LevelData_ConcreteFactory> LevelData_ConcreteFactoryList = BuildFactoryLevels<LevelData_ConcreteFactory>();
@@ -103,26 +111,22 @@ public static class GameSettings
     // The four factories share one level table.
     static IReadOnlyList<T> BuildFactoryLevels<T>() where T : FactoryLevelData, new()
     {
-        int[] money = [1000, 5000, 10000, 100000, 0, 0, 0, 0, 0, 0];
-        int[] diamonds = [0, 0, 0, 0, 10, 25, 50, 100, 500, 1000];
         int[] capacity = [10, 30, 60, 90, 120, 150, 210, 300, 500, 1000];
         int[] stars = [0, 0, 1, 1, 1, 1, 2, 2, 2, 3];
         return Enumerable.Range(0, 10).Select(i => new T
         {
-            LevelID = i + 1, LevelUpdateCostMoney = money[i], LevelUpdateCostDiamonds = diamonds[i], MaxCapacity = capacity[i], StarCount = stars[i],
+            LevelID = i + 1, LevelUpdateCostMoney = UpgradeCostMoney[i], LevelUpdateCostDiamonds = UpgradeCostDiamonds[i], MaxCapacity = capacity[i], StarCount = stars[i],
         }).ToList();
     }
 
     // The field of dreams and the oasis share one level table.
     static IReadOnlyList<T> BuildEnergyBuildingLevels<T>() where T : EnergyBuildingLevelData, new()
     {
-        int[] money = [1000, 5000, 10000, 100000, 0, 0, 0, 0, 0, 0];
-        int[] diamonds = [0, 0, 0, 0, 10, 25, 50, 100, 500, 1000];
         int[] capacity = [30, 60, 120, 180, 240, 360, 420, 480, 540, 720];
         float[] perMinute = [0.25f, 0.25f, 0.5f, 0.5f, 0.75f, 1.0f, 1.25f, 1.5f, 1.75f, 2.0f];
         return Enumerable.Range(0, 10).Select(i => new T
         {
-            LevelID = i + 1, LevelUpdateCostMoney = money[i], LevelUpdateCostDiamonds = diamonds[i], MaxCapacity = capacity[i], MinutlyEnegyProduction = perMinute[i],
+            LevelID = i + 1, LevelUpdateCostMoney = UpgradeCostMoney[i], LevelUpdateCostDiamonds = UpgradeCostDiamonds[i], MaxCapacity = capacity[i], MinutlyEnegyProduction = perMinute[i],
         }).ToList();
     }
 

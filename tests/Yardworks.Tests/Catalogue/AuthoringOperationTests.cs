@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Yardworks.Authoring;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Catalogue;
@@ -43,6 +44,10 @@ public sealed class AuthoringOperationTests : IDisposable
         apply();
         Assert.Equal(before, data.ToJson());
     }
+
+    [Fact]
+    public void Generating_with_the_default_seed_gives_the_shipped_catalogue() =>
+        Assert.Equal(ShippedCatalogue.Json, ContentGenerator.Generate(ContentGenerator.DefaultSeed).ToJson() + "\n");
 
     [Fact]
     public void Repair_material_counts_repeat_with_the_same_seed()
@@ -259,5 +264,26 @@ public sealed class AuthoringOperationTests : IDisposable
         Assert.False(CatalogueFile.Edit(path, d => d.CalculateAndUpdateVehicleData()));
         Assert.True(CatalogueFile.Edit(path, d => d.StaticLevelDataList[1].Bonus_Money = 123));
         Assert.Equal(123, StaticData.Load(path).StaticLevelDataList[1].Bonus_Money);
+    }
+
+    [Fact]
+    public void A_failing_run_writes_neither_the_catalogue_nor_the_export()
+    {
+        string path = folder.File(StaticData.FileName);
+        string export = folder.File("carData.txt");
+        File.Copy(ShippedCatalogue.Path, path);
+
+        // Numbering by position gives the first model that is not a car the car parts' ids, which its pictures and skills cannot use.
+        var e = Assert.Throws<CatalogueException>(() => Operations.Run(path, ["export-prices", "number-vehicles-by-position"], 1, export));
+        var models = ShippedCatalogue.Load().StaticVehicleList;
+        int first = models.FindIndex(v => v.VehicleType != StaticVehicle.VehicleTypes.CAR);
+        Assert.Contains($"StaticVehicleList[{first}]", e.Message);
+        Assert.Contains($"part 1 (\"{models[first].VehicleParts[0].VehiclePartName}\"): has VehiclePartTypeID 1;", e.Message);
+        Assert.Equal(ShippedCatalogue.Json, File.ReadAllText(path));
+        Assert.False(File.Exists(export));
+
+        Operations.Run(path, ["export-prices", "compute", "validate"], 1, export);
+        Assert.Equal(ShippedCatalogue.Json, File.ReadAllText(path));
+        Assert.Single(File.ReadAllLines(export));
     }
 }

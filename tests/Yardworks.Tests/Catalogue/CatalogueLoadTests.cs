@@ -92,6 +92,8 @@ public sealed class CatalogueLoadTests : IDisposable
         { "duplicate-vehicle", "StaticVehicleList[1]: repeats VehicleListID 6 of StaticVehicleList[0]" },
         { "fluid-material", "StaticVehicleList[0] (VehicleListID 6, \"Aldora Courier\"), part 6 (\"Fluid\"): is a fluid" },
         { "part-kind", "part 3 (\"Rims\"): has VehiclePartTypeID 4" },
+        { "part-skill", "StaticVehicleList[0] (VehicleListID 6, \"Aldora Courier\"), part 1 (\"Engine\"): needs skill 2; a part needs the skill of its own id (1)" },
+        { "fluid-skill", "part 6 (\"Fluid\"): needs skill 6" },
         { "no-colour", "StaticVehicleList[2] (VehicleListID 16, \"Fielder Model A\"): has no colour" },
         { "level-gap", "StaticLevelDataList[3]: has LevelID 5" },
         { "building", "has 0 rows of building 7" },
@@ -127,6 +129,8 @@ public sealed class CatalogueLoadTests : IDisposable
             case "duplicate-vehicle": vehicles[1]!["VehicleListID"] = 6; break;
             case "fluid-material": vehicles[0]!["VehicleParts"]![5]!["RepairMaterials"] = new JsonArray(new JsonObject { ["NeededMiscellaneousItemID"] = 3, ["NeedCount_Min"] = 1, ["NeedCount_Max"] = 2 }); break;
             case "part-kind": vehicles[3]!["VehicleParts"]![2]!["VehiclePartTypeID"] = 4; break;
+            case "part-skill": vehicles[0]!["VehicleParts"]![0]!["NeededSkillToRepair"] = 2; break;
+            case "fluid-skill": vehicles[0]!["VehicleParts"]![5]!["NeededSkillToRepair"] = 6; break;
             case "no-colour": vehicles[2]!["VehicleColors"] = new JsonArray(); break;
             case "level-gap": root["StaticLevelDataList"]![3]!["LevelID"] = 5; break;
             case "building": root["StaticBuildingList"]!.AsArray().RemoveAt(6); break;

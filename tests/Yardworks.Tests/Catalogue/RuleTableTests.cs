@@ -160,10 +160,18 @@ public sealed class RuleTableTests : IDisposable
     }
 
     [Fact]
-    public void Formatted_date_is_formed_once_per_run_with_the_day_before_the_month()
+    public void Formatted_date_is_formed_once_per_boot_with_the_day_before_the_month()
     {
-        string text = GameSettings.FormattedDateTime;
-        Assert.Matches(@"^\d{4}\.\d{2}\.\d{2} - \d{2}:\d{2}$", text);
+        string BootAt(DateTime utc)
+        {
+            StaticState.ResetAll();
+            Engine.Boot(new EngineOptions(data.Path) { Clock = new ManualClock(utc) });
+            return GameSettings.FormattedDateTime;
+        }
+        var first = new DateTime(2026, 3, 4, 12, 30, 0, DateTimeKind.Utc);
+        string text = BootAt(first);
+        Assert.Equal(first.ToLocalTime().ToString("yyyy.dd.MM - HH:mm", System.Globalization.CultureInfo.InvariantCulture), text);
         Assert.Same(text, GameSettings.FormattedDateTime);
+        Assert.NotEqual(text, BootAt(first.AddDays(40)));
     }
 }
