@@ -325,6 +325,9 @@ public static class GameSettings
 
     /// <summary>The picture path of a trader's or employee's avatar.</summary>
     public static string getEmployeeAvatarPath(int AvatarID) => EmployeeAvatarFolder + "avatar_" + AvatarID;
+
+    /// <summary>The picture of a trader's or employee's avatar.</summary>
+    public static Sprite? getEmployeeAvatar(int AvatarID) => Sprites.Load(getEmployeeAvatarPath(AvatarID));
 }
 
 /// <summary>The zone widths of one round of the illegal-item timing game, left to right.</summary>
