@@ -107,13 +107,20 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     {
         initialized = false;
         Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
-        CancelInvoke();
-        Stamp();
+        Leave();
     }
 
-    public void GameController_OnGameQuit()
+    public void GameController_OnGameQuit() => Leave();
+
+    // A report still waiting from the load is delivered first, or leaving in that same frame loses the time away.
+    private void Leave()
     {
-        CancelInvoke();
+        if (IsInvoking(nameof(ReportPendingAbsence)))
+        {
+            CancelInvoke(nameof(ReportPendingAbsence));
+            ReportPendingAbsence();
+        }
+        CancelInvoke(nameof(Stamp));
         Stamp();
     }
 

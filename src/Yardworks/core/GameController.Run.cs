@@ -79,7 +79,10 @@ public partial class GameController
     {
         if (Engine.Input.BackReleased && !quitting)
         {
-            if (LastOpenedWindows.Count > 0)
+            // A video covers everything, windows included, so the back key is its own close button.
+            if (AdvertisingController.PlayingVideo is { } video)
+                video.CloseEarly();
+            else if (LastOpenedWindows.Count > 0)
                 LastOpenedWindows[^1].CloseWindow();
             else
                 On_PreparingExitGame();

@@ -8,9 +8,11 @@ public partial class GameController
     public const string Setting_SupportMailAddress = "SupportMailAddress";
     public const string Setting_ForumAddress = "ForumAddress";
 
+    /// <summary>Starts every prepared mail's body: the player writes above the line.</summary>
+    public const string MailDivider = "\n\n-------------------------------------------------\nWrite your message above this Line.\n";
+
     const string SupportMailText =
-        "\n\n-------------------------------------------------\nWrite your message above this Line.\n" +
-        "Please don't delete UserID and MessageToken!\nWe need it to control your data in case of an error.\n\n";
+        MailDivider + "Please don't delete UserID and MessageToken!\nWe need it to control your data in case of an error.\n\n";
 
     /// <summary>The user id of the anonymous sign-in; empty until the online services' sign-in exists and has completed.</summary>
     public static string SignedInUserId => "";

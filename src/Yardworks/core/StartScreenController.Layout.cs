@@ -9,6 +9,9 @@ public partial class StartScreenController
     private const float MenuWidth = 1200, MenuHeight = 700, MenuTop = 300;
     private const float BarWidth = MenuWidth - 2 * Theme.PanelPadding, BarHeight = 156;
     private const float LevelBadgeSize = 112;
+    private const float MenuButtonWidth = 460;
+    // Long names wrap onto a second line and may shrink this far, so that 50 characters always show whole.
+    private const float NameMinShrink = 0.55f;
 
     /// <summary>Builds "StartScreen" under the canvas and wires this controller's fields to its widgets.</summary>
     public void BuildLayout(SceneObject canvas, SceneObject gameScreen, StaticData catalogue)
@@ -118,13 +121,18 @@ public partial class StartScreenController
         CompanyBarTemplate = BuildCompanyBarTemplate(MenuPanel);
 
         // The video for one more company slot shows beside the create button once the slots are full.
-        const float buttonWidth = 460;
         float buttonsY = MenuHeight - pad - Theme.ButtonMinHeight;
-        btn_CreateNewCompany = WindowFrame.PrimaryButton(MenuPanel, "btn_CreateNewCompany", "NewCompany",
-            MenuWidth / 2 - Theme.Space2 / 2 - buttonWidth, buttonsY, buttonWidth);
+        btn_CreateNewCompany = WindowFrame.PrimaryButton(MenuPanel, "btn_CreateNewCompany", "NewCompany", 0, buttonsY, MenuButtonWidth);
         btn_WatchMovie = WindowFrame.NeutralButton(MenuPanel, "btn_WatchMovie", "WatchVideoForCompanySlot",
-            MenuWidth / 2 + Theme.Space2 / 2, buttonsY, buttonWidth);
+            MenuWidth / 2 + Theme.Space2 / 2, buttonsY, MenuButtonWidth);
+        PlaceMenuButtons();
     }
+
+    // Alone the create button stands in the middle; with the video button the pair is centred together.
+    private void PlaceMenuButtons() =>
+        btn_CreateNewCompany.gameObject.Rect.X = btn_WatchMovie.gameObject.ActiveSelf
+            ? MenuWidth / 2 - Theme.Space2 / 2 - MenuButtonWidth
+            : (MenuWidth - MenuButtonWidth) / 2;
 
     // The bar of one company, copied once per row; kept hidden beside the list.
     private static SceneObject BuildCompanyBarTemplate(SceneObject parent)
@@ -148,24 +156,29 @@ public partial class StartScreenController
             Theme.HeadingSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
         level.bold = true;
 
-        var name = WindowFrame.Label(header, "txt_CompanyName", "", left, 14, 520, 56, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        // The name has the top of the card up to the delete button; the figures share the row below it.
+        const float nameTop = 8, nameHeight = 88, deleteLeft = BarWidth - Theme.Space3 - Theme.ButtonMinWidth;
+        var name = WindowFrame.Label(header, "txt_CompanyName", "", left, nameTop, deleteLeft - Theme.Space3 - left, nameHeight,
+            Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
         name.bold = true;
         name.richText = false;
-        name.wrap = false;
-        WindowFrame.Label(body, "txt_LastLoginCaption", Engine.Localisation.Get("LastPlayed"), left, 70, 180, 32,
-            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
-        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", left + 180, 70, 340, 32, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
-        var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, 104, 520, 40, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
+        name.minShrink = NameMinShrink;
+        WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete", deleteLeft, nameTop + (nameHeight - Theme.ButtonMinHeight) / 2);
+
+        const float rowTop = nameTop + nameHeight + Theme.Space1, rowHeight = 40;
+        const float moneyWidth = 220, loginLeft = left + moneyWidth + Theme.Space2, captionWidth = 150, dateWidth = 250;
+        const float pointsLeft = loginLeft + captionWidth + dateWidth + Theme.Space2, pointsWidth = BarWidth - Theme.Space3 - pointsLeft - captionWidth;
+        var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, rowTop, moneyWidth, rowHeight, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
         money.bold = true;
         money.wrap = false;
-
-        const float pointsLeft = left + 540, pointsWidth = 220;
-        WindowFrame.Label(body, "txt_PointsCaption", Engine.Localisation.Get("Experience"), pointsLeft, 36, pointsWidth, 32,
+        WindowFrame.Label(body, "txt_LastLoginCaption", Engine.Localisation.Get("LastPlayed"), loginLeft, rowTop, captionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
-        WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft, 72, pointsWidth, 44, Theme.BodySize, alignment: TextAnchor.MiddleLeft).wrap = false;
-
-        WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete",
-            BarWidth - Theme.Space3 - Theme.ButtonMinWidth, (BarHeight - Theme.ButtonMinHeight) / 2);
+        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", loginLeft + captionWidth, rowTop, dateWidth, rowHeight,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
+        WindowFrame.Label(body, "txt_PointsCaption", Engine.Localisation.Get("Experience"), pointsLeft, rowTop, captionWidth, rowHeight,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft + captionWidth, rowTop, pointsWidth, rowHeight,
+            Theme.BodySize, alignment: TextAnchor.MiddleLeft).wrap = false;
         bar.SetActive(false);
         return bar;
     }

@@ -49,6 +49,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         CloadSaveLoadingIcon.SetActive(false);
 
         DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady;
+        DatabaseController.OnDatabaseTablesFailed += DatabaseController_OnDatabaseTablesFailed;
         DatabaseController.OnResettingDatabase += ResetGameStart;
         GameController.OnGameStarting += GameController_OnGameStarting;
         GameController.OnCompanyDeleted += LoadingComplete;
@@ -62,7 +63,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         OldDiamondValue = GameController.Instance?.Diamonds ?? 0;
         GameController.OnPlayerDiamondChange += UpdateDiamondVisualData;
 
-        // The last picture is never drawn, as the game always had it; a single picture leaves the scene's own.
+        // The draw stops one short of the count, so the last picture is never drawn; a single picture leaves the scene's own.
         if (StartBakgroundsImages.Length > 1 && StartScreen.GetComponent<Image>() is { } background)
             background.sprite = StartBakgroundsImages[Engine.Random.Range(0, StartBakgroundsImages.Length - 1)];
 
@@ -72,18 +73,15 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         CloadSaveLoadingIcon.SetActive(false);
         CloadSavePanel.SetActive(false);
         btn_SaveOverlayBackgroundCancel.gameObject.SetActive(false);
-        btn_SaveOverlayBackgroundCancel.onClick.RemoveAllListeners();
-        btn_SaveOverlayBackgroundCancel.onClick.AddListener(ShowMenu);
+        btn_SaveOverlayBackgroundCancel.SetOnlyAction(ShowMenu);
     }
 
     protected internal override void Start()
     {
         ResetGameStart();
-        btn_CreateNewCompany.onClick.RemoveAllListeners();
-        btn_CreateNewCompany.onClick.AddListener(CreateNewCompany);
+        btn_CreateNewCompany.SetOnlyAction(CreateNewCompany);
         btn_CreateNewCompany.interactable = false;
-        btn_WatchMovie.onClick.RemoveAllListeners();
-        btn_WatchMovie.onClick.AddListener(WatchAdForMoreCompanys);
+        btn_WatchMovie.SetOnlyAction(WatchAdForMoreCompanys);
         btn_WatchMovie.gameObject.SetActive(false);
         StartScreen.SetActive(true);
         GameScreen.SetActive(false);
@@ -102,11 +100,25 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     public void PellionSingleton_OnDestroyTriggered()
     {
         DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady;
+        DatabaseController.OnDatabaseTablesFailed -= DatabaseController_OnDatabaseTablesFailed;
         DatabaseController.OnResettingDatabase -= ResetGameStart;
     }
 
     public void DatabaseController_OnDatabaseTablesReady() =>
         StartCoroutine(FillLoadingBar(LoadingDelayTimer, LoadingBar, LoadingComplete));
+
+    /// <summary>The save could not be prepared: the menu says so, with no list and no way to create, instead of waiting for ever.</summary>
+    public void DatabaseController_OnDatabaseTablesFailed()
+    {
+        SetOverlay(menu: true, panel: false, icon: false);
+        ResetGameStart();
+        ShowNotice(Engine.Localisation.Get("SavePreparationFailed"));
+        btn_CreateNewCompany.interactable = false;
+        btn_WatchMovie.gameObject.SetActive(false);
+        PlaceMenuButtons();
+        txt_NoCompanies.gameObject.SetActive(false);
+        LoadingBar.gameObject.SetActive(false);
+    }
 
     public IEnumerator FillLoadingBar(float waitTime, Slider ProgressBar, Action Callback)
     {
@@ -126,12 +138,14 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         MenuPanel.SetActive(true);
         CloadSavePanel.SetActive(false);
         ResetGameStart();
-        ShowSaveFileNotice();
+        string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
+        ShowNotice(keptAs == null ? null : Engine.Localisation.Format("SaveFileSetAside", Path.GetFileName(keptAs)));
 
         var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
         bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
         btn_CreateNewCompany.interactable = slotFree;
         btn_WatchMovie.gameObject.SetActive(!slotFree);
+        PlaceMenuButtons();
         txt_NoCompanies.gameObject.SetActive(companies.Count == 0);
         foreach (SqlRow row in companies)
             AddCompanyBar(row);
@@ -153,11 +167,9 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         Show("Body/txt_CompanyPoints", GameFormat.Count(row.Int("Points")) + " / " + GameSettings.getPointsToNextLevel(level + 1));
 
         Button delete = bar.Find("Header/btn_DeleteCompany")!.GetComponent<Button>()!;
-        delete.onClick.RemoveAllListeners();
-        delete.onClick.AddListener(() => DeleteCompanyClicked(cid));
+        delete.SetOnlyAction(() => DeleteCompanyClicked(cid));
         Button load = bar.GetComponent<Button>()!;
-        load.onClick.RemoveAllListeners();
-        load.onClick.AddListener(() => GameController.Instance?.LoadCompany(cid));
+        load.SetOnlyAction(() => GameController.Instance?.LoadCompany(cid));
     }
 
     /// <summary>Removes every company bar.</summary>
@@ -202,12 +214,12 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         OldDiamondValue = diamonds;
     }
 
-    private void ShowSaveFileNotice()
+    // The banner above the menu; hidden when there is nothing to tell.
+    private void ShowNotice(string? text)
     {
-        string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
-        SaveFileNotice.SetActive(keptAs != null);
-        if (keptAs != null)
-            txt_SaveFileNotice.text = Engine.Localisation.Format("SaveFileSetAside", Path.GetFileName(keptAs));
+        SaveFileNotice.SetActive(text != null);
+        if (text != null)
+            txt_SaveFileNotice.text = text;
     }
 
     // ---- Cloud-save overlay ----

@@ -61,12 +61,15 @@ public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonu
     {
         NextCoinBonus = GameSettings.CasinoCoinBonusTime;
         CoinBonusStarted = true;
-        Bind(CountdownClicked);
+        btn_CollectButton.SetOnlyAction(CountdownClicked);
         CasinoRewardCount_Box.SetActive(false);
         CasinoRewardTimer_Box.SetActive(true);
         CancelInvoke(nameof(UpdateCasinoBonus));
         InvokeRepeating(nameof(UpdateCasinoBonus), 0f, 1f);
     }
+
+    /// <summary>True while the countdown of a loaded company ticks.</summary>
+    public bool CountdownRunning => IsInvoking(nameof(UpdateCasinoBonus));
 
     public void UpdateCasinoBonus()
     {
@@ -83,7 +86,7 @@ public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonu
     {
         CancelInvoke(nameof(UpdateCasinoBonus));
         CoinBonusStarted = false;
-        Bind(CollectClicked);
+        btn_CollectButton.SetOnlyAction(CollectClicked);
         CasinoRewardCount_Box.SetActive(true);
         CasinoRewardTimer_Box.SetActive(false);
         Icon_CasinoCoin.GetComponent<Animator>()?.SetTrigger(AnimateIconTrigger);
@@ -101,12 +104,6 @@ public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonu
         SoundController.Instance?.PlaySound_CasinoCoin_CollectBonus();
         StartTimer();
         On_CasinoCoinCollectClicked();
-    }
-
-    void Bind(Action action)
-    {
-        btn_CollectButton.onClick.RemoveAllListeners();
-        btn_CollectButton.onClick.AddListener(action);
     }
 
     public virtual void On_CasinoCoinCountdownClicked() => OnCasinoCoinCountdownClicked?.Invoke();

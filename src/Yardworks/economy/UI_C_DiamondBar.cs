@@ -24,8 +24,7 @@ public sealed class UI_C_DiamondBar : Component
         // The wallet announces its balance at start; a bar made after that must not show a stale 0.
         txt_DiamondValue.text = GameFormat.Count(OldValue);
         GameController.OnPlayerDiamondChange += UpdateVisualData;
-        btn_FillDiamond.onClick.RemoveAllListeners();
-        btn_FillDiamond.onClick.AddListener(() => GameController.Instance?.FillDiamonduttonClicked());
+        btn_FillDiamond.SetOnlyAction(() => GameController.Instance?.FillDiamonduttonClicked());
     }
 
     protected internal override void OnDestroy() => GameController.OnPlayerDiamondChange -= UpdateVisualData;

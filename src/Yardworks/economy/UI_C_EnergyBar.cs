@@ -27,8 +27,7 @@ public sealed class UI_C_EnergyBar : CompanyBoundBar
     {
         TextAnimator = txt_EnergyValue.GetComponent<Animator>();
         base.Awake();
-        btn_FillEnergy.onClick.RemoveAllListeners();
-        btn_FillEnergy.onClick.AddListener(() => GameController.Instance?.FillEnergyButtonClicked());
+        btn_FillEnergy.SetOnlyAction(() => GameController.Instance?.FillEnergyButtonClicked());
     }
 
     protected override void Subscribe(Company c)

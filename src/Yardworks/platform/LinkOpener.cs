@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Yardworks.Platform;
 
@@ -34,13 +35,26 @@ public abstract class LinkOpener
     protected abstract bool Launch(Uri address);
 }
 
-/// <summary>Hands the address to xdg-open (open on macOS) as a single argument; no shell is involved.</summary>
+/// <summary>
+/// Hands the address to the system's opener (explorer.exe on Windows, open on macOS, xdg-open elsewhere)
+/// as a single argument; no shell is involved, so no character of it can start anything else.
+/// </summary>
 public sealed class SystemLinkOpener : LinkOpener
 {
+    internal static ProcessStartInfo StartInfo(Uri address, OSPlatform system)
+    {
+        string opener = system == OSPlatform.Windows ? "explorer.exe" : system == OSPlatform.OSX ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(address.OriginalString);
+        return start;
+    }
+
+    static OSPlatform CurrentSystem =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+
     protected override bool Launch(Uri address)
     {
-        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(address.OriginalString);
+        var start = StartInfo(address, CurrentSystem);
         try
         {
             using Process? process = Process.Start(start);

@@ -57,6 +57,10 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
         new SceneObject(nameof(AdvertisingController_Yandex)).AddComponent<AdvertisingController_Yandex>();
     }
 
+    /// <summary>The video one of the networks is playing, if any.</summary>
+    public static SimulatedAdVideo? PlayingVideo =>
+        AdvertisingController_IronSource.Instance?.Network.Playing ?? AdvertisingController_Yandex.Instance?.Network.Playing;
+
     public void ShowRewardedAd(PlacementType AdPlacement)
     {
         lastRequestetAdPlacement = AdPlacement;

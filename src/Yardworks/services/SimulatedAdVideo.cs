@@ -23,11 +23,13 @@ public sealed class SimulatedAdVideo : Component
         video.network = network;
         video.finished = finished;
         video.SecondsLeft = seconds;
-        video.Build(title);
+        // Which network and placement play is for the log, not for the player.
+        Log.Info($"Ad video of {network.Name} for {title}, {seconds:0.#} s");
+        video.Build();
         return video;
     }
 
-    void Build(string title)
+    void Build()
     {
         var screen = new SceneObject("Screen", gameObject);
         screen.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
@@ -43,19 +45,19 @@ public sealed class SimulatedAdVideo : Component
 
         const float pad = Theme.PanelPadding;
         float inner = PanelWidth - 2 * pad;
-        var heading = WindowFrame.Label(panel, "txt_Advertisement", "Advertisement", pad, pad, inner, Theme.TitleSize * 1.3f,
-            Theme.TitleSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        var heading = WindowFrame.Label(panel, "txt_Advertisement", "", pad, pad, inner, Theme.TitleSize * 1.3f,
+            Theme.TitleSize, Theme.TextOnAccent, TextAnchor.MiddleCenter).Localised("AdVideoTitle");
         heading.bold = true;
-        WindowFrame.Label(panel, "txt_Source", $"{network.Name} · {title}", pad, pad + Theme.TitleSize * 1.4f, inner, Theme.BodySize * 1.5f,
-            Theme.BodySize, Theme.Disabled, TextAnchor.MiddleCenter);
+        WindowFrame.Label(panel, "txt_Source", "", pad, pad + Theme.TitleSize * 1.4f, inner, Theme.BodySize * 1.5f,
+            Theme.BodySize, Theme.Disabled, TextAnchor.MiddleCenter).Localised("AdVideoSponsor");
         countdown = WindowFrame.Label(panel, "txt_Countdown", "", pad, PanelHeight / 2 - 10, inner, Theme.HeadingSize * 1.5f,
             Theme.HeadingSize, Theme.Energy, TextAnchor.MiddleCenter);
-        WindowFrame.Label(panel, "txt_Hint", "Closing early gives no reward.", pad, PanelHeight - pad - Theme.SmallSize * 1.5f, inner,
-            Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.Disabled, TextAnchor.MiddleCenter);
+        WindowFrame.Label(panel, "txt_Hint", "", pad, PanelHeight - pad - Theme.SmallSize * 1.5f, inner,
+            Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.Disabled, TextAnchor.MiddleCenter).Localised("AdVideoCloseHint");
 
         var close = WindowFrame.MakeButton(gameObject, "btn_Close", "X", ButtonStyle.Neutral,
             WindowFrame.CanvasWidth - Theme.Space5 - WindowFrame.CancelSize, Theme.Space5, WindowFrame.CancelSize, WindowFrame.CancelSize);
-        close.onClick.AddListener(() => Finish(watched: false));
+        close.onClick.AddListener(CloseEarly);
         ShowCountdown();
     }
 
@@ -70,7 +72,10 @@ public sealed class SimulatedAdVideo : Component
         else ShowCountdown();
     }
 
-    void ShowCountdown() => countdown.text = $"Reward in {Math.Ceiling(SecondsLeft):0} s";
+    void ShowCountdown() => countdown.text = Engine.Localisation.Format("AdVideoCountdown", (int)Math.Ceiling(SecondsLeft));
+
+    /// <summary>Ends the video before its time: no reward, reported as closed.</summary>
+    public void CloseEarly() => Finish(watched: false);
 
     void Finish(bool watched)
     {

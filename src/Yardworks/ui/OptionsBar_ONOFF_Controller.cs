@@ -16,10 +16,8 @@ public class OptionsBar_ONOFF_Controller : Component
     {
         OptionName.Localised(OName);
         PlayerPrefsName = PPName.ToString();
-        btn_Button_On.onClick.RemoveAllListeners();
-        btn_Button_On.onClick.AddListener(Click_OFF);
-        btn_Button_Off.onClick.RemoveAllListeners();
-        btn_Button_Off.onClick.AddListener(Click_ON);
+        btn_Button_On.SetOnlyAction(Click_OFF);
+        btn_Button_Off.SetOnlyAction(Click_ON);
         // A reset clears every option; the row then shows them on again.
         if (!followsDatabase)
         {

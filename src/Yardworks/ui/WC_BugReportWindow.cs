@@ -12,8 +12,7 @@ public partial class WC_BugReportWindow : WindowController
         base.Awake();
         ShowTitle();
         Engine.Localisation.LanguageChanged += ShowTitle;
-        btn_SendBugReport.onClick.RemoveAllListeners();
-        btn_SendBugReport.onClick.AddListener(SendFeedback);
+        btn_SendBugReport.SetOnlyAction(SendFeedback);
     }
 
     protected internal override void OnDestroy()

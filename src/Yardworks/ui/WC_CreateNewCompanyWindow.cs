@@ -21,10 +21,8 @@ public partial class WC_CreateNewCompanyWindow : WindowController
     {
         base.Awake();
         StartScreenController.OnCreateNewCompanyButtonClicked += StartScreenController_OnCreateNewCompanyButtonClicked;
-        btn_CreateCompany.onClick.RemoveAllListeners();
-        btn_CreateCompany.onClick.AddListener(CreateCompany);
-        btn_RandomCompanyName.onClick.RemoveAllListeners();
-        btn_RandomCompanyName.onClick.AddListener(RandomCompanyName);
+        btn_CreateCompany.SetOnlyAction(CreateCompany);
+        btn_RandomCompanyName.SetOnlyAction(RandomCompanyName);
     }
 
     protected internal override void OnDestroy()
@@ -65,7 +63,7 @@ public partial class WC_CreateNewCompanyWindow : WindowController
         ShowError("ErrorCreatingCompany");
     }
 
-    /// <summary>A catalogue name with a number; the list's last entry is never drawn, as the game always had it.</summary>
+    /// <summary>A catalogue name with a number; the draw stops one short of the list, so its last entry is never suggested.</summary>
     public void RandomCompanyName()
     {
         txt_ErrorMessage.gameObject.SetActive(false);

@@ -28,10 +28,10 @@ public partial class WC_ExitGameWindow : WindowController
         AdvertisingController.OnExitGameRewardCompleted += ExitGameBonusDiamonds;
         AdvertisingController.OnCasinoCoinRewardCompleted += ReduceCasinoTimer;
 
-        Bind(btn_ExitGame, CloseGamePermanent);
-        Bind(btn_MainMenu, GoToMainMenu);
-        Bind(btn_WatchMovie, () => WatchVideo(PlacementType.qvx_exit_window));
-        Bind(btn_CasinoTimer_WatchMovie, () => WatchVideo(PlacementType.qvx_reduce_casino_timer));
+        btn_ExitGame.SetOnlyAction(CloseGamePermanent);
+        btn_MainMenu.SetOnlyAction(GoToMainMenu);
+        btn_WatchMovie.SetOnlyAction(() => WatchVideo(PlacementType.qvx_exit_window));
+        btn_CasinoTimer_WatchMovie.SetOnlyAction(() => WatchVideo(PlacementType.qvx_reduce_casino_timer));
     }
 
     protected internal override void OnDestroy()
@@ -41,12 +41,6 @@ public partial class WC_ExitGameWindow : WindowController
         AdvertisingController.OnExitGameRewardCompleted -= ExitGameBonusDiamonds;
         AdvertisingController.OnCasinoCoinRewardCompleted -= ReduceCasinoTimer;
         base.OnDestroy();
-    }
-
-    static void Bind(Button button, Action action)
-    {
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     void WatchVideo(PlacementType placement)
@@ -65,7 +59,9 @@ public partial class WC_ExitGameWindow : WindowController
             GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds");
         if (!CoolingDown)
             BonusContainer_WatchVideo.SetActive(true);
-        else if (CasinoCoinBonusController.Instance is { NextCoinBonus: > CasinoOfferMinimumSeconds } freeCoin)
+        // Off the game screen the countdown stands still, so a shorter wait would be wasted.
+        else if (GameController.Instance?.SelectedCompany != null
+                 && CasinoCoinBonusController.Instance is { CountdownRunning: true, NextCoinBonus: > CasinoOfferMinimumSeconds } freeCoin)
         {
             txt_BonusContainer_WatchVideo_CasinoTimer_BonusText.text =
                 Engine.Localisation.Format("ExitGameCasinoTimerText", freeCoin.NextCoinBonus);

@@ -23,24 +23,18 @@ public partial class WC_FeedbackWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        Bind(btn_SendFeedback, SendFeedback);
+        btn_SendFeedback.SetOnlyAction(SendFeedback);
         Engine.RemoteSettings.Completed += RemoteSettings_Completed;
-        Bind(btn_Copy_UserID, CopyUserID);
-        Bind(btn_Copy_MessageToken, CopyMessageToken);
-        Bind(btn_WriteSupportTicket, WriteSupportTicket);
-        Bind(btn_OpenForum, OpenForum);
+        btn_Copy_UserID.SetOnlyAction(CopyUserID);
+        btn_Copy_MessageToken.SetOnlyAction(CopyMessageToken);
+        btn_WriteSupportTicket.SetOnlyAction(WriteSupportTicket);
+        btn_OpenForum.SetOnlyAction(OpenForum);
     }
 
     protected internal override void OnDestroy()
     {
         Engine.RemoteSettings.Completed -= RemoteSettings_Completed;
         base.OnDestroy();
-    }
-
-    static void Bind(Button button, Action action)
-    {
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     public override void OpenWindow()

@@ -26,10 +26,8 @@ public partial class WC_OptionsWindow : WindowController
     /// <summary>The rows are built afresh at every opening.</summary>
     public override void OpenWindow()
     {
-        btn_ResetGame.onClick.RemoveAllListeners();
-        btn_ResetGame.onClick.AddListener(ResetGameClicked);
-        btn_Hidden.onClick.RemoveAllListeners();
-        btn_Hidden.onClick.AddListener(ShowAdminPanel);
+        btn_ResetGame.SetOnlyAction(ResetGameClicked);
+        btn_Hidden.SetOnlyAction(ShowAdminPanel);
         foreach (SceneObject row in OptionsContainer.Children.ToArray()) row.Destroy();
         foreach (var (label, option) in Rows)
         {

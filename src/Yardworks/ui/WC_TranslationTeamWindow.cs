@@ -5,17 +5,14 @@ public partial class WC_TranslationTeamWindow : WindowController
 {
     public const string Setting_TranslationMailAddress = "TranslationMailAddress";
 
-    const string MailText =
-        "\n\n-------------------------------------------------\nWrite your message above this Line.\n" +
-        "Please write us to which languages you can translate the game\n\n";
+    const string MailText = GameController.MailDivider + "Please write us to which languages you can translate the game\n\n";
 
     public Button btn_SendMail = null!;
 
     protected internal override void Awake()
     {
         base.Awake();
-        btn_SendMail.onClick.RemoveAllListeners();
-        btn_SendMail.onClick.AddListener(SendEmailToTranslation);
+        btn_SendMail.SetOnlyAction(SendEmailToTranslation);
     }
 
     public void SendEmailToTranslation() =>

@@ -33,8 +33,7 @@ public class WindowController : Component
         btn_Cancel ??= gameObject.Find("Container/Window/btn_Cancel")?.GetComponent<Button>();
         if (btn_Cancel != null)
         {
-            btn_Cancel.onClick.RemoveAllListeners();
-            btn_Cancel.onClick.AddListener(() => CloseWindow());
+            btn_Cancel.SetOnlyAction(() => CloseWindow());
             btn_Cancel.onClick.AddListener(PlayCancelSound);
         }
         GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;

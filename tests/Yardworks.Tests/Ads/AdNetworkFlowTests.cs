@@ -26,6 +26,20 @@ public sealed class AdNetworkFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_speaks_the_players_language_and_names_no_network_or_placement()
+    {
+        Engine.Localisation.SetCurrentLanguage("Deutsch");
+        ShellScene.Ads.ShowRewardedAd(PlacementType.qvx_exit_window);
+        scene.Game.RunFrames(2);
+
+        string shown = string.Join("\n", scene.Game.Find("AdVideo_IronSource").GetComponentsInChildren<Text>().Select(t => t.text));
+        Assert.Contains("Werbung", shown);
+        Assert.Contains("Belohnung in 5 s", shown);
+        Assert.DoesNotContain("IronSource", shown);
+        Assert.DoesNotContain(nameof(PlacementType.qvx_exit_window), shown);
+    }
+
+    [Fact]
     public void Closing_the_video_early_pays_nothing()
     {
         ShellScene.Ads.ShowRewardedAd(PlacementType.qvx_diamonds);
@@ -39,6 +53,26 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.Equal(["NotCompleted"], scene.AdEvents);
         Assert.False(LoadingOpen);
         Assert.Empty(scene.Rewards);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_during_a_video_closes_only_the_video_without_reward(bool atPrimary)
+    {
+        if (!atPrimary) ShellScene.Primary.Mode = AdSimulationMode.NoVideo;
+        ShellScene.Ads.ShowRewardedAd(PlacementType.qvx_diamonds);
+        scene.Game.RunFrames(3);
+        Assert.NotNull(AdvertisingController.PlayingVideo);
+
+        scene.Game.PressBack();
+        scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
+
+        Assert.Null(AdvertisingController.PlayingVideo);
+        Assert.Equal(0, ShellScene.Diamonds);
+        Assert.Equal(["NotCompleted"], scene.AdEvents);
+        Assert.False(LoadingOpen);
+        Assert.False(scene.IsOpen<WC_ExitGameWindow>());
     }
 
     [Fact]

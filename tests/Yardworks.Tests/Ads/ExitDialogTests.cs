@@ -95,6 +95,19 @@ public sealed class ExitDialogTests : IDisposable
     }
 
     [Fact]
+    public void On_the_start_screen_the_casino_offer_is_not_made_as_the_countdown_stands_still()
+    {
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_LastRewardedVideoWatch, 1);
+        ShellScene.CasinoBonus.NextCoinBonus = 500;
+        GameController.Instance!.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
+        scene.Game.AdvanceSeconds(0.6);
+
+        OpenDialog();
+        Assert.False(scene.Game.IsShown(CasinoOffer));
+        Assert.False(scene.Game.IsShown(DiamondOffer));
+    }
+
+    [Fact]
     public void Quit_hides_every_button_closes_the_dialog_and_ends_the_game_two_seconds_later()
     {
         OpenDialog();

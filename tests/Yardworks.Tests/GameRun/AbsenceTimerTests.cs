@@ -38,6 +38,21 @@ public class AbsenceTimerTests : IDisposable
         Assert.Single(heard);
     }
 
+    [Theory]
+    [InlineData("return")]
+    [InlineData("quit")]
+    public void Leaving_in_the_frame_of_the_load_still_reports_the_time_away(string leave)
+    {
+        game.ReturnToStartScreen();
+        game.Clock.Advance(3600);
+        GameController.Instance!.LoadCompany(cid);
+        Assert.Empty(heard); // the report waits for the end of the frame
+        if (leave == "return") game.ReturnToStartScreen();
+        else GameController.Instance!.On_GameQuit();
+        game.AdvanceSeconds(AbsenceTimer.StampIntervalSeconds + 1);
+        Assert.Equal(["away 3600"], heard);
+    }
+
     [Fact]
     public void Pause_and_resume_report_the_time_in_between()
     {

@@ -30,6 +30,9 @@ public class CompanyWindowTests : IDisposable
 
         Assert.Equal(name, Sql.Query("SELECT Name FROM Companys WHERE CID=?", cid)![0].Text("Name"));
         Assert.Equal(name, game.Text(Bar(cid) + "/Header/txt_CompanyName"));
+        // Drawn whole on the card: wrapped at most, never cut.
+        var shown = game.Find(Bar(cid) + "/Header/txt_CompanyName").GetComponent<Text>()!.ShownLines;
+        Assert.Equal(name.Replace(" ", ""), string.Concat(shown).Replace(" ", ""));
         Assert.Equal(1, CompanyCount);
     }
 

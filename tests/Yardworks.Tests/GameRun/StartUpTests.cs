@@ -33,6 +33,28 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_prepared_is_told_in_the_menu_instead_of_waiting_for_ever()
+    {
+        string dir = NewDataDir();
+        using (var first = new TestGame(dataDir: dir))
+            first.WaitForList();
+        using (var game = new TestGame(dataDir: dir))
+        {
+            var database = DatabaseController.Instance!;
+            database.MigrationSteps = [new MigrationStep(database.DatabaseVersion, _ => false, () => { })];
+            Engine.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, database.DatabaseVersion - 1);
+
+            game.WaitForList();
+
+            Assert.Equal(Engine.Localisation.Get("SavePreparationFailed"), game.Text(Menu + "/SaveFileNotice/txt_SaveFileNotice"));
+            Assert.True(game.IsShown(Menu + "/SaveFileNotice"));
+            Assert.False(game.Find(CreateButton).GetComponent<Button>()!.interactable);
+            Assert.Empty(game.Find(List).Children);
+        }
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void Remote_settings_come_from_the_data_folder_and_a_refresh_answers_on_the_next_frame()
     {
         string dir = NewDataDir();
@@ -64,12 +86,22 @@ public class CompanySlotVideoTests
 {
     private const string WatchButton = Menu + "/btn_WatchMovie";
 
+    // The gap between the buttons, and its middle relative to the menu's middle.
+    private static (float gap, float offCentre) MenuButtons(TestGame game)
+    {
+        float menu = game.Find(Menu).Rect.Width;
+        RectTransform create = game.Find(CreateButton).Rect, watch = game.Find(WatchButton).Rect;
+        if (!game.IsShown(WatchButton)) return (0, create.X + create.Width / 2 - menu / 2);
+        return (watch.X - (create.X + create.Width), (create.X + watch.X + watch.Width) / 2 - menu / 2);
+    }
+
     [Fact]
     public void With_the_slots_full_a_video_buys_one_more_and_the_list_lets_the_player_create_again()
     {
         using var game = new TestGame();
         game.WaitForList();
         Assert.False(game.IsShown(WatchButton));
+        Assert.Equal(0, MenuButtons(game).offCentre, 0.5);
         Assert.True(GameController.Instance!.CreateNewCompany("First Yard"));
         GameController.Instance.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
         game.RunFrames(1);
@@ -77,6 +109,9 @@ public class CompanySlotVideoTests
         var create = game.Find(CreateButton).GetComponent<Button>()!;
         Assert.False(create.interactable);
         Assert.True(game.IsShown(WatchButton));
+        var (gap, offCentre) = MenuButtons(game);
+        Assert.InRange(gap, 1, 48);
+        Assert.Equal(0, offCentre, 0.5);
 
         AdvertisingController_IronSource.Instance!.Network.Mode = AdSimulationMode.Instant;
         game.Click(WatchButton);
@@ -85,6 +120,7 @@ public class CompanySlotVideoTests
         Assert.Equal(2, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount));
         Assert.True(create.interactable);
         Assert.False(game.IsShown(WatchButton));
+        Assert.Equal(0, MenuButtons(game).offCentre, 0.5);
         Assert.Single(game.Find(List).Children);
     }
 }

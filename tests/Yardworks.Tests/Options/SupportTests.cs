@@ -151,4 +151,18 @@ public sealed class SupportTests : IDisposable
         Assert.Equal(opened, Engine.Links.Open(address));
         Assert.Equal(opened ? [address] : [], scene.Game.Links.Opened);
     }
+
+    [Theory]
+    [InlineData("Windows", "explorer.exe")]
+    [InlineData("OSX", "open")]
+    [InlineData("Linux", "xdg-open")]
+    public void Each_system_gets_the_address_as_one_argument_without_a_shell(string system, string opener)
+    {
+        const string address = "mailto:support@yardworks.example?subject=a%20b&body=x;%20calc.exe";
+        var start = SystemLinkOpener.StartInfo(new Uri(address), System.Runtime.InteropServices.OSPlatform.Create(system.ToUpperInvariant()));
+
+        Assert.Equal(opener, start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([address], start.ArgumentList);
+    }
 }

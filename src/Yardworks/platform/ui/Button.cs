@@ -11,6 +11,13 @@ public sealed class Button : Selectable
         if (isActiveAndEnabled && IsInteractable()) onClick.Invoke();
     }
 
+    /// <summary>Makes the action the button's only one, whatever was bound before, so binding twice never runs it twice.</summary>
+    public void SetOnlyAction(Action action)
+    {
+        onClick.RemoveAllListeners();
+        onClick.AddListener(action);
+    }
+
     internal override void OnPointerClick() => onClick.Invoke();
 
     // Actions are added at run time by whoever uses the button; a copy starts with none.

@@ -21,9 +21,11 @@ public sealed class Text : Graphic
     public TextAnchor alignment = TextAnchor.UpperLeft;
     public bool wrap = true;
     public bool richText = true;
+    /// <summary>The smallest share of <see cref="fontSize"/> the text may shrink to before it is cut.</summary>
+    public float minShrink = Theme.MinTextShrink;
 
     // The layout is redone only when something it depends on changes; drawing runs every frame.
-    private (string text, float size, bool bold, bool wrap, bool rich, TextAnchor anchor, float w, float h, ITextMeasurer m)? layoutKey;
+    private (string text, float size, float minShrink, bool bold, bool wrap, bool rich, TextAnchor anchor, float w, float h, ITextMeasurer m)? layoutKey;
     private TextLayout? layout;
     private (float x, float y, float scale, Color32 tint, TextLayout layout)? runsKey;
     private DrawTextRun[] runs = [];
@@ -31,10 +33,10 @@ public sealed class Text : Graphic
     /// <summary>The text laid out in the object's current box.</summary>
     internal TextLayout Layout()
     {
-        var key = (value, fontSize, bold, wrap, richText, alignment, gameObject.Rect.Width, gameObject.Rect.Height, Engine.TextMeasurer);
+        var key = (value, fontSize, minShrink, bold, wrap, richText, alignment, gameObject.Rect.Width, gameObject.Rect.Height, Engine.TextMeasurer);
         if (layout == null || layoutKey != key)
         {
-            layout = TextLayout.Build(RichText.Parse(value, bold, richText), fontSize, key.Width, key.Height, wrap, alignment, key.TextMeasurer);
+            layout = TextLayout.Build(RichText.Parse(value, bold, richText), fontSize, key.Width, key.Height, wrap, alignment, key.TextMeasurer, minShrink);
             layoutKey = key;
         }
         return layout;

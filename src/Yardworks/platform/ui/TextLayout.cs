@@ -7,7 +7,7 @@ internal readonly record struct LaidRun(string Text, float X, float Y, float Siz
 
 /// <summary>
 /// Text fitted into a box: wrapped at spaces (a word wider than the box breaks between letters), else
-/// shrunk down to <see cref="Theme.MinTextShrink"/> of its size, then cut with an ellipsis, so it never
+/// shrunk down to its smallest share of its size (<see cref="Theme.MinTextShrink"/> unless the text asks for less), then cut with an ellipsis, so it never
 /// spills out. Only a box too low for a single line still shows that one line.
 /// </summary>
 internal sealed class TextLayout
@@ -15,14 +15,15 @@ internal sealed class TextLayout
     private readonly record struct Line(int Start, int End, bool Ellipsis);
 
     private readonly RichText rich;
-    private readonly float baseSize, width, height;
+    private readonly float baseSize, width, height, minShrink;
     private readonly bool wrap;
     private readonly ITextMeasurer measurer;
     private float factor;
 
-    private TextLayout(RichText rich, float baseSize, float width, float height, bool wrap, ITextMeasurer measurer)
+    private TextLayout(RichText rich, float baseSize, float width, float height, bool wrap, ITextMeasurer measurer, float minShrink)
     {
         this.rich = rich; this.baseSize = baseSize; this.width = width; this.height = height; this.wrap = wrap; this.measurer = measurer;
+        this.minShrink = minShrink;
     }
 
     public List<LaidRun> Runs { get; } = new();
@@ -33,16 +34,17 @@ internal sealed class TextLayout
     /// <summary>Where a caret after the last character stands: its left, top and height.</summary>
     public (float X, float Y, float Height) End { get; private set; }
 
-    public static TextLayout Build(RichText rich, float size, float width, float height, bool wrap, TextAnchor anchor, ITextMeasurer measurer)
+    public static TextLayout Build(RichText rich, float size, float width, float height, bool wrap, TextAnchor anchor, ITextMeasurer measurer,
+        float minShrink = Theme.MinTextShrink)
     {
-        var layout = new TextLayout(rich, size, width, height, wrap, measurer);
+        var layout = new TextLayout(rich, size, width, height, wrap, measurer, minShrink);
         layout.Arrange(anchor);
         return layout;
     }
 
     private void Arrange(TextAnchor anchor)
     {
-        const float min = Theme.MinTextShrink;
+        float min = minShrink;
         factor = 1f;
         var lines = Break(factor);
         if (!Fits(lines, factor))
@@ -57,7 +59,7 @@ internal sealed class TextLayout
     // Shrinking is monotonic enough for a bisection between the smallest size, which fits, and full size.
     private float LargestFittingFactor()
     {
-        float lo = Theme.MinTextShrink, hi = 1f;
+        float lo = minShrink, hi = 1f;
         for (int i = 0; i < 7; i++)
         {
             float mid = (lo + hi) / 2;
