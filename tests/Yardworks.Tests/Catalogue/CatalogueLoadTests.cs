@@ -4,7 +4,6 @@ using Yardworks.Tests.Platform.Services;
 namespace Yardworks.Tests.Catalogue;
 
 /// <summary>The shipped catalogue loads and keeps what the game relies on; a broken one stops with one clear message.</summary>
-[Collection("Static")]
 public sealed class CatalogueLoadTests : IDisposable
 {
     readonly TempFolder folder = new();

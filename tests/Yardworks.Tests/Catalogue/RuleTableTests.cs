@@ -3,7 +3,6 @@ using Yardworks.Tests.Platform.Services;
 namespace Yardworks.Tests.Catalogue;
 
 /// <summary>The rule functions and tables against the game's own numbers.</summary>
-[Collection("Static")]
 public sealed class RuleTableTests : IDisposable
 {
     readonly TempFolder data = new();

@@ -5,7 +5,6 @@ using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;
 
-[Collection("Static")]
 public sealed class CloudSaveTests
 {
     static string DatabasePath(CompanyScene scene) => scene.Sql.DatabasePath;

@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.CompanyTests;
 
-[Collection("Static")]
 public sealed class CompanyRecordTests
 {
     [Fact]

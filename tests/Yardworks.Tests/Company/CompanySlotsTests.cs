@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.CompanyTests;
 
-[Collection("Static")]
 public sealed class CompanySlotsTests
 {
     /// <summary>A company whose park slots 1, 2, ... have the given types (the first slot is the founding one).</summary>

@@ -2,7 +2,6 @@ using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;
 
-[Collection("Static")]
 public sealed class MigrationStepTests
 {
     static readonly int[] Version11Items = [60, 61, 62, 63, 64, 37, 38, 39, 40, 41, 42];

@@ -2,7 +2,6 @@ using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;
 
-[Collection("Static")]
 public sealed class VehicleRecordTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Persistence;
 
-[Collection("Static")]
 public sealed class BalanceCipherTests : IDisposable
 {
     // A key for tests only; the game's key is a setting.

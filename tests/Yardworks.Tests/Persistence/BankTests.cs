@@ -2,7 +2,6 @@ using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;
 
-[Collection("Static")]
 public sealed class BankTests : IDisposable
 {
     readonly DatabaseScene db = new DatabaseScene().Started();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 
 namespace Yardworks.Tests.Persistence;
 
-[Collection("Static")]
 public sealed class DatabaseSchemaTests
 {
     // Each column as "Name TYPE", then "key" for the AUTOINCREMENT primary key, "NOT NULL", and "=default".

@@ -3,7 +3,6 @@ using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;
 
-[Collection("Static")]
 public sealed class SqlAccessLayerTests : IDisposable
 {
     readonly TestGame game = new(loadScene: false);

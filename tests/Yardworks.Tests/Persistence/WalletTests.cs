@@ -3,7 +3,6 @@ using Yardworks.Tests.Platform.Services;
 namespace Yardworks.Tests.Persistence;
 
 /// <summary>The diamond wallet and the casino-coin balance over a prepared save.</summary>
-[Collection("Static")]
 public sealed class WalletTests : IDisposable
 {
     readonly DatabaseScene db = new DatabaseScene().Started();

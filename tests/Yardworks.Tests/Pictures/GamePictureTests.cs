@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Pictures;
 
-[Collection("Static")]
 public class GamePictureTests : IDisposable
 {
     private readonly TestGame game = new(loadScene: false);

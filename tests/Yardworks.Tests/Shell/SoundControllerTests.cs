@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Shell;
 
-[Collection("Static")]
 public sealed class SoundControllerTests
 {
     /// <summary>A scene with the sound controller alone; the stored options are set before it loads.</summary>

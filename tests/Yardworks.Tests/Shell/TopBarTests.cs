@@ -2,7 +2,6 @@ using Yardworks.Tests.CompanyTests;
 
 namespace Yardworks.Tests.Shell;
 
-[Collection("Static")]
 public sealed class TopBarTests
 {
     /// <summary>The four displays under a top bar, over a save with the small catalogue (energy cap 100 at level 1, 100 points to level 2).</summary>

@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Shell;
 
-[Collection("Static")]
 public sealed class WindowBaseTests
 {
     private static bool Shown(WindowController w) => w.Container!.ActiveInHierarchy;

@@ -1,6 +1,5 @@
 namespace Yardworks.Tests.Platform.Ui;
 
-[Collection("Static")]
 public class ButtonAndDispatchTests : UiFixture
 {
     [Fact]

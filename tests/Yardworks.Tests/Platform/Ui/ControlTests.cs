@@ -1,7 +1,6 @@
 namespace Yardworks.Tests.Platform.Ui;
 
 
-[Collection("Static")]
 public class ControlTests : UiFixture
 {
     [Fact]

@@ -2,7 +2,6 @@ namespace Yardworks.Tests.Platform.Ui;
 
 using System.Numerics;
 
-[Collection("Static")]
 public class SpriteTests : UiFixture
 {
     private static string WritePng(string path, int width, int height, bool valid = true)

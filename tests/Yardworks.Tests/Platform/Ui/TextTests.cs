@@ -2,7 +2,6 @@ namespace Yardworks.Tests.Platform.Ui;
 
 
 // The headless measurer: a letter is 0.53 of the size wide (0.58 bold), a line 1.25 of it high.
-[Collection("Static")]
 public class TextTests : UiFixture
 {
     private static Text MakeText(string value, float w, float h, float size = 20, bool wrap = true, TextAnchor anchor = TextAnchor.UpperLeft)
