@@ -39,16 +39,6 @@ public partial class StartScreenController
         return o;
     }
 
-    private static Image Panel(SceneObject o, Color32 color, float radius = Theme.PanelRadius)
-    {
-        var image = o.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = radius;
-        image.outlineColor = Theme.PanelBorder;
-        image.outlineWidth = Theme.PanelBorderWidth;
-        return image;
-    }
-
     // A car and a truck of the catalogue standing in the yard on either side of the menu.
     private static void BuildYardVehicles(SceneObject screen, StaticData catalogue)
     {
@@ -91,7 +81,7 @@ public partial class StartScreenController
     {
         const float pad = Theme.PanelPadding;
         MenuPanel = Box("MenuPanel", screen, (CanvasWidth - MenuWidth) / 2, MenuTop, MenuWidth, MenuHeight);
-        Panel(MenuPanel, Theme.Panel);
+        WindowFrame.Panel(MenuPanel, Theme.Panel);
 
         var heading = WindowFrame.Label(MenuPanel, "txt_Heading", Engine.Localisation.Get("YourCompanies"), pad, pad,
             MenuWidth - 2 * pad, WindowFrame.TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
@@ -139,7 +129,7 @@ public partial class StartScreenController
     {
         const float left = Theme.Space3 + LevelBadgeSize + Theme.Space3;
         var bar = Box("CompanyBar", parent, 0, 0, BarWidth, BarHeight);
-        var background = Panel(bar, Theme.Shade(Theme.Panel, 0.96f));
+        var background = WindowFrame.Panel(bar, Theme.Shade(Theme.Panel, 0.96f));
         bar.AddComponent<Button>().targetGraphic = background;
 
         var header = Box("Header", bar, 0, 0, BarWidth, BarHeight);

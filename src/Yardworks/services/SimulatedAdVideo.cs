@@ -37,11 +37,7 @@ public sealed class SimulatedAdVideo : Component
 
         var panel = new SceneObject("Video", gameObject);
         panel.Rect.Set((WindowFrame.CanvasWidth - PanelWidth) / 2, (WindowFrame.CanvasHeight - PanelHeight) / 2, PanelWidth, PanelHeight);
-        var frame = panel.AddComponent<Image>();
-        frame.color = Theme.SceneBackground;
-        frame.cornerRadius = Theme.PanelRadius;
-        frame.outlineColor = Theme.Accent;
-        frame.outlineWidth = Theme.PanelBorderWidth;
+        WindowFrame.Panel(panel, Theme.SceneBackground, Theme.Accent);
 
         const float pad = Theme.PanelPadding;
         float inner = PanelWidth - 2 * pad;

@@ -41,11 +41,7 @@ public static class WindowFrame
 
         var panel = new SceneObject("Window", container);
         panel.Rect.Set((CanvasWidth - width) / 2, (CanvasHeight - height) / 2, width, height);
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.color = Theme.Panel;
-        panelImage.cornerRadius = Theme.PanelRadius;
-        panelImage.outlineColor = Theme.PanelBorder;
-        panelImage.outlineWidth = Theme.PanelBorderWidth;
+        Panel(panel, Theme.Panel);
 
         const float pad = Theme.PanelPadding;
         var title = Label(panel, "txt_Title", "",
@@ -60,6 +56,17 @@ public static class WindowFrame
         content.Rect.Set(pad, top, width - 2 * pad, height - top - pad);
 
         return new WindowParts(window, container, panel, content, title, cancel);
+    }
+
+    /// <summary>A rounded panel with the border of the look: windows, cards, overlays.</summary>
+    public static Image Panel(SceneObject o, Color32 color, Color32? outline = null, float radius = Theme.PanelRadius)
+    {
+        var image = o.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = radius;
+        image.outlineColor = outline ?? Theme.PanelBorder;
+        image.outlineWidth = Theme.PanelBorderWidth;
+        return image;
     }
 
     public static Button PrimaryButton(SceneObject parent, string name, string labelTerm, float x, float y, float width = Theme.ButtonMinWidth) =>
