@@ -62,6 +62,8 @@ public sealed class AudioSource : Component
     public AudioClip? clip;
     public bool loop;
     public bool mute;
+    /// <summary>Starts the clip whenever the source is switched on, as a music source does.</summary>
+    public bool playOnEnable;
 
     public float Volume
     {
@@ -86,6 +88,12 @@ public sealed class AudioSource : Component
 
     public void Stop() => Engine.Audio.Stop(this);
 
+    internal void PlayIfWanted()
+    {
+        if (playOnEnable && !isPlaying) Play();
+    }
+
+    protected internal override void OnEnable() => PlayIfWanted();
     protected internal override void OnDisable() => Stop();
     protected internal override void OnDestroy() => Stop();
 }

@@ -25,6 +25,7 @@ public static class SoundClips
     public const string Diamond_Add = "Diamond_Add", Diamond_Reduce = "Diamond_Reduce", VehiclePress = "VehiclePress";
     public const string ResourceTransporterNotification = "ResourceTransporterNotification", CasinoCoin_CollectBonus = "CasinoCoin_CollectBonus";
     public const string AdvertisingBooster = "AdvertisingBooster", AdvertisingBoosterNotification = "AdvertisingBoosterNotification";
+    public const string Music_Yard = "Music_Yard";
 
     /// <summary>The language codes that have a voice clip, "LanguageChange_" plus the upper-case code.</summary>
     public static readonly string[] LanguageCodes = ["EN", "DE", "TR", "FR", "IT", "ES", "PT", "RU", "JA"];
@@ -96,6 +97,7 @@ public static class SoundClips
             [CasinoCoin_CollectBonus] = () => new Synth(0.45f).Bell(0, G6, 0.1f, 0.22f).Bell(0.08f, C7, 0.35f, 0.22f),
             [AdvertisingBooster] = () => new Synth(0.7f).Noise(0, 0.35f, 0.15f, 400, 4000).Bell(0.3f, C6, 0.4f, 0.18f).Bell(0.3f, E6, 0.4f, 0.14f).Bell(0.3f, G6, 0.4f, 0.12f),
             [AdvertisingBoosterNotification] = () => new Synth(0.45f).Bell(0, C6, 0.42f, 0.2f),
+            [Music_Yard] = YardMusic,
         };
         // No speech is synthesised: each language gets its own two-note chime, higher for each code.
         for (int i = 0; i < LanguageCodes.Length; i++)
@@ -110,6 +112,33 @@ public static class SoundClips
     {
         var s = new Synth(step * (notes.Length - 1) + ring + 0.02f);
         for (int i = 0; i < notes.Length; i++) s.Bell(step * i, notes[i], ring, 0.18f);
+        return s;
+    }
+
+    /// <summary>
+    /// The yard's quiet background tune, a seamless loop: four bars of C, A minor, F and G at 96 beats a
+    /// minute, a soft bass on each bar and a bell arpeggio in eighths over it.
+    /// </summary>
+    private static Synth YardMusic()
+    {
+        const float beat = 60f / 96, bar = 4 * beat;
+        (float Bass, float[] Chord)[] bars =
+        [
+            (130.81f, [C5, E5, G5, E5]), (110f, [440f, C5, E5, C5]), (87.31f, [349.23f, 440f, C5, 440f]), (98f, [392f, 493.88f, 587.33f, 493.88f]),
+        ];
+        float length = bars.Length * bar;
+        var s = new Synth(length);
+        for (int b = 0; b < bars.Length; b++)
+        {
+            float start = b * bar;
+            s.Tone(start, bars[b].Bass, bar * 0.95f, 0.16f, Synth.Reed);
+            for (int eighth = 0; eighth < 8; eighth++)
+            {
+                float at = start + eighth * beat / 2;
+                // The last notes ring out before the loop starts again, so the seam makes no click.
+                s.Bell(at, bars[b].Chord[eighth % 4], Math.Min(beat * 1.5f, length - at - 0.01f), 0.06f);
+            }
+        }
         return s;
     }
 

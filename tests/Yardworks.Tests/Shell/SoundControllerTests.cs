@@ -106,6 +106,20 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
+    public void The_music_loops_while_its_source_is_on()
+    {
+        using var scene = new SoundScene();
+        var music = Assert.Single(scene.PlaysOf(SoundClips.Music_Yard));
+        Assert.Equal(("AS_G_A", true), (music.Source, music.Loop));
+
+        scene.Sounds.SetMusicOn(false);
+        Assert.False(scene.Sounds.AS_G_A.isPlaying);
+        scene.Sounds.SetMusicOn(true);
+        Assert.True(scene.Sounds.AS_G_A.isPlaying);
+        Assert.Equal(2, scene.PlaysOf(SoundClips.Music_Yard).Length);
+    }
+
+    [Fact]
     public void Stored_options_switch_the_sources_before_any_sound_and_the_voice_stays_on()
     {
         using var scene = new SoundScene(music: 0, effects: 0);
@@ -153,7 +167,8 @@ public sealed class SoundControllerTests
         {
             var clip = SoundClips.Get(name);
             bool ambience = name.StartsWith("Environment_", StringComparison.Ordinal);
-            Assert.InRange(clip.LengthSeconds, 0.04, ambience ? 10 : 1.5);
+            bool loop = ambience || name == SoundClips.Music_Yard;
+            Assert.InRange(clip.LengthSeconds, 0.04, loop ? 10 : 1.5);
             int peak = clip.Samples.Max(s => Math.Abs((int)s));
             Assert.True(peak > 3000, $"{name} is almost silent (peak {peak})");
             Assert.True(peak < short.MaxValue, $"{name} clips");
