@@ -7,9 +7,8 @@ public partial class Company
     /// <summary>The money of the row, which another object of the same company may have changed.</summary>
     public double GetCompanyMoney()
     {
-        SqlTable? rows = Database?.Query("SELECT Money FROM Companys WHERE CID=?", CompanyDatabaseID);
-        if (rows != null && rows.Count > 0)
-            CompanyMoney = rows[0].Double("Money");
+        if (Database?.QueryFirst("SELECT Money FROM Companys WHERE CID=?", CompanyDatabaseID) is { } row)
+            CompanyMoney = row.Double("Money");
         return CompanyMoney;
     }
 

@@ -8,16 +8,15 @@ public partial class Company
 
     public int GetMiscellaneousItemShopMaxSpace()
     {
-        SqlTable? rows = Database?.Query("SELECT SLevel FROM MiscellaneousItemShop WHERE CID=?", CompanyDatabaseID);
-        int level = rows != null && rows.Count > 0 ? rows[0].Int("SLevel") : 1;
+        int level = Database?.QueryFirst("SELECT SLevel FROM MiscellaneousItemShop WHERE CID=?", CompanyDatabaseID)?.Int("SLevel") ?? 1;
         return GameSettings.getMiscellaneousItemShopSpace(level);
     }
 
     public int GetMiscellaneousItemShopCurrentSpace()
     {
-        SqlTable? rows = Database?.Query("SELECT SUM(ItemCount) AS Total FROM MiscellaneousItems WHERE CID=? AND ItemID<>?",
+        SqlRow? row = Database?.QueryFirst("SELECT SUM(ItemCount) AS Total FROM MiscellaneousItems WHERE CID=? AND ItemID<>?",
             CompanyDatabaseID, ScrapItemID);
-        return rows != null && rows.Count > 0 ? Math.Max(0, rows[0].Int("Total")) : 0;
+        return row == null ? 0 : Math.Max(0, row.Int("Total"));
     }
 
     /// <summary>Adds to the stock; unless forced, false when the store has no room for <paramref name="ItemCount"/> more.</summary>
@@ -64,9 +63,6 @@ public partial class Company
 
     public int GetMiscellaneousItemCount(int ItemID) => FindItemRow(ItemID) is { } row ? row.Int("ItemCount") : 0;
 
-    SqlRow? FindItemRow(int ItemID)
-    {
-        SqlTable? rows = Database?.Query("SELECT ID, ItemCount FROM MiscellaneousItems WHERE CID=? AND ItemID=?", CompanyDatabaseID, ItemID);
-        return rows != null && rows.Count > 0 ? rows[0] : null;
-    }
+    SqlRow? FindItemRow(int ItemID) =>
+        Database?.QueryFirst("SELECT ID, ItemCount FROM MiscellaneousItems WHERE CID=? AND ItemID=?", CompanyDatabaseID, ItemID);
 }

@@ -19,8 +19,7 @@ public partial class Company
     public bool AddTransporterVehicleToFreeParkSlot(TransporterVehicle V)
     {
         SqlAccessLayer? database = Database;
-        SqlTable? slots = FreeParkSlots(V.VehicleParkSlotTypeID);
-        if (database == null || slots == null || slots.Count == 0)
+        if (database == null || FreeParkSlots(V.VehicleParkSlotTypeID) is not { Count: > 0 } slots)
             return false;
         int slotRow = slots[0].Int("ID"), slotNumber = slots[0].Int("VPSID");
         if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE CID=? AND ID=?", V.VID, CompanyDatabaseID, slotRow) < 0)
@@ -40,16 +39,14 @@ public partial class Company
     public bool MoveParketVehicleToRamp(int VehicleID, int VehicleTypeID, int RampSlotTypeID)
     {
         SqlAccessLayer? database = Database;
-        SqlTable? parked = database?.Query("SELECT ID FROM VehicleParkSlots WHERE CID=? AND VID=?", CompanyDatabaseID, VehicleID);
-        if (database == null || parked == null || parked.Count == 0)
+        if (database?.QueryFirst("SELECT ID FROM VehicleParkSlots WHERE CID=? AND VID=?", CompanyDatabaseID, VehicleID) is not { } parked)
             return false;
-        SqlTable? ramps = FreeRampSlots(RampSlotTypeID);
-        if (ramps == null || ramps.Count == 0)
+        if (FreeRampSlots(RampSlotTypeID) is not { Count: > 0 } ramps)
             return false;
         int rampRow = ramps[0].Int("ID"), rampNumber = ramps[0].Int("VRSID");
         if (database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow) < 0)
             return false;
-        if (database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked[0].Int("ID")) < 0)
+        if (database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked.Int("ID")) < 0)
         {
             database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow);
             return false;
@@ -62,13 +59,11 @@ public partial class Company
     public int MoveVehicleBackToFreeParkSlot(int VID)
     {
         SqlAccessLayer? database = Database;
-        SqlTable? ramp = database?.Query("SELECT ID FROM VehicleRampSlots WHERE VID=?", VID);
-        if (database == null || ramp == null || ramp.Count == 0)
+        if (database?.QueryFirst("SELECT ID FROM VehicleRampSlots WHERE VID=?", VID) is not { } ramp)
             return 0;
-        SqlTable? slots = FreeParkSlots(1);
-        if (slots == null || slots.Count == 0)
+        if (FreeParkSlots(1) is not { Count: > 0 } slots)
             return 0;
-        int rampRow = ramp[0].Int("ID");
+        int rampRow = ramp.Int("ID");
         if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
             return 0;
         if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE ID=?", VID, slots[0].Int("ID")) < 0)
@@ -83,26 +78,24 @@ public partial class Company
     public void MoveVehicleToShowroom(int VehicleID)
     {
         SqlAccessLayer? database = Database;
-        SqlTable? ramp = database?.Query("SELECT ID FROM VehicleRampSlots WHERE VID=?", VehicleID);
-        if (database == null || ramp == null || ramp.Count == 0)
+        if (database?.QueryFirst("SELECT ID FROM VehicleRampSlots WHERE VID=?", VehicleID) is not { } ramp)
             return;
-        SqlTable? repaired = database.Query(
+        SqlRow? repaired = database.QueryFirst(
             "SELECT COUNT(*) AS Repaired FROM VehicleParts WHERE CID=? AND VID=? AND VehiclePartTypeID % 7 <> ? AND VehiclePartStatus >= ?",
             CompanyDatabaseID, VehicleID, FluidPartKind, ShowroomPartStatus);
-        if (repaired == null || repaired.Count == 0 || repaired[0].Int("Repaired") < ShowroomRepairedParts)
+        if (repaired == null || repaired.Int("Repaired") < ShowroomRepairedParts)
             return;
-        SqlTable? showroom = database.Query(
-            "SELECT VSID, RetailSpace, (SELECT COUNT(*) FROM VehicleShowroomSlot s WHERE s.VSID = r.VSID) AS Standing FROM VehicleShowroom r WHERE CID=?",
-            CompanyDatabaseID);
-        if (showroom == null || showroom.Count == 0)
+        if (database.QueryFirst(
+                "SELECT VSID, RetailSpace, (SELECT COUNT(*) FROM VehicleShowroomSlot s WHERE s.VSID = r.VSID) AS Standing FROM VehicleShowroom r WHERE CID=?",
+                CompanyDatabaseID) is not { } showroom)
             return;
-        int showroomID = showroom[0].Int("VSID");
-        if (showroom[0].Int("Standing") >= showroom[0].Int("RetailSpace"))
+        int showroomID = showroom.Int("VSID");
+        if (showroom.Int("Standing") >= showroom.Int("RetailSpace"))
         {
             On_ShowroomRetailSpaceNotEnough(showroomID);
             return;
         }
-        int rampRow = ramp[0].Int("ID");
+        int rampRow = ramp.Int("ID");
         if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
             return;
         if (database.Execute("INSERT INTO VehicleShowroomSlot(VSID, VID) VALUES(?,?)", showroomID, VehicleID) < 0)

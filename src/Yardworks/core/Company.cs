@@ -69,10 +69,9 @@ public partial class Company
             if (database.Execute("INSERT INTO Companys(Name, Money, Energy, SecondsToNextCar, LastLogin, Created) VALUES(?,?,?,?,?,?)",
                     CName, GameSettings.StartMoney, GameSettings.StartEnergy, 0, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0)
                 return;
-            SqlTable? sequence = database.Query("SELECT seq FROM sqlite_sequence WHERE name='Companys'");
-            if (sequence == null || sequence.Count == 0)
+            if (database.QueryFirst("SELECT seq FROM sqlite_sequence WHERE name='Companys'") is not { } sequence)
                 return;
-            TakeID(sequence[0].Int("seq"));
+            TakeID(sequence.Int("seq"));
             CompanyName = CName;
             InsertFirstRows(database);
             CompanyCreated = true;
@@ -86,10 +85,8 @@ public partial class Company
     public void LoadCompanyData(int CID)
     {
         SqlAccessLayer? database = Database;
-        SqlTable? rows = database?.Query("SELECT * FROM Companys WHERE CID=?", CID);
-        if (database == null || rows == null || rows.Count == 0)
+        if (database?.QueryFirst("SELECT * FROM Companys WHERE CID=?", CID) is not { } row)
             return;
-        SqlRow row = rows[0];
         TakeID(CID);
         CompanyName = row.Text("Name") ?? "";
         CompanyMoney = row.Double("Money");

@@ -56,6 +56,9 @@ public class SqlAccessLayer : Component
         }
     }
 
+    /// <summary>The first row of a query; null when the query failed or found nothing.</summary>
+    public SqlRow? QueryFirst(string sql, params object?[] values) => Query(sql, values) is { Count: > 0 } rows ? rows[0] : null;
+
     public SqlTable? Query(string sql, params object?[] values)
     {
         try

@@ -33,14 +33,13 @@ public partial class WC_DeleteCompanyWindow : WindowController
 
     public void GameController_OnCompanyDeleteConfirmClicked(int CID)
     {
-        var row = DatabaseController.Instance?.dbManager?.Query("SELECT Name FROM Companys WHERE CID=?", CID);
-        if (row is not { Count: > 0 })
+        if (DatabaseController.Instance?.dbManager?.QueryFirst("SELECT Name FROM Companys WHERE CID=?", CID) is not { } row)
         {
             // Never leave the buttons of a company shown earlier armed for a company that is gone.
             Log.Warning($"Delete requested for company {CID}, which has no row; nothing is offered.");
             return;
         }
-        txt_CompanyName.text = row[0].Text("Name") ?? "";
+        txt_CompanyName.text = row.Text("Name") ?? "";
         CreateRandomButtons(CID);
         OpenWindow();
     }

@@ -43,12 +43,11 @@ public class TransporterVehicle
     public TransporterVehicle(int VehicleID, bool DiamondOrder)
     {
         OrderedWithDiamond = DiamondOrder;
-        SqlTable? rows = YardDatabase.Current?.Query("SELECT VID, CID, VehicleTypeID FROM Vehicles WHERE VID=?", VehicleID);
-        if (rows == null || rows.Count == 0)
+        if (YardDatabase.Current?.QueryFirst("SELECT VID, CID, VehicleTypeID FROM Vehicles WHERE VID=?", VehicleID) is not { } row)
             return;
-        VID = rows[0].Int("VID");
-        CID = rows[0].Int("CID");
-        VehicleTypeID = rows[0].Int("VehicleTypeID");
+        VID = row.Int("VID");
+        CID = row.Int("CID");
+        VehicleTypeID = row.Int("VehicleTypeID");
         VehicleParkSlotTypeID = (int)(GameController.Instance?.getStaticVehicleData(VehicleTypeID)?.VehicleParkSlotType ?? StaticVehicle.ParkSlotTypes.CAR_PARKSLOT);
     }
 
@@ -120,8 +119,7 @@ public class TransporterVehicle
     /// <summary>The id of the row just inserted, read as the table's largest; 0 when none comes back.</summary>
     internal static int LargestID(SqlAccessLayer database, string table, string idColumn)
     {
-        SqlTable? rows = database.Query($"SELECT MAX({idColumn}) AS ID FROM {table}");
-        return rows != null && rows.Count > 0 ? rows[0].Int("ID") : 0;
+        return database.QueryFirst($"SELECT MAX({idColumn}) AS ID FROM {table}")?.Int("ID") ?? 0;
     }
 }
 
@@ -165,11 +163,9 @@ public class TransporterVehiclePart
     /// <summary>Reads a part row; the sell-price ceiling is not stored and stays 0.</summary>
     public TransporterVehiclePart(int VPartID)
     {
-        SqlTable? rows = YardDatabase.Current?.Query(
-            "SELECT VPID, CID, VehiclePartTypeID, VehiclePartPrice, VehiclePartStatus FROM VehicleParts WHERE VPID=?", VPartID);
-        if (rows == null || rows.Count == 0)
+        if (YardDatabase.Current?.QueryFirst(
+                "SELECT VPID, CID, VehiclePartTypeID, VehiclePartPrice, VehiclePartStatus FROM VehicleParts WHERE VPID=?", VPartID) is not { } row)
             return;
-        SqlRow row = rows[0];
         VPID = row.Int("VPID");
         CID = row.Int("CID");
         VehiclePartTypeID = row.Int("VehiclePartTypeID");

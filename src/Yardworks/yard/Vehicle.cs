@@ -30,10 +30,8 @@ public class Vehicle
     public Vehicle(int VehicleDBID)
     {
         VID = VehicleDBID;
-        SqlTable? rows = YardDatabase.Current?.Query("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID);
-        if (rows == null || rows.Count == 0)
+        if (YardDatabase.Current?.QueryFirst("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID) is not { } row)
             return;
-        SqlRow row = rows[0];
         VehicleTypeID = row.Int("VehicleTypeID");
         VehicleColorID = row.Int("VehicleColorID");
         PartsRemoved = row.Int("PartsRemoved");

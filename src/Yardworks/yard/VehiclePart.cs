@@ -23,10 +23,8 @@ public class VehiclePart
     {
         VPID = VehiclePartID;
         VID = VehicleID;
-        SqlTable? rows = YardDatabase.Current?.Query("SELECT * FROM VehicleParts WHERE VID=? AND VPID=?", VID, VPID);
-        if (rows == null || rows.Count == 0)
+        if (YardDatabase.Current?.QueryFirst("SELECT * FROM VehicleParts WHERE VID=? AND VPID=?", VID, VPID) is not { } row)
             return;
-        SqlRow row = rows[0];
         VehiclePartTypeID = row.Int("VehiclePartTypeID");
         VehiclePartPrice = row.Double("VehiclePartPrice");
         VehiclePartSellPrice = row.Double("VehiclePartSellPrice");
