@@ -10,7 +10,6 @@ public partial class WC_CreateNewCompanyWindow
     {
         var parts = WindowFrame.Build(parent, ObjectName, "CreateNewCompany", Width, Height);
         var window = parts.Window.AddComponent<WC_CreateNewCompanyWindow>();
-        window.Container = parts.Container;
         var content = parts.Content;
         float width = content.Rect.Width;
 

@@ -10,7 +10,6 @@ public partial class WC_DeleteCompanyWindow
     {
         var parts = WindowFrame.Build(parent, ObjectName, "DeleteCompany", Width, Height);
         var window = parts.Window.AddComponent<WC_DeleteCompanyWindow>();
-        window.Container = parts.Container;
         var content = parts.Content;
         float width = content.Rect.Width;
 
