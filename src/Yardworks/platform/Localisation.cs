@@ -4,7 +4,9 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Turns term keys into texts of the current language. Every "&lt;code&gt;.json" file of the language
-/// folder is one language; a file that cannot be read is logged and left out. A term the current
+/// folder is one language; the "*.json" files of a folder named by its code ("de/yard.json") add the
+/// terms of one area of the game each, so areas keep their terms apart. A file that cannot be read is
+/// logged and left out. A term the current
 /// language lacks comes from English, and a term no language has shows its key.
 /// </summary>
 public sealed class Localisation
@@ -12,6 +14,11 @@ public sealed class Localisation
     const string EnglishCode = "en";
 
     sealed record Language(string Name, string Code, IReadOnlyDictionary<string, string> Terms);
+
+    sealed class TermsFile
+    {
+        [JsonPropertyName("terms")] public Dictionary<string, string?>? Terms { get; set; }
+    }
 
     sealed class LanguageFile
     {
@@ -133,6 +140,37 @@ public sealed class Localisation
         }
 
         var terms = data.Terms.Where(t => t.Value != null).ToDictionary(t => t.Key, t => t.Value!);
+        AddAreaTerms(terms, Path.Combine(Path.GetDirectoryName(file) ?? "", data.Code));
         return new Language(data.Language, data.Code, terms);
+    }
+
+    void AddAreaTerms(Dictionary<string, string> terms, string areaFolder)
+    {
+        if (!Directory.Exists(areaFolder)) return;
+        foreach (var file in LanguageFiles(areaFolder))
+        {
+            string json;
+            try
+            {
+                json = File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Localisation: cannot read {file}: {e.Message}");
+                continue;
+            }
+            var area = GameJson.Deserialize<TermsFile>(json, $"the language file {file}");
+            if (area?.Terms == null)
+            {
+                Log.Warning($"Localisation: {file} has no terms; left out");
+                continue;
+            }
+            foreach (var (key, text) in area.Terms)
+            {
+                if (text == null) continue;
+                // A term defined twice is an authoring slip; the first definition stays.
+                if (!terms.TryAdd(key, text)) Log.Warning($"Localisation: {file} repeats the term \"{key}\"; the first text stays");
+            }
+        }
     }
 }

@@ -99,4 +99,21 @@ public sealed class LocalisationTests : IDisposable
         Assert.Equal("", localisation.CurrentLanguage);
         Assert.Equal("Yes", localisation.Get("Yes"));
     }
+
+    [Fact]
+    public void Area_files_in_the_code_folder_add_terms_and_a_repeated_term_keeps_its_first_text()
+    {
+        WriteEnglishAndGerman();
+        Directory.CreateDirectory(folder.File("de"));
+        Write("de/yard.json", """{ "terms": { "Ramp": "Hebebühne", "Yes": "Jawohl" } }""");
+        Write("de/town.json", """{ "terms": { "Town": "Stadt" } }""");
+        using var capture = new LogCapture();
+
+        var localisation = new Localisation(folder.Path);
+        localisation.SetCurrentLanguage("Deutsch");
+
+        Assert.Equal(["Deutsch", "English"], localisation.Languages);
+        Assert.Equal(("Hebebühne", "Stadt", "Ja"), (localisation.Get("Ramp"), localisation.Get("Town"), localisation.Get("Yes")));
+        Assert.Equal(1, capture.Count(LogLevel.Warning, "yard.json"));
+    }
 }
