@@ -37,6 +37,16 @@ public partial class StaticData
 
     public const string FileName = "catalogue.json";
 
+    private string? contentKey;
+
+    /// <summary>
+    /// Names the catalogue's content: the same text gives the same key, so pictures drawn from it can be kept.
+    /// Taken from the text it was read from, or from its rows as they stand when it was made in code.
+    /// </summary>
+    [JsonIgnore] public string ContentKey => contentKey ??= KeyOf(ToJson());
+
+    private static string KeyOf(string json) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json)));
+
     public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions();
 
     /// <summary>Reads and checks the catalogue; a file that cannot be used throws with the file and row named.</summary>
@@ -59,8 +69,10 @@ public partial class StaticData
     {
         try
         {
-            return JsonSerializer.Deserialize<StaticData>(json, JsonOptions)
-                   ?? throw new CatalogueException($"{fileName}: holds no catalogue object.");
+            var data = JsonSerializer.Deserialize<StaticData>(json, JsonOptions)
+                       ?? throw new CatalogueException($"{fileName}: holds no catalogue object.");
+            data.contentKey = KeyOf(json);
+            return data;
         }
         catch (JsonException e)
         {

@@ -9,14 +9,7 @@ public static class HudIcons
 
     private const int Size = 96;
     private const float Outline = 5;
-    private static readonly Dictionary<Kind, Sprite> Cache = new();
-
-    public static Sprite Get(Kind kind)
-    {
-        if (!Cache.TryGetValue(kind, out var sprite))
-            Cache[kind] = sprite = Draw(kind).ToSprite("hud/" + kind.ToString().ToLowerInvariant());
-        return sprite;
-    }
+    public static Sprite Get(Kind kind) => Sprites.Drawn("", "hud/" + kind.ToString().ToLowerInvariant(), () => Draw(kind));
 
     private static PictureCanvas Draw(Kind kind)
     {

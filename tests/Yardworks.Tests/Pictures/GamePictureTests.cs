@@ -38,13 +38,11 @@ public class GamePictureTests : IDisposable
     [Fact]
     public void Every_path_the_catalogue_names_resolves_to_a_drawn_picture_with_something_on_it()
     {
-        var missing = new List<string>();
-        foreach (var path in CataloguePaths().Distinct())
-        {
-            var sprite = Sprites.Load(path);
-            if (sprite?.Pixels == null || !Enumerable.Range(0, sprite.Width * sprite.Height).Any(i => sprite.Pixels[i * 4 + 3] > 0))
-                missing.Add(path);
-        }
+        var sprites = CataloguePaths().Distinct().Select(path => (path, sprite: Sprites.Load(path))).ToList();
+        // Each picture draws itself on its own canvas, so they may be drawn side by side.
+        var missing = sprites.AsParallel()
+            .Where(s => s.sprite?.Pixels is not { } pixels || !Enumerable.Range(0, s.sprite.Width * s.sprite.Height).Any(i => pixels[i * 4 + 3] > 0))
+            .Select(s => s.path).ToList();
         Assert.Empty(missing);
     }
 
@@ -64,11 +62,33 @@ public class GamePictureTests : IDisposable
         Assert.Equal(4, kinds.Count);
         Assert.Equal(kinds.Count, kinds.Select(Convert.ToBase64String).Distinct().Count());
 
-        // A second registration draws afresh: the same path gives the same pixels.
-        var first = Pixels(car.getVehicleImagePath(1));
+        // A new scene keeps what was drawn; a catalogue of other content draws its own.
+        var drawn = Sprites.Load(car.getVehicleImagePath(1))!;
         StaticState.ResetAll();
         GamePictures.Register(data);
-        Assert.Equal(first, Pixels(car.getVehicleImagePath(1)));
+        Assert.Same(drawn, Sprites.Load(car.getVehicleImagePath(1)));
+        var own = data.StaticVehicleList.First(v => !v.hasColorMask && v.VehicleType == StaticVehicle.VehicleTypes.CAR);
+        var before = Pixels(own.getVehicleImagePath(0));
+        var repainted = StaticData.Parse(data.ToJson(), StaticData.FileName);
+        repainted.StaticVehicleList.First(v => v.VehicleListID == own.VehicleListID).VehicleColors[0] = new CatalogueColor(0.1f, 0.9f, 0.2f);
+        GamePictures.Register(StaticData.Parse(repainted.ToJson(), StaticData.FileName));
+        Assert.False(before.SequenceEqual(Pixels(own.getVehicleImagePath(0))));
+    }
+
+    [Fact]
+    public void Loading_the_scene_draws_no_picture_and_showing_the_start_screen_draws_only_its_backdrop()
+    {
+        using var scene = new TestGame();
+        var shown = Engine.Scene.Find("Canvas/StartScreen")!.GetComponent<Image>()!.sprite!;
+        var backdrops = Enumerable.Range(1, BackdropPictures.StartScreenCount).Select(n => Sprites.Load(BackdropPictures.StartScreen(n))!).ToList();
+        Assert.Contains(shown, backdrops);
+        Assert.All(backdrops, b => Assert.False(b.IsDrawn));
+
+        // As the host does: every picture in the frame's draw list is asked for its pixels.
+        var frame = new DrawList();
+        UiRenderer.Collect(Engine.Scene, frame);
+        foreach (var command in frame.Commands.OfType<DrawSprite>()) _ = command.Sprite.Pixels;
+        Assert.Equal(backdrops.Select(b => b == shown), backdrops.Select(b => b.IsDrawn));
     }
 
     [Fact]

@@ -52,16 +52,31 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
     public float LineHeight(float size) => size * 1.25f;
 }
 
-/// <summary>A picture: pixels drawn in code, or a picture file; the host uploads it once and keeps it by key.</summary>
+/// <summary>
+/// A picture: pixels drawn in code, or a picture file; the host uploads it once and keeps it by key.
+/// A picture drawn in code may keep its drawing step instead of its pixels and draw itself the first time
+/// its size or pixels are asked for, which is when the renderer first shows it.
+/// </summary>
 public sealed class Sprite
 {
-    public Sprite(string key, int width, int height, byte[] rgba) { Key = key; Width = width; Height = height; Pixels = rgba; }
-    public Sprite(string key, string filePath, int width, int height) { Key = key; FilePath = filePath; Width = width; Height = height; }
+    private readonly int width, height;
+    private readonly byte[]? pixels;
+    private readonly Lazy<PictureCanvas>? drawing;
+
+    public Sprite(string key, int width, int height, byte[] rgba) { Key = key; this.width = width; this.height = height; pixels = rgba; }
+    public Sprite(string key, string filePath, int width, int height) { Key = key; FilePath = filePath; this.width = width; this.height = height; }
+    public Sprite(string key, Func<PictureCanvas> draw)
+    {
+        Key = key;
+        drawing = new Lazy<PictureCanvas>(draw, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     public string Key { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width => drawing?.Value.Width ?? width;
+    public int Height => drawing?.Value.Height ?? height;
     /// <summary>RGBA, row by row from the top; null for a picture file.</summary>
-    public byte[]? Pixels { get; }
+    public byte[]? Pixels => drawing?.Value.Pixels ?? pixels;
     public string? FilePath { get; }
+    /// <summary>False while a picture drawn in code still waits to be shown.</summary>
+    public bool IsDrawn => drawing == null || drawing.IsValueCreated;
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Yardworks.Platform;
 
@@ -11,6 +12,9 @@ public static class Sprites
 {
     private static readonly Dictionary<string, Sprite?> Cache = new();
     private static readonly List<(string Prefix, Func<string, Sprite?> Generator)> Generators = new();
+    // Drawing is the slow part of a scene load, and one path of one catalogue always draws the same picture:
+    // drawn pictures outlive the static reset, for the whole process.
+    private static readonly ConcurrentDictionary<(string Content, string Path), Sprite> DrawnPictures = new();
 
     [StaticReset]
     private static void Reset()
@@ -24,10 +28,17 @@ public static class Sprites
     {
         Generators.RemoveAll(g => g.Prefix == prefix);
         Generators.Add((prefix, generator));
-        // Paths this generator answers may have been looked up, and missed, before it came.
-        foreach (var path in Cache.Where(e => e.Value == null && e.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(e => e.Key).ToList())
+        // Paths this generator answers may have been looked up before it came, and missed or drawn by another.
+        foreach (var path in Cache.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList())
             Cache.Remove(path);
     }
+
+    /// <summary>
+    /// The process's one picture of the path drawn by the step, drawn when first shown. <paramref name="content"/>
+    /// names what the drawing depends on beyond the path (the catalogue's content), "" for nothing.
+    /// </summary>
+    public static Sprite Drawn(string content, string path, Func<PictureCanvas> draw) =>
+        DrawnPictures.GetOrAdd((content, path), key => new Sprite(key.Path, draw));
 
     public static Sprite? Load(string path)
     {

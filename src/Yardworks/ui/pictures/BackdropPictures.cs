@@ -21,13 +21,18 @@ public static class BackdropPictures
         ("#3B4C63", "#F2B46B", "#FFE7B0"),
     ];
 
-    public static void Register() => Sprites.Register(Prefix, path => Draw(path)?.ToSprite(path));
+    /// <summary>Each backdrop is drawn when it is first shown: the start screen shows one of its views.</summary>
+    public static void Register() => Sprites.Register(Prefix, path => Drawing(path) is { } draw ? Sprites.Drawn("", path, draw) : null);
 
-    private static PictureCanvas? Draw(string path)
+    private static Func<PictureCanvas>? Drawing(string path)
     {
-        if (path == Yard) return DrawYard();
+        if (path == Yard) return DrawYard;
         for (int n = 1; n <= StartScreenCount; n++)
-            if (path == StartScreen(n)) return DrawStartScreen(n);
+            if (path == StartScreen(n))
+            {
+                int number = n;
+                return () => DrawStartScreen(number);
+            }
         return null;
     }
 

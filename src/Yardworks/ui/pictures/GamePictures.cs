@@ -3,7 +3,7 @@ namespace Yardworks.UI;
 /// <summary>
 /// Draws every picture the catalogue names when no picture file stands in for it: one generator per
 /// top folder of the catalogue's paths, answering exactly the paths its rows give, so that a path naming
-/// nothing stays empty.
+/// nothing stays empty. Each picture is drawn when it is first shown, once per process and catalogue.
 /// </summary>
 public static class GamePictures
 {
@@ -20,10 +20,10 @@ public static class GamePictures
         {
             var byPath = new Dictionary<string, Func<PictureCanvas>>();
             foreach (var (path, draw) in folder) byPath.TryAdd(path, draw);
-            Sprites.Register(folder.Key, path => byPath.TryGetValue(path, out var draw) ? draw().ToSprite(path) : null);
+            Sprites.Register(folder.Key, path => byPath.TryGetValue(path, out var draw) ? Sprites.Drawn(data.ContentKey, path, draw) : null);
         }
         // Traders and salesmen show avatars by number, beyond the employees the catalogue lists.
-        Sprites.Register(PortraitPictures.AvatarPrefix, path => PortraitPictures.DrawAvatar(path)?.ToSprite(path));
+        Sprites.Register(PortraitPictures.AvatarPrefix, path => PortraitPictures.Avatar(path) is { } draw ? Sprites.Drawn("", path, draw) : null);
     }
 
     private static string TopFolder(string path) => path[..(path.IndexOf('/') + 1)];

@@ -14,9 +14,9 @@ internal static class PortraitPictures
             .SelectMany(list => list).Where(e => e.EmployeeImage.Length > 0)
             .Select(e => (e.EmployeeImage, (Func<PictureCanvas>)(() => Draw(e.EmployeeImage))));
 
-    /// <summary>The portrait of "Employees/avatar_" and a number from 1 up; anything else names nothing.</summary>
-    public static PictureCanvas? DrawAvatar(string path) =>
-        int.TryParse(path.AsSpan(AvatarPrefix.Length), System.Globalization.NumberStyles.None, null, out int id) && id > 0 ? Draw(path) : null;
+    /// <summary>Draws the portrait of "Employees/avatar_" and a number from 1 up; anything else names nothing.</summary>
+    public static Func<PictureCanvas>? Avatar(string path) =>
+        int.TryParse(path.AsSpan(AvatarPrefix.Length), System.Globalization.NumberStyles.None, null, out int id) && id > 0 ? () => Draw(path) : null;
 
     private static PictureCanvas Draw(string path)
     {
