@@ -22,6 +22,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     public TimeSpan PassedTime;
     public int CurrentCompanyID;
     public bool initialized;
+    private Listening companyLoad = null!;
 
     // Seconds measured at a selection, held until the data-loaded delivery is over.
     private int pendingReport;
@@ -33,17 +34,9 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     protected internal override void Awake()
     {
         base.Awake();
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
-        GameController.OnGameQuit += GameController_OnGameQuit;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        GameController.OnGameQuit -= GameController_OnGameQuit;
-        base.OnDestroy();
+        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
     }
 
     /// <summary>The stored instant, or <paramref name="defaultValue"/> when none is stored ("0" or no key).</summary>
@@ -80,7 +73,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
         if (initialized)
             return;
         initialized = true;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        companyLoad.Stop();
         bool hasTimestamp = Engine.Prefs.HasKey(Key);
         if (hasTimestamp)
             pendingReport = Measure();
@@ -106,7 +99,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     public void GameController_OnGoToMainMenuClicked(int CompanyID)
     {
         initialized = false;
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        companyLoad.Restart();
         Leave();
     }
 

@@ -40,18 +40,11 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         // A cipher key of the wrong form stops the start here, before any balance is written.
         _ = AESController.Aes;
         dbManager ??= GetComponent<SqlAccessLayer>() ?? gameObject.AddComponent<SqlAccessLayer>();
-        GameController.OnGameQuit += GameController_OnGameQuit;
-        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud += Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud;
+        Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
+        Listen(() => Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud += Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud, () => Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud -= Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud);
     }
 
     protected internal override void Start() => Invoke(nameof(PrepareDatabaseTables), PreparationDelaySeconds);
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnGameQuit -= GameController_OnGameQuit;
-        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloud -= Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud;
-        base.OnDestroy();
-    }
 
     SqlAccessLayer Database => dbManager ?? throw new InvalidOperationException("The database controller has no access layer.");
 

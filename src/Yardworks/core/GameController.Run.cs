@@ -48,9 +48,9 @@ public partial class GameController
     protected internal override void Awake()
     {
         StartScreen?.SetActive(true);
-        Company.OnCompanyCreated += Company_OnCompanyCreated;
-        Company.OnCompanySelected += Company_OnCompanySelected;
-        OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+        Listen(() => Company.OnCompanyCreated += Company_OnCompanyCreated, () => Company.OnCompanyCreated -= Company_OnCompanyCreated);
+        Listen(() => Company.OnCompanySelected += Company_OnCompanySelected, () => Company.OnCompanySelected -= Company_OnCompanySelected);
+        Listen(() => OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
         base.Awake();
     }
 
@@ -61,16 +61,7 @@ public partial class GameController
             On_PlayerDiamondChange();
         else
             AddDiamond(GameSettings.StartDiamond, "StartDiamond");
-        Engine.RemoteSettings.Completed += RemoteSettings_Completed;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Company.OnCompanyCreated -= Company_OnCompanyCreated;
-        Company.OnCompanySelected -= Company_OnCompanySelected;
-        OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        Engine.RemoteSettings.Completed -= RemoteSettings_Completed;
-        base.OnDestroy();
+        Listen(() => Engine.RemoteSettings.Completed += RemoteSettings_Completed, () => Engine.RemoteSettings.Completed -= RemoteSettings_Completed);
     }
 
     public void RemoteSettings_Completed(bool wasUpdatedFromServer, bool settingsChanged, int serverResponse) { }

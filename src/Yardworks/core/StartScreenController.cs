@@ -43,17 +43,16 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     protected internal override void Awake()
     {
         base.Awake();
-        OnDestroyTriggered += PellionSingleton_OnDestroyTriggered;
         MenuPanel.SetActive(true);
         CloadSavePanel.SetActive(false);
         CloadSaveLoadingIcon.SetActive(false);
 
-        DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady;
-        DatabaseController.OnDatabaseTablesFailed += DatabaseController_OnDatabaseTablesFailed;
-        DatabaseController.OnResettingDatabase += ResetGameStart;
-        GameController.OnGameStarting += GameController_OnGameStarting;
-        GameController.OnCompanyDeleted += LoadingComplete;
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+        Listen(() => DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady, () => DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady);
+        Listen(() => DatabaseController.OnDatabaseTablesFailed += DatabaseController_OnDatabaseTablesFailed, () => DatabaseController.OnDatabaseTablesFailed -= DatabaseController_OnDatabaseTablesFailed);
+        Listen(() => DatabaseController.OnResettingDatabase += ResetGameStart, () => DatabaseController.OnResettingDatabase -= ResetGameStart);
+        Listen(() => GameController.OnGameStarting += GameController_OnGameStarting, () => GameController.OnGameStarting -= GameController_OnGameStarting);
+        Listen(() => GameController.OnCompanyDeleted += LoadingComplete, () => GameController.OnCompanyDeleted -= LoadingComplete);
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
 
         string language = Engine.Prefs.GetString(GameSettings.PlayerPrefs_UserLanguage);
         if (Engine.Localisation.HasLanguage(language))
@@ -61,7 +60,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
 
         Diamond_TextAnimator = Diamond_txt_DiamondValue.GetComponent<Animator>();
         OldDiamondValue = GameController.Instance?.Diamonds ?? 0;
-        GameController.OnPlayerDiamondChange += UpdateDiamondVisualData;
+        Listen(() => GameController.OnPlayerDiamondChange += UpdateDiamondVisualData, () => GameController.OnPlayerDiamondChange -= UpdateDiamondVisualData);
 
         // The draw stops one short of the count, so the last picture is never drawn; a single picture leaves the scene's own.
         if (StartBakgroundsImages.Length > 1 && StartScreen.GetComponent<Image>() is { } background)
@@ -85,23 +84,6 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         btn_WatchMovie.gameObject.SetActive(false);
         StartScreen.SetActive(true);
         GameScreen.SetActive(false);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnGameStarting -= GameController_OnGameStarting;
-        GameController.OnCompanyDeleted -= LoadingComplete;
-        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        GameController.OnPlayerDiamondChange -= UpdateDiamondVisualData;
-        UnsubscribeCloudSaveOverlay();
-        base.OnDestroy();
-    }
-
-    public void PellionSingleton_OnDestroyTriggered()
-    {
-        DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady;
-        DatabaseController.OnDatabaseTablesFailed -= DatabaseController_OnDatabaseTablesFailed;
-        DatabaseController.OnResettingDatabase -= ResetGameStart;
     }
 
     public void DatabaseController_OnDatabaseTablesReady() =>
@@ -226,26 +208,14 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
 
     private void SubscribeCloudSaveOverlay()
     {
-        Controller_GooglePlay.OnGooglePlayServicesClicked += Controller_GooglePlay_OnGooglePlayServicesClicked;
-        Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened += Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened;
-        Controller_GooglePlay.OnLoggedInWithGoogle += Controller_GooglePlay_OnLoggedInWithGoogle;
-        Controller_GooglePlay.OnShowGooglePlayServicesClosed += Controller_GooglePlay_OnShowGooglePlayServicesClosed;
-        Controller_GooglePlaySaveGame.OnCloudSaveStarted += Controller_GooglePlaySaveGame_OnCloudSaveStarted;
-        Controller_GooglePlaySaveGame.OnGameSavedToCloud += ShowMenuAfterCloudSave;
-        Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed += ShowMenuAfterCloudSave;
-        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed += ShowMenuAfterCloudSave;
-    }
-
-    private void UnsubscribeCloudSaveOverlay()
-    {
-        Controller_GooglePlay.OnGooglePlayServicesClicked -= Controller_GooglePlay_OnGooglePlayServicesClicked;
-        Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened -= Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened;
-        Controller_GooglePlay.OnLoggedInWithGoogle -= Controller_GooglePlay_OnLoggedInWithGoogle;
-        Controller_GooglePlay.OnShowGooglePlayServicesClosed -= Controller_GooglePlay_OnShowGooglePlayServicesClosed;
-        Controller_GooglePlaySaveGame.OnCloudSaveStarted -= Controller_GooglePlaySaveGame_OnCloudSaveStarted;
-        Controller_GooglePlaySaveGame.OnGameSavedToCloud -= ShowMenuAfterCloudSave;
-        Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed -= ShowMenuAfterCloudSave;
-        Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed -= ShowMenuAfterCloudSave;
+        Listen(() => Controller_GooglePlay.OnGooglePlayServicesClicked += Controller_GooglePlay_OnGooglePlayServicesClicked, () => Controller_GooglePlay.OnGooglePlayServicesClicked -= Controller_GooglePlay_OnGooglePlayServicesClicked);
+        Listen(() => Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened += Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened, () => Controller_GooglePlay.OnGooglePlaySaveGameWindowOpened -= Controller_GooglePlay_OnGooglePlaySaveGameWindowOpened);
+        Listen(() => Controller_GooglePlay.OnLoggedInWithGoogle += Controller_GooglePlay_OnLoggedInWithGoogle, () => Controller_GooglePlay.OnLoggedInWithGoogle -= Controller_GooglePlay_OnLoggedInWithGoogle);
+        Listen(() => Controller_GooglePlay.OnShowGooglePlayServicesClosed += Controller_GooglePlay_OnShowGooglePlayServicesClosed, () => Controller_GooglePlay.OnShowGooglePlayServicesClosed -= Controller_GooglePlay_OnShowGooglePlayServicesClosed);
+        Listen(() => Controller_GooglePlaySaveGame.OnCloudSaveStarted += Controller_GooglePlaySaveGame_OnCloudSaveStarted, () => Controller_GooglePlaySaveGame.OnCloudSaveStarted -= Controller_GooglePlaySaveGame_OnCloudSaveStarted);
+        Listen(() => Controller_GooglePlaySaveGame.OnGameSavedToCloud += ShowMenuAfterCloudSave, () => Controller_GooglePlaySaveGame.OnGameSavedToCloud -= ShowMenuAfterCloudSave);
+        Listen(() => Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed += ShowMenuAfterCloudSave, () => Controller_GooglePlaySaveGame.OnGameSavedToCloudFailed -= ShowMenuAfterCloudSave);
+        Listen(() => Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed += ShowMenuAfterCloudSave, () => Controller_GooglePlaySaveGame.OnLoadSavedGameFromCloudFailed -= ShowMenuAfterCloudSave);
     }
 
     public void Controller_GooglePlay_OnGooglePlayServicesClicked()

@@ -26,34 +26,27 @@ public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonu
     public float NextCoinBonus;
     public bool CoinBonusStarted;
     public bool initialized;
+    private Listening companyLoad = null!;
 
     protected internal override void Awake()
     {
         base.Awake();
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        base.OnDestroy();
+        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
     }
 
     public void Company_OnCompanyDataLoaded(int IntValue)
     {
         if (initialized) return;
         initialized = true;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        companyLoad.Stop();
         StartTimer();
     }
 
     public void GameController_OnGoToMainMenuClicked(int IntValue)
     {
         initialized = false;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        companyLoad.Restart();
         CancelInvoke(nameof(UpdateCasinoBonus));
     }
 

@@ -23,11 +23,9 @@ public sealed class UI_C_DiamondBar : Component
         OldValue = GameController.Instance?.Diamonds ?? 0;
         // The wallet announces its balance at start; a bar made after that must not show a stale 0.
         txt_DiamondValue.text = GameFormat.Count(OldValue);
-        GameController.OnPlayerDiamondChange += UpdateVisualData;
+        Listen(() => GameController.OnPlayerDiamondChange += UpdateVisualData, () => GameController.OnPlayerDiamondChange -= UpdateVisualData);
         btn_FillDiamond.SetOnlyAction(() => GameController.Instance?.FillDiamonduttonClicked());
     }
-
-    protected internal override void OnDestroy() => GameController.OnPlayerDiamondChange -= UpdateVisualData;
 
     public void UpdateVisualData()
     {

@@ -30,16 +30,10 @@ public sealed class UI_C_EnergyBar : CompanyBoundBar
         btn_FillEnergy.SetOnlyAction(() => GameController.Instance?.FillEnergyButtonClicked());
     }
 
-    protected override void Subscribe(Company c)
+    protected override void Follow(Company c)
     {
-        c.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged;
-        c.OnLevelUp += SelectedCompany_OnLevelUp;
-    }
-
-    protected override void Unsubscribe(Company c)
-    {
-        c.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged;
-        c.OnLevelUp -= SelectedCompany_OnLevelUp;
+        ListenToCompany(() => c.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged, () => c.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged);
+        ListenToCompany(() => c.OnLevelUp += SelectedCompany_OnLevelUp, () => c.OnLevelUp -= SelectedCompany_OnLevelUp);
     }
 
     protected override void Redraw(Company c)

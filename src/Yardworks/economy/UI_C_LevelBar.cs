@@ -29,16 +29,10 @@ public sealed class UI_C_LevelBar : CompanyBoundBar
         base.Awake();
     }
 
-    protected override void Subscribe(Company c)
+    protected override void Follow(Company c)
     {
-        c.OnCompanyPointsChange += SelectedCompany_OnCompanyPointsChange;
-        c.OnLevelUp += SelectedCompany_OnLevelUp;
-    }
-
-    protected override void Unsubscribe(Company c)
-    {
-        c.OnCompanyPointsChange -= SelectedCompany_OnCompanyPointsChange;
-        c.OnLevelUp -= SelectedCompany_OnLevelUp;
+        ListenToCompany(() => c.OnCompanyPointsChange += SelectedCompany_OnCompanyPointsChange, () => c.OnCompanyPointsChange -= SelectedCompany_OnCompanyPointsChange);
+        ListenToCompany(() => c.OnLevelUp += SelectedCompany_OnLevelUp, () => c.OnLevelUp -= SelectedCompany_OnLevelUp);
     }
 
     protected override void Redraw(Company c)

@@ -22,8 +22,8 @@ public sealed class UI_C_MoneyBar : CompanyBoundBar
         base.Awake();
     }
 
-    protected override void Subscribe(Company company) => company.OnCompanyMoneyChanged += SelectedCompany_OnCompanyMoneyChanged;
-    protected override void Unsubscribe(Company company) => company.OnCompanyMoneyChanged -= SelectedCompany_OnCompanyMoneyChanged;
+    protected override void Follow(Company company) =>
+        ListenToCompany(() => company.OnCompanyMoneyChanged += SelectedCompany_OnCompanyMoneyChanged, () => company.OnCompanyMoneyChanged -= SelectedCompany_OnCompanyMoneyChanged);
 
     protected override void Redraw(Company company)
     {

@@ -36,14 +36,8 @@ public class AdvertisingController_Yandex : PellionSingleton<AdvertisingControll
             SimulatedAdNetwork.ModeFromSetting("AdSimulationFallback", "YARDWORKS_AD_FALLBACK"),
             adUnitId => AdUnitSettingNumbers.Keys.Where(p => GetAdUnitId(p.ToString()) == adUnitId)
                 .Select(SimulatedAdNetwork.RewardOf).FirstOrDefault());
-        AdvertisingController.OnIronsourceRewardedVideoNotAvailable += OnIronSourceRewardedVideoNotAvailable;
+        Listen(() => AdvertisingController.OnIronsourceRewardedVideoNotAvailable += OnIronSourceRewardedVideoNotAvailable, () => AdvertisingController.OnIronsourceRewardedVideoNotAvailable -= OnIronSourceRewardedVideoNotAvailable);
         base.Awake();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        AdvertisingController.OnIronsourceRewardedVideoNotAvailable -= OnIronSourceRewardedVideoNotAvailable;
-        base.OnDestroy();
     }
 
     public void OnIronSourceRewardedVideoNotAvailable(PlacementType AdPlacement) => RequestRewardedAd(AdPlacement);

@@ -10,7 +10,7 @@ public class OptionsBar_ONOFF_Controller : Component
     public Button btn_Button_On = null!;
     public Button btn_Button_Off = null!;
     public string PlayerPrefsName = "";
-    bool followsDatabase;
+    Listening? databaseReady;
 
     public void SetOptionsBarData(string OName, GameSettings.OptionNames PPName)
     {
@@ -19,17 +19,8 @@ public class OptionsBar_ONOFF_Controller : Component
         btn_Button_On.SetOnlyAction(Click_OFF);
         btn_Button_Off.SetOnlyAction(Click_ON);
         // A reset clears every option; the row then shows them on again.
-        if (!followsDatabase)
-        {
-            DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady;
-            followsDatabase = true;
-        }
+        databaseReady ??= Listen(() => DatabaseController.OnDatabaseTablesReady += DatabaseController_OnDatabaseTablesReady, () => DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady);
         CheckStatus();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (followsDatabase) DatabaseController.OnDatabaseTablesReady -= DatabaseController_OnDatabaseTablesReady;
     }
 
     public void DatabaseController_OnDatabaseTablesReady() => CheckStatus();

@@ -22,16 +22,10 @@ public partial class SoundController : PellionSingleton<SoundController>
 
     protected internal override void Awake()
     {
-        GameController.OnGameStarting += GameController_OnGameStarting;
+        Listen(() => GameController.OnGameStarting += GameController_OnGameStarting, () => GameController.OnGameStarting -= GameController_OnGameStarting);
         base.Awake();
         EnsureReady();
         lastPlayTimes[SoundClips.Money_Add] = Engine.Time.time + StartSilence;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnGameStarting -= GameController_OnGameStarting;
-        base.OnDestroy();
     }
 
     // A manager that wakes before this one in the scene may already ask for a sound.

@@ -11,14 +11,8 @@ public partial class WC_BugReportWindow : WindowController
     {
         base.Awake();
         ShowTitle();
-        Engine.Localisation.LanguageChanged += ShowTitle;
+        Listen(() => Engine.Localisation.LanguageChanged += ShowTitle, () => Engine.Localisation.LanguageChanged -= ShowTitle);
         btn_SendBugReport.SetOnlyAction(SendFeedback);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Engine.Localisation.LanguageChanged -= ShowTitle;
-        base.OnDestroy();
     }
 
     void ShowTitle() => txt_Title.text =

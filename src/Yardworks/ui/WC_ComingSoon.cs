@@ -19,13 +19,7 @@ public partial class WC_ComingSoon : WindowController
     {
         base.Awake();
         btn_Close.onClick.AddListener(CloseWindow);
-        Engine.RemoteSettings.Completed += RemoteSettings_Completed;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Engine.RemoteSettings.Completed -= RemoteSettings_Completed;
-        base.OnDestroy();
+        Listen(() => Engine.RemoteSettings.Completed += RemoteSettings_Completed, () => Engine.RemoteSettings.Completed -= RemoteSettings_Completed);
     }
 
     void RemoteSettings_Completed(bool wasUpdatedFromServer, bool settingsChanged, int serverResponse) => RemoteSettingsUpdated();

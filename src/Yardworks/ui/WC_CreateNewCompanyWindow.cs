@@ -20,15 +20,9 @@ public partial class WC_CreateNewCompanyWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        StartScreenController.OnCreateNewCompanyButtonClicked += StartScreenController_OnCreateNewCompanyButtonClicked;
+        Listen(() => StartScreenController.OnCreateNewCompanyButtonClicked += StartScreenController_OnCreateNewCompanyButtonClicked, () => StartScreenController.OnCreateNewCompanyButtonClicked -= StartScreenController_OnCreateNewCompanyButtonClicked);
         btn_CreateCompany.SetOnlyAction(CreateCompany);
         btn_RandomCompanyName.SetOnlyAction(RandomCompanyName);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        StartScreenController.OnCreateNewCompanyButtonClicked -= StartScreenController_OnCreateNewCompanyButtonClicked;
-        base.OnDestroy();
     }
 
     public void StartScreenController_OnCreateNewCompanyButtonClicked()

@@ -21,14 +21,8 @@ public partial class WC_DeleteCompanyWindow : WindowController
 
     protected internal override void Awake()
     {
-        GameController.OnCompanyDeleteConfirmClicked += GameController_OnCompanyDeleteConfirmClicked;
+        Listen(() => GameController.OnCompanyDeleteConfirmClicked += GameController_OnCompanyDeleteConfirmClicked, () => GameController.OnCompanyDeleteConfirmClicked -= GameController_OnCompanyDeleteConfirmClicked);
         base.Awake();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnCompanyDeleteConfirmClicked -= GameController_OnCompanyDeleteConfirmClicked;
-        base.OnDestroy();
     }
 
     public void GameController_OnCompanyDeleteConfirmClicked(int CID)

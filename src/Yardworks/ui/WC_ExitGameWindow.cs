@@ -23,24 +23,15 @@ public partial class WC_ExitGameWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        GameController.OnPreparingExitGame += GameController_OnPreparingExitGame;
-        GameController.OnReturnToMainMenu += GameController_OnReturnToMainMenu;
-        AdvertisingController.OnExitGameRewardCompleted += ExitGameBonusDiamonds;
-        AdvertisingController.OnCasinoCoinRewardCompleted += ReduceCasinoTimer;
+        Listen(() => GameController.OnPreparingExitGame += GameController_OnPreparingExitGame, () => GameController.OnPreparingExitGame -= GameController_OnPreparingExitGame);
+        Listen(() => GameController.OnReturnToMainMenu += GameController_OnReturnToMainMenu, () => GameController.OnReturnToMainMenu -= GameController_OnReturnToMainMenu);
+        Listen(() => AdvertisingController.OnExitGameRewardCompleted += ExitGameBonusDiamonds, () => AdvertisingController.OnExitGameRewardCompleted -= ExitGameBonusDiamonds);
+        Listen(() => AdvertisingController.OnCasinoCoinRewardCompleted += ReduceCasinoTimer, () => AdvertisingController.OnCasinoCoinRewardCompleted -= ReduceCasinoTimer);
 
         btn_ExitGame.SetOnlyAction(CloseGamePermanent);
         btn_MainMenu.SetOnlyAction(GoToMainMenu);
         btn_WatchMovie.SetOnlyAction(() => WatchVideo(PlacementType.qvx_exit_window));
         btn_CasinoTimer_WatchMovie.SetOnlyAction(() => WatchVideo(PlacementType.qvx_reduce_casino_timer));
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnPreparingExitGame -= GameController_OnPreparingExitGame;
-        GameController.OnReturnToMainMenu -= GameController_OnReturnToMainMenu;
-        AdvertisingController.OnExitGameRewardCompleted -= ExitGameBonusDiamonds;
-        AdvertisingController.OnCasinoCoinRewardCompleted -= ReduceCasinoTimer;
-        base.OnDestroy();
     }
 
     void WatchVideo(PlacementType placement)

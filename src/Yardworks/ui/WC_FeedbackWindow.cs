@@ -24,17 +24,11 @@ public partial class WC_FeedbackWindow : WindowController
     {
         base.Awake();
         btn_SendFeedback.SetOnlyAction(SendFeedback);
-        Engine.RemoteSettings.Completed += RemoteSettings_Completed;
+        Listen(() => Engine.RemoteSettings.Completed += RemoteSettings_Completed, () => Engine.RemoteSettings.Completed -= RemoteSettings_Completed);
         btn_Copy_UserID.SetOnlyAction(CopyUserID);
         btn_Copy_MessageToken.SetOnlyAction(CopyMessageToken);
         btn_WriteSupportTicket.SetOnlyAction(WriteSupportTicket);
         btn_OpenForum.SetOnlyAction(OpenForum);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Engine.RemoteSettings.Completed -= RemoteSettings_Completed;
-        base.OnDestroy();
     }
 
     public override void OpenWindow()

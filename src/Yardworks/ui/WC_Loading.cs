@@ -9,22 +9,12 @@ public partial class WC_Loading : WindowController
 
     protected internal override void Awake()
     {
-        AdvertisingController.OnAdvertisingLoadStarted += WC_Loading_OnAdvertisingLoadStarted;
-        AdvertisingController.OnRewardedVideoCompleted += CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnRewardedVideoNotCompleted += CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnRewardedVideoNotAvailable += CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnCloseAdvertisingWindow += CloseAdvertisingLoaingdWindow;
+        Listen(() => AdvertisingController.OnAdvertisingLoadStarted += WC_Loading_OnAdvertisingLoadStarted, () => AdvertisingController.OnAdvertisingLoadStarted -= WC_Loading_OnAdvertisingLoadStarted);
+        Listen(() => AdvertisingController.OnRewardedVideoCompleted += CloseAdvertisingLoaingdWindow, () => AdvertisingController.OnRewardedVideoCompleted -= CloseAdvertisingLoaingdWindow);
+        Listen(() => AdvertisingController.OnRewardedVideoNotCompleted += CloseAdvertisingLoaingdWindow, () => AdvertisingController.OnRewardedVideoNotCompleted -= CloseAdvertisingLoaingdWindow);
+        Listen(() => AdvertisingController.OnRewardedVideoNotAvailable += CloseAdvertisingLoaingdWindow, () => AdvertisingController.OnRewardedVideoNotAvailable -= CloseAdvertisingLoaingdWindow);
+        Listen(() => AdvertisingController.OnCloseAdvertisingWindow += CloseAdvertisingLoaingdWindow, () => AdvertisingController.OnCloseAdvertisingWindow -= CloseAdvertisingLoaingdWindow);
         base.Awake();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        AdvertisingController.OnAdvertisingLoadStarted -= WC_Loading_OnAdvertisingLoadStarted;
-        AdvertisingController.OnRewardedVideoCompleted -= CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnRewardedVideoNotCompleted -= CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnRewardedVideoNotAvailable -= CloseAdvertisingLoaingdWindow;
-        AdvertisingController.OnCloseAdvertisingWindow -= CloseAdvertisingLoaingdWindow;
-        base.OnDestroy();
     }
 
     public void WC_Loading_OnAdvertisingLoadStarted()

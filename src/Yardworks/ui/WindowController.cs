@@ -36,10 +36,8 @@ public class WindowController : Component
             btn_Cancel.SetOnlyAction(() => CloseWindow());
             btn_Cancel.onClick.AddListener(PlayCancelSound);
         }
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
     }
-
-    protected internal override void OnDestroy() => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
 
     // The animator shows and hides its own object, so it normally sits on the container.
     private Animator? FindAnimator() => GetComponent<Animator>() ?? Container?.GetComponent<Animator>();

@@ -11,6 +11,8 @@ public abstract class Component
     public string name => gameObject.Name;
     public bool IsDestroyed { get; private set; }
     internal bool Awoken, Started;
+    // The subscriptions in force that end with this component.
+    private List<Listening>? listenings;
 
     public bool enabled
     {
@@ -33,6 +35,8 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.Awoken = copy.Started = copy.IsDestroyed = false;
+        // The copy makes its own subscriptions when it wakes; the original's stay the original's.
+        copy.listenings = null;
         return copy;
     }
 
@@ -55,8 +59,29 @@ public abstract class Component
         scene.Scheduler.CancelAll(this);
         scene.Routines.StopAll(this);
         if (Awoken) OnDestroy();
+        if (listenings != null)
+            foreach (var listening in listenings.ToArray()) listening.Stop();
         IsDestroyed = true;
         gameObject.RemoveComponent(this);
+    }
+
+    /// <summary>
+    /// Subscribes now and unsubscribes when this component is destroyed, so no component keeps a mirrored
+    /// list of <c>+=</c> and <c>-=</c>:
+    /// <code>Listen(() => GameController.OnGameQuit += Quit, () => GameController.OnGameQuit -= Quit);</code>
+    /// The handle stops the subscription earlier or makes it again.
+    /// </summary>
+    public Listening Listen(Action subscribe, Action unsubscribe)
+    {
+        var listening = new Listening(this, subscribe, unsubscribe);
+        listening.Restart();
+        return listening;
+    }
+
+    internal void Track(Listening listening, bool subscribed)
+    {
+        if (subscribed) (listenings ??= new()).Add(listening);
+        else listenings?.Remove(listening);
     }
 
     /// <summary>Destroys only this component.</summary>
@@ -79,4 +104,42 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public static T? FindObjectOfType<T>() where T : class => Engine.Scene.FindObjectOfType<T>();
+}
+
+/// <summary>One subscription made through <see cref="Component.Listen"/>; it ends with its component at the latest.</summary>
+public sealed class Listening
+{
+    private readonly Component owner;
+    private readonly Action subscribe, unsubscribe;
+
+    internal Listening(Component owner, Action subscribe, Action unsubscribe)
+    {
+        this.owner = owner;
+        this.subscribe = subscribe;
+        this.unsubscribe = unsubscribe;
+    }
+
+    public bool IsSubscribed { get; private set; }
+
+    /// <summary>Unsubscribes, if subscribed.</summary>
+    public void Stop()
+    {
+        if (!IsSubscribed) return;
+        IsSubscribed = false;
+        owner.Track(this, false);
+        unsubscribe();
+    }
+
+    /// <summary>
+    /// Subscribes again, after unsubscribing if still subscribed, so the handler is called once and last.
+    /// A destroyed component subscribes to nothing.
+    /// </summary>
+    public void Restart()
+    {
+        Stop();
+        if (owner.IsDestroyed) return;
+        subscribe();
+        IsSubscribed = true;
+        owner.Track(this, true);
+    }
 }

@@ -5,6 +5,7 @@ public sealed class LocalisedText : Component
 {
     public string Term = "";
     private string? appliedLanguage;
+    private Listening? languageChanges;
 
     /// <summary>Puts the term's text on the object's <see cref="Text"/> and keeps it current.</summary>
     public static LocalisedText Attach(Text text, string term)
@@ -20,12 +21,11 @@ public sealed class LocalisedText : Component
     protected internal override void OnEnable()
     {
         if (appliedLanguage != Engine.Localisation.CurrentLanguage) Apply();
-        Engine.Localisation.LanguageChanged += Apply;
+        if (languageChanges == null) languageChanges = Listen(() => Engine.Localisation.LanguageChanged += Apply, () => Engine.Localisation.LanguageChanged -= Apply);
+        else languageChanges.Restart();
     }
 
-    protected internal override void OnDisable() => Engine.Localisation.LanguageChanged -= Apply;
-
-    protected internal override void OnDestroy() => Engine.Localisation.LanguageChanged -= Apply;
+    protected internal override void OnDisable() => languageChanges?.Stop();
 
     void Apply()
     {
