@@ -30,7 +30,8 @@ public abstract class PellionSingleton<T> : Component where T : Component, new()
         }
     }
 
-    public static bool IsDestroyed => _instance == null || _instance.IsDestroyed;
+    /// <summary>No live instance of the type: none made yet, or it was destroyed. Hides the component's own flag on purpose.</summary>
+    public static new bool IsDestroyed => _instance == null || _instance.IsDestroyed;
     public static bool HasInstance => !IsDestroyed;
 
     protected internal override void Awake() => gameObject.DontDestroyOnLoad = true;

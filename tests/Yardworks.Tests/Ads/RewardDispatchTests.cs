@@ -93,7 +93,7 @@ public sealed class RewardDispatchTests : IDisposable
         scene.Game.RunFrames(5);
 
         Assert.False(Engine.Prefs.HasKey(AdvertisingController.PrefsKey_WatchVideoAdForMaterialID));
-        Assert.Equal(0, DatabaseController.Instance!.dbManager!.Query("SELECT ID FROM MiscellaneousItems WHERE ItemID=?", item.ItemID)!.Count);
+        Assert.Empty(DatabaseController.Instance!.dbManager!.Query("SELECT ID FROM MiscellaneousItems WHERE ItemID=?", item.ItemID)!);
         Assert.Equal(["Completed"], scene.AdEvents);
     }
 
