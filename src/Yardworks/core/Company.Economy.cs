@@ -98,6 +98,17 @@ public partial class Company
         return true;
     }
 
+    /// <summary>Reads money, energy, points and level back from the row, after a game action was taken back.</summary>
+    public void RereadBalances()
+    {
+        if (Database?.QueryFirst("SELECT Money, Energy, Points, Level FROM Companys WHERE CID=?", CompanyDatabaseID) is not { } row)
+            return;
+        CompanyMoney = row.Double("Money");
+        CompanyEnergy = row.Int("Energy");
+        CompanyPoints = row.Int("Points");
+        Level = row.Int("Level");
+    }
+
     bool SetEnergy(int energy)
     {
         if (!WriteCompanyColumn("Energy", energy))

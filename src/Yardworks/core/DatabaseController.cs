@@ -208,11 +208,10 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         }
     }
 
-    /// <summary>Removes the vehicles offered on transporters and never bought, with their parts.</summary>
+    /// <summary>Removes the vehicles offered on transporters and never bought, with their parts and hidden items.</summary>
     public void GameController_OnGameQuit()
     {
-        Database.Execute("DELETE FROM Vehicles WHERE CID=0");
-        Database.Execute("DELETE FROM VehicleParts WHERE CID=0");
+        TransporterVehicle.DeleteUnboughtOffers(Database);
     }
 
     public void Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud() => Invoke(nameof(PrepareDatabaseTables), PreparationDelaySeconds);

@@ -145,8 +145,7 @@ public partial class GameController
         foreach (string table in CompanyTables)
             database.Execute($"DELETE FROM {table} WHERE CID=?", CID);
         // Offers never bought belong to nobody; they go with any deletion.
-        database.Execute("DELETE FROM Vehicles WHERE CID=0");
-        database.Execute("DELETE FROM VehicleParts WHERE CID=0");
+        TransporterVehicle.DeleteUnboughtOffers(database);
 
         int maxCompanies = Engine.Prefs.GetInt(PlayerPrefs_MaxCompanyCount, 1);
         if (maxCompanies > 1)

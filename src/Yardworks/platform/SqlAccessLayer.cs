@@ -85,6 +85,9 @@ public class SqlAccessLayer : Component
         }
     }
 
+    /// <summary>Whether a transaction is open, so that an action called inside another can join it.</summary>
+    public bool InTransaction => transaction != null;
+
     public bool BeginTransaction()
     {
         try

@@ -35,6 +35,7 @@ public static class GameScene
         new SceneObject(nameof(SoundController)).AddComponent<SoundController>();
         AdvertisingController.Create();
         new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
+        YardManagers.Create();
         var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
 
         var canvas = new SceneObject(CanvasName);
@@ -50,5 +51,7 @@ public static class GameScene
         WC_CreateNewCompanyWindow.Build(windows);
         WC_DeleteCompanyWindow.Build(windows);
         ShellWindows.Create(windows, gamePanel);
+        WC_WarningWindow.Create(windows);
+        WC_NeedMoreWindow.Create(windows);
     }
 }

@@ -72,13 +72,22 @@ public class TransporterVehicle
         return false;
     }
 
-    /// <summary>Deletes an unbought offer: its parts first, and the vehicle only when that worked.</summary>
+    /// <summary>Deletes an unbought offer: the items hidden in it and its parts first, and the vehicle only when that worked.</summary>
     public bool DeleteVehicleFromDatabase()
     {
         SqlAccessLayer? database = YardDatabase.Current;
         return database != null
+            && database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID=?", VID) >= 0
             && database.Execute("DELETE FROM VehicleParts WHERE VID=?", VID) >= 0
             && database.Execute("DELETE FROM Vehicles WHERE VID=?", VID) >= 0;
+    }
+
+    /// <summary>Deletes every offer nobody bought (company id 0), with the items hidden in them and their parts.</summary>
+    public static void DeleteUnboughtOffers(SqlAccessLayer database)
+    {
+        database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID IN (SELECT VID FROM Vehicles WHERE CID=0)");
+        database.Execute("DELETE FROM Vehicles WHERE CID=0");
+        database.Execute("DELETE FROM VehicleParts WHERE CID=0");
     }
 
     /// <summary>

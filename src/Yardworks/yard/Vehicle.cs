@@ -64,6 +64,12 @@ public class Vehicle
         VehicleStatus = VehicleParts.Sum(p => p.VehiclePartStatus);
     }
 
+    /// <summary>Whether the company has an unsold vehicle with a collected part, which it could sell from the stockroom.</summary>
+    public static bool AnyUnsoldWithCollectedParts(int CompanyID) =>
+        YardDatabase.Current?.QueryFirst(
+            "SELECT v.VID FROM Vehicles v JOIN VehicleParts p ON p.VID = v.VID WHERE v.CID=? AND p.Collected=1 AND v.VehicleSellPrice=0 GROUP BY v.VID LIMIT 1",
+            CompanyID) != null;
+
     static int SelectedCompanyID => GameController.Instance?.SelectedCompany?.CompanyDatabaseID ?? 0;
 
     static DateTime ParseDate(string? text) =>

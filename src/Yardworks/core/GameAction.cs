@@ -1,0 +1,41 @@
+namespace Yardworks.Core;
+
+/// <summary>
+/// A game action that writes happens whole or not at all: its statements share one transaction of the
+/// access layer (an action called inside another joins it), and one commit ends it.
+/// </summary>
+public static class GameAction
+{
+    /// <summary>
+    /// Runs the action in a transaction, committed when it returns true. A false result or a failed commit
+    /// takes every write back; the selected company then reads its balances back from its row and tells
+    /// its bars, since the object had already moved with the writes.
+    /// </summary>
+    public static bool Run(Func<bool> action)
+    {
+        SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
+        if (database == null) return false;
+        if (database.InTransaction) return action();
+        if (!database.BeginTransaction()) return false;
+        bool done;
+        try
+        {
+            done = action();
+        }
+        catch
+        {
+            database.Rollback();
+            throw;
+        }
+        if (done && database.Commit()) return true;
+        database.Rollback();
+        if (GameController.Instance?.SelectedCompany is { } company)
+        {
+            company.RereadBalances();
+            company.On_CompanyMoneyChanged(company.CompanyMoney);
+            company.On_CompanyEnergyChanged(company.CompanyEnergy);
+            company.On_CompanyPointsChange(company.CompanyPoints);
+        }
+        return false;
+    }
+}

@@ -1,0 +1,243 @@
+namespace Yardworks.Core;
+
+// The purchases and moves that span several parts of the yard: the offer on the transporter, slots,
+// the move onto a ramp, a part's repair and the items hidden in vehicles. Each checks room first and
+// money second, and pays only for a write that succeeded.
+public partial class GameController
+{
+    // ---- The offer on the transporter
+
+    /// <summary>Stores the offer; a vehicle (not an empty one) is announced.</summary>
+    public void setNewVehicleOnTransporter(TransporterVehicle? NewVehicle)
+    {
+        VehicleOnTransporter = NewVehicle;
+        if (NewVehicle != null) On_NewVehicleAddedToTransporter();
+    }
+
+    /// <summary>Ends the offer and keeps its rows; the countdown starts again at the level's full value.</summary>
+    public void RemoveVehicleOnTransporter()
+    {
+        if (SelectedCompany is { } company)
+            company.setSecondsToNextCar(getLevelData(company.Level)?.SecondsToNextCar ?? 0, true);
+        VehicleOnTransporter = null;
+        On_VehicleOnTransporterNotAvailable();
+    }
+
+    /// <summary>
+    /// Ends the offer and deletes the unbought vehicle's rows. A delete that fails is logged and still ends
+    /// the offer, so arrivals go on; the rows keep company id 0 and go when the game quits.
+    /// </summary>
+    public void DestroyUnBuyedVehicleOnTransporter()
+    {
+        if (VehicleOnTransporter is not { } offer) return;
+        if (!GameAction.Run(offer.DeleteVehicleFromDatabase))
+            Log.Error($"The rows of the unbought vehicle {offer.VID} could not be deleted; they go when the game quits.");
+        RemoveVehicleOnTransporter();
+    }
+
+    public void SkipVehicleOnTransporter() => VehicleTransporterUIController.Instance?.SkipVehicle();
+
+    /// <summary>Opens the window of the transporter that carries the offer, by its kind; nothing once the vehicle is bought.</summary>
+    public void VehicleOnTransporterClicked()
+    {
+        if (VehicleOnTransporter is not { VehicleBuyed: false }) return;
+        VehicleTransporter? active = VehicleTransporterUIController.Instance?.vehicleTransporterController?.ActiveTransporter;
+        if (active is { RandomTransporter: true }) On_VehiclesOnRandomTransporterClicked();
+        else if (active is { ResourceTransporter: true }) On_ResourceTransporterClicked();
+        else On_VehicleOnTransporterClicked();
+    }
+
+    public void OrderNewVehicleClicked() => On_OrderNewVehicleClicked();
+
+    /// <summary>Buys the offer into the first free park slot that takes it.</summary>
+    public void BuyVehicleOnTransporter() => BuyOffer(VehicleOnTransporter, "BuyVehicleOnTransporter:");
+
+    /// <summary>Buys one of the random transporter's vehicles, while one may still be bought.</summary>
+    public void BuyVehicleOnRandomTransporter(TransporterVehicle? TVehicle)
+    {
+        if (TVehicle == null || Controller_RandomTransporter.Instance is not { AvailableVehicles: > 0 } random) return;
+        if (!BuyOffer(TVehicle, "BuyVehicleOnRNDTransprt:")) return;
+        random.AvailableVehicles = 0;
+        Engine.Analytics.LogEvent("BuyVehicleOnRandomTransporter", ("VehicleTypeID", TVehicle.VehicleTypeID),
+            (AnalyticsParameter.StandardValue, 1), ("VehicleBuyPrice", TVehicle.getVehiclePrice()));
+    }
+
+    // A vehicle is bought once: a second click on a bought offer must not park it twice.
+    bool BuyOffer(TransporterVehicle? vehicle, string reference)
+    {
+        if (vehicle is not { VehicleBuyed: false } || SelectedCompany is not { } company) return false;
+        if (!company.FreeVehicleParkSlotsAvailable(vehicle.VehicleParkSlotTypeID))
+        {
+            On_NoFreeVehicleParkSlotsAvailable();
+            return false;
+        }
+        double price = vehicle.getVehiclePrice(), money = company.GetCompanyMoney();
+        if (price > money)
+        {
+            company.On_NeedMoreMoney(price, price - money);
+            return false;
+        }
+        if (!GameAction.Run(() => company.AddTransporterVehicleToFreeParkSlot(vehicle) && company.RemoveMoney(price, reference + vehicle.VehicleTypeID)))
+            return false;
+        vehicle.VehicleBuyed = true;
+        return true;
+    }
+
+    // ---- Slots and moves
+
+    /// <summary>Buys the park slot with this number for money or diamonds; its number, or 0.</summary>
+    public int BuyVehicleParkSlot(int VehicleParkID)
+    {
+        var slot = VehicleParkSlotsController.Instance?.VehicleParkSlotList.FirstOrDefault(s => s.VehicleParkSlotID == VehicleParkID);
+        return slot == null || SelectedCompany is not { } company ? 0
+            : BuySlot(VehicleParkID, slot.BuyPrice_Money, slot.BuyPrice_Diamond, company.AddVehicleParkSlot, "BuyVehicleParkSlot", "VehicleParkID");
+    }
+
+    /// <summary>Buys the ramp with this number for money or diamonds; its number, or 0.</summary>
+    public int BuyVehicleRampSlot(int VehicleRampSID)
+    {
+        var slot = VehicleRampSlotsController.Instance?.VehicleRampSlotList.FirstOrDefault(s => s.VehicleRampSlotID == VehicleRampSID);
+        return slot == null || SelectedCompany is not { } company ? 0
+            : BuySlot(VehicleRampSID, slot.BuyPrice_Money, slot.BuyPrice_Diamond, company.AddVehicleRampSlot, "BuyVehicleRampSlot", "VehicleRampSID");
+    }
+
+    // Money is taken in the insert's transaction; diamonds live in the preference store, so they are taken
+    // first and given back with "_Refund" when the insert fails.
+    int BuySlot(int id, double priceMoney, int priceDiamonds, Func<int, int> insert, string name, string idParameter)
+    {
+        Company company = SelectedCompany!;
+        int result = 0;
+        AnalyticsParameter paid;
+        if (priceDiamonds <= 0)
+        {
+            // No event: the slot itself reported the shortfall before the purchase dialog opened.
+            if (priceMoney > company.GetCompanyMoney()) return 0;
+            if (!GameAction.Run(() => (result = insert(id)) > 0 && company.RemoveMoney(priceMoney, name + ":" + id)))
+                return 0;
+            paid = ("UsedMoney", priceMoney);
+        }
+        else
+        {
+            string reference = name + "_" + id;
+            if (!ReduceDiamond(priceDiamonds, reference)) return 0;
+            if (!GameAction.Run(() => (result = insert(id)) > 0))
+            {
+                AddDiamond(priceDiamonds, reference + "_Refund");
+                return 0;
+            }
+            paid = ("UsedDiamonds", priceDiamonds);
+        }
+        Engine.Analytics.LogEvent(name, (idParameter, id), (AnalyticsParameter.StandardValue, 1), paid);
+        return result;
+    }
+
+    /// <summary>
+    /// Moves a parked vehicle onto the first free ramp that takes it, for the model's energy. When no ramp
+    /// takes it the energy goes back in full, past the level's cap if need be, so nothing is lost.
+    /// </summary>
+    public void MoveVehicleToRamp(int VehicleID, int VehicleTypeID)
+    {
+        if (getStaticVehicleData(VehicleTypeID) is not { } model || SelectedCompany is not { } company) return;
+        int energy = model.NeededEnergyForeMoveToRamp;
+        bool taken = false, moved = false;
+        GameAction.Run(() =>
+        {
+            if (!(taken = company.RemoveEnergy(energy))) return false;
+            if (moved = company.MoveParketVehicleToRamp(VehicleID, VehicleTypeID, (int)model.VehicleRampSlotType)) return true;
+            return company.AddEnergy(energy, true);
+        });
+        if (moved) On_VehicleMovedToRamp(VehicleID);
+        else if (taken) On_NoFreeVehicleRampSlotsAvailable();
+    }
+
+    // ---- Repair
+
+    /// <summary>
+    /// Hands in the materials a diagnosed part needs, each row for its energy and its material. A row
+    /// whose take or write fails gives back what it took and stays open; the part is repaired only when
+    /// every row is settled.
+    /// </summary>
+    public void RepairVehiclePart(int VPDBID)
+    {
+        if (SelectedCompany is not { } company) return;
+        var rows = DiagnosticResults.ForPart(VPDBID, company.CompanyDatabaseID);
+        if (rows.Count == 0)
+        {
+            company.On_VehiclePartRepaired(VPDBID);
+            return;
+        }
+        bool repaired = true;
+        GameAction.Run(() =>
+        {
+            foreach (var row in rows)
+                if (!row.Settled && !SettleRow(company, row))
+                    repaired = false;
+            repaired = repaired && DiagnosticResults.MarkPartRepaired(VPDBID);
+            return true;
+        });
+        if (repaired) company.On_VehiclePartRepaired(VPDBID);
+        int vid = rows[0].VID;
+        if (DiagnosticResults.VehicleHasUnsubmittedRows(vid)) company.On_VehiclePartialRepaired(vid);
+        else company.On_VehicleCompleteRepaired(vid);
+    }
+
+    bool SettleRow(Company company, DiagnosticResults.Row row)
+    {
+        if (row.Stock < row.NeedCount) return false;
+        int energy = (staticData.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == row.MaterialID)?.NeededEnergyToRepair ?? 0) * row.NeedCount;
+        if (!company.RemoveEnergy(energy)) return false;
+        if (!company.ReduceMiscellaneousItem(row.MaterialID, row.NeedCount, false))
+        {
+            company.AddEnergy(energy, true);
+            return false;
+        }
+        if (DiagnosticResults.Settle(row)) return true;
+        company.InsertMiscellaneousItem(row.MaterialID, row.NeedCount, true);
+        company.AddEnergy(energy, true);
+        return false;
+    }
+
+    // ---- Items hidden in vehicles
+
+    /// <summary>
+    /// Hides random items in the vehicle: repair materials only, up to <paramref name="MiscellaneousItemCount"/>
+    /// of them, or any item found in cars at the company's level, up to the points' limit. Each item is
+    /// placed once per call; a vehicle that holds it already gets more of it. All or nothing is written.
+    /// </summary>
+    public void InsertMiscellaneousItem(int VehicleID, bool OnlyRepairingMaterials, int MiscellaneousItemCount)
+    {
+        if (SelectedCompany is not { } company) return;
+        var candidates = staticData.StaticMiscellaneousItemList
+            .Where(i => OnlyRepairingMaterials ? i.CategoryID == RepairMaterialCategory : i.CanFindInCars && i.MinimumLevel <= company.Level)
+            .GroupBy(i => i.ItemID).Select(g => g.First()).ToList();
+        if (candidates.Count == 0) return;
+        int limit = OnlyRepairingMaterials ? MiscellaneousItemCount : GameSettings.getMaxRandomMiscellaneousItemCount(company.CompanyPoints);
+        int n = Engine.Random.Range(1, candidates.Count + 1);
+        n = n < GameSettings.MinimumMiscellaneousItemCount ? GameSettings.MinimumMiscellaneousItemCount : Math.Min(n, limit);
+        if (n <= 0) return;
+        Engine.Random.Shuffle(candidates);
+        GameAction.Run(() =>
+        {
+            foreach (var item in candidates.Take(n))
+                if (!VehicleItems.Add(VehicleID, item.ItemID, Engine.Random.Range(1, item.MaxCountToFind)))
+                {
+                    Log.Error($"Item {item.ItemID} could not be hidden in vehicle {VehicleID}; no item was hidden.");
+                    return false;
+                }
+            return true;
+        });
+    }
+
+    /// <summary>The catalogue category of the repair materials.</summary>
+    public const int RepairMaterialCategory = 3;
+
+    public void InsertMiscellaneousItemTest() => InsertMiscellaneousItem(1, false, 0);
+
+    // ---- Entry points that only raise their event
+
+    public void BuyDiagnosticScannerClicked(int DiagnosticScannerID) => On_DiagnosticScannerBuyClicked(DiagnosticScannerID);
+
+    public void ConvertDiamondsClicked() => On_DiamondconvertClicked();
+
+    public void BankBuildingClicked() => On_BankBuildingClicked();
+}
