@@ -64,8 +64,8 @@ public partial class StartScreenController
         var title = WindowFrame.Label(screen, "txt_Title", GameSettings.GameTitle, 0, 60, CanvasWidth, LogoSize * 1.3f,
             LogoSize, Theme.Panel, TextAnchor.MiddleCenter);
         shadow.bold = title.bold = true;
-        var tagline = WindowFrame.Label(screen, "txt_Tagline", Engine.Localisation.Get("StartScreenTagline"), 0, 60 + LogoSize * 1.3f,
-            CanvasWidth, Theme.BodySize * 1.5f, Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter);
+        var tagline = WindowFrame.Label(screen, "txt_Tagline", "", 0, 60 + LogoSize * 1.3f,
+            CanvasWidth, Theme.BodySize * 1.5f, Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter).Localised("StartScreenTagline");
         tagline.wrap = false;
     }
 
@@ -83,8 +83,8 @@ public partial class StartScreenController
         MenuPanel = Box("MenuPanel", screen, (CanvasWidth - MenuWidth) / 2, MenuTop, MenuWidth, MenuHeight);
         WindowFrame.Panel(MenuPanel, Theme.Panel);
 
-        var heading = WindowFrame.Label(MenuPanel, "txt_Heading", Engine.Localisation.Get("YourCompanies"), pad, pad,
-            MenuWidth - 2 * pad, WindowFrame.TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        var heading = WindowFrame.Label(MenuPanel, "txt_Heading", "", pad, pad,
+            MenuWidth - 2 * pad, WindowFrame.TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft).Localised("YourCompanies");
         heading.bold = true;
 
         // Above the panel, so it never covers a company.
@@ -105,8 +105,8 @@ public partial class StartScreenController
         list.stretchWidth = true;
         list.sizeToContent = true;
         view.AddComponent<ScrollRect>().content = rt_SavedGameContainer;
-        txt_NoCompanies = WindowFrame.Label(MenuPanel, "txt_NoCompanies", Engine.Localisation.Get("NoCompaniesYet"), pad, listTop,
-            BarWidth, listHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter);
+        txt_NoCompanies = WindowFrame.Label(MenuPanel, "txt_NoCompanies", "", pad, listTop,
+            BarWidth, listHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("NoCompaniesYet");
 
         CompanyBarTemplate = BuildCompanyBarTemplate(MenuPanel);
 
@@ -140,8 +140,8 @@ public partial class StartScreenController
         circle.color = Theme.Accent;
         circle.cornerRadius = Theme.Round;
         circle.raycastTarget = false;
-        WindowFrame.Label(badge, "txt_LevelCaption", Engine.Localisation.Get("Level"), 0, 14, LevelBadgeSize, Theme.BadgeSize * 1.3f,
-            Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        WindowFrame.Label(badge, "txt_LevelCaption", "", 0, 14, LevelBadgeSize, Theme.BadgeSize * 1.3f,
+            Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter).Localised("Level");
         var level = WindowFrame.Label(body, "txt_CompanyLevel", "", Theme.Space3, (BarHeight - LevelBadgeSize) / 2 + 42, LevelBadgeSize, 56,
             Theme.HeadingSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
         level.bold = true;
@@ -161,12 +161,12 @@ public partial class StartScreenController
         var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, rowTop, moneyWidth, rowHeight, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
         money.bold = true;
         money.wrap = false;
-        WindowFrame.Label(body, "txt_LastLoginCaption", Engine.Localisation.Get("LastPlayed"), loginLeft, rowTop, captionWidth, rowHeight,
-            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        WindowFrame.Label(body, "txt_LastLoginCaption", "", loginLeft, rowTop, captionWidth, rowHeight,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("LastPlayed");
         WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", loginLeft + captionWidth, rowTop, dateWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
-        WindowFrame.Label(body, "txt_PointsCaption", Engine.Localisation.Get("Experience"), pointsLeft, rowTop, captionWidth, rowHeight,
-            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        WindowFrame.Label(body, "txt_PointsCaption", "", pointsLeft, rowTop, captionWidth, rowHeight,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("Experience");
         WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft + captionWidth, rowTop, pointsWidth, rowHeight,
             Theme.BodySize, alignment: TextAnchor.MiddleLeft).wrap = false;
         bar.SetActive(false);
@@ -184,8 +184,8 @@ public partial class StartScreenController
         var fillImage = fill.AddComponent<Image>();
         fillImage.color = Theme.Accent;
         fillImage.cornerRadius = Theme.Round;
-        WindowFrame.Label(bar, "txt_Loading", Engine.Localisation.Get("Loading"), 0, -56, width, 44,
-            Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter);
+        WindowFrame.Label(bar, "txt_Loading", "", 0, -56, width, 44,
+            Theme.BodySize, Theme.Panel, TextAnchor.MiddleCenter).Localised("Loading");
         LoadingBar = bar.AddComponent<Slider>();
         LoadingBar.fillRect = fill;
         LoadingBar.interactable = false;
@@ -195,8 +195,8 @@ public partial class StartScreenController
     {
         CloadSavePanel = Box("CloadSavePanel", screen, 0, 0, CanvasWidth, CanvasHeight);
         CloadSavePanel.AddComponent<Image>().color = Theme.Dim;
-        WindowFrame.Label(CloadSavePanel, "txt_CloudSave", Engine.Localisation.Get("CloudSaveWorking"), 0, CanvasHeight / 2 + 90,
-            CanvasWidth, 60, Theme.HeadingSize, Theme.Panel, TextAnchor.MiddleCenter);
+        WindowFrame.Label(CloadSavePanel, "txt_CloudSave", "", 0, CanvasHeight / 2 + 90,
+            CanvasWidth, 60, Theme.HeadingSize, Theme.Panel, TextAnchor.MiddleCenter).Localised("CloudSaveWorking");
         CloadSaveLoadingIcon = Box("CloadSaveLoadingIcon", CloadSavePanel, (CanvasWidth - 120) / 2, CanvasHeight / 2 - 80, 120, 120);
         var ring = CloadSaveLoadingIcon.AddComponent<Image>();
         ring.color = Color32.White.WithAlpha(0);

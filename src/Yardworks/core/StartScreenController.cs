@@ -54,10 +54,6 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         Listen(() => GameController.OnCompanyDeleted += LoadingComplete, () => GameController.OnCompanyDeleted -= LoadingComplete);
         Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
 
-        string language = Engine.Prefs.GetString(GameSettings.PlayerPrefs_UserLanguage);
-        if (Engine.Localisation.HasLanguage(language))
-            Engine.Localisation.SetCurrentLanguage(language);
-
         Diamond_TextAnimator = Diamond_txt_DiamondValue.GetComponent<Animator>();
         OldDiamondValue = GameController.Instance?.Diamonds ?? 0;
         Listen(() => GameController.OnPlayerDiamondChange += UpdateDiamondVisualData, () => GameController.OnPlayerDiamondChange -= UpdateDiamondVisualData);
@@ -94,7 +90,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     {
         SetOverlay(menu: true, panel: false, icon: false);
         ResetGameStart();
-        ShowNotice(Engine.Localisation.Get("SavePreparationFailed"));
+        ShowNotice("SavePreparationFailed");
         btn_CreateNewCompany.interactable = false;
         btn_WatchMovie.gameObject.SetActive(false);
         PlaceMenuButtons();
@@ -121,7 +117,8 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         CloadSavePanel.SetActive(false);
         ResetGameStart();
         string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
-        ShowNotice(keptAs == null ? null : Engine.Localisation.Format("SaveFileSetAside", Path.GetFileName(keptAs)));
+        if (keptAs == null) ShowNotice(null);
+        else ShowNotice("SaveFileSetAside", Path.GetFileName(keptAs));
 
         var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
         bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
@@ -197,11 +194,11 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     }
 
     // The banner above the menu; hidden when there is nothing to tell.
-    private void ShowNotice(string? text)
+    private void ShowNotice(string? term, params object[] args)
     {
-        SaveFileNotice.SetActive(text != null);
-        if (text != null)
-            txt_SaveFileNotice.text = text;
+        SaveFileNotice.SetActive(term != null);
+        if (term != null)
+            txt_SaveFileNotice.Localised(term, args);
     }
 
     // ---- Cloud-save overlay ----

@@ -15,6 +15,7 @@ public static class GameScene
     // Objects set themselves up in this order; every subscription is made there, before the first event.
     private static void Build()
     {
+        ApplyStoredLanguage();
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
         try
         {
@@ -53,5 +54,13 @@ public static class GameScene
         ShellWindows.Create(windows, gamePanel);
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
+    }
+
+    // Before anything is built, so that no text is first made in another language.
+    private static void ApplyStoredLanguage()
+    {
+        string language = Engine.Prefs.GetString(GameSettings.PlayerPrefs_UserLanguage);
+        if (Engine.Localisation.HasLanguage(language))
+            Engine.Localisation.SetCurrentLanguage(language);
     }
 }

@@ -10,13 +10,10 @@ public partial class WC_BugReportWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        ShowTitle();
-        Listen(() => Engine.Localisation.LanguageChanged += ShowTitle, () => Engine.Localisation.LanguageChanged -= ShowTitle);
+        txt_Title.Localised(() =>
+            $"! <size=25>!</size> <size=30>!</size> <b><size=35>{Engine.Localisation.Get("SendBugReport")}</size></b> <size=30>!</size> <size=25>!</size> !");
         btn_SendBugReport.SetOnlyAction(SendFeedback);
     }
-
-    void ShowTitle() => txt_Title.text =
-        $"! <size=25>!</size> <size=30>!</size> <b><size=35>{Engine.Localisation.Get("SendBugReport")}</size></b> <size=30>!</size> <size=25>!</size> !";
 
     /// <summary>An empty report sends nothing and keeps the window open.</summary>
     public void SendFeedback()

@@ -30,8 +30,8 @@ public partial class WC_ComingSoon : WindowController
         StaticBuilding? building = GameController.Instance?.staticData?.StaticBuildingList.FirstOrDefault(b => b.BuildingTypeID == BuildingID);
         if (building != null)
         {
-            txt_Title.text = Engine.Localisation.Get(StaticBuilding.NameTermPrefix + BuildingID);
-            txt_Description.text = Engine.Localisation.Get(StaticBuilding.DescriptionTermPrefix + BuildingID);
+            txt_Title.Localised(StaticBuilding.NameTermPrefix + BuildingID);
+            txt_Description.Localised(StaticBuilding.DescriptionTermPrefix + BuildingID);
             img_BuildingLevel_1.sprite = Sprites.Load(building.BuildingLevel_1);
         }
         float progress = Engine.RemoteSettings.GetFloat(RemoteKey_ProgressPrefix + BuildingID.ToString(CultureInfo.InvariantCulture));

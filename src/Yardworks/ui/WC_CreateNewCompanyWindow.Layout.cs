@@ -13,7 +13,7 @@ public partial class WC_CreateNewCompanyWindow
         var content = parts.Content;
         float width = content.Rect.Width;
 
-        WindowFrame.Label(content, "txt_Prompt", Engine.Localisation.Get("CompanyNamePrompt"), 0, 0, width, 44, Theme.BodySize, Theme.TextSecondary);
+        WindowFrame.Label(content, "txt_Prompt", "", 0, 0, width, 44, Theme.BodySize, Theme.TextSecondary).Localised("CompanyNamePrompt");
 
         const float fieldTop = 60, randomWidth = 260;
         float fieldWidth = width - randomWidth - Theme.Gap;
@@ -32,8 +32,8 @@ public partial class WC_CreateNewCompanyWindow
         window.txt_ErrorMessage = WindowFrame.Label(content, "txt_ErrorMessage", "", 0, messageTop, width, 44, Theme.BodySize, Theme.Danger,
             TextAnchor.MiddleCenter);
         window.txt_ErrorMessage.gameObject.SetActive(false);
-        window.txt_SavingCompanyNameMessage = WindowFrame.Label(content, "txt_SavingCompanyNameMessage", Engine.Localisation.Get("SavingCompanyName"),
-            0, messageTop, width, 44, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter);
+        window.txt_SavingCompanyNameMessage = WindowFrame.Label(content, "txt_SavingCompanyNameMessage", "",
+            0, messageTop, width, 44, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("SavingCompanyName");
         window.txt_SavingCompanyNameMessage.gameObject.SetActive(false);
 
         const float createWidth = 420;
@@ -57,8 +57,8 @@ public partial class WC_CreateNewCompanyWindow
         float inner = width - 2 * Theme.Space3;
         field.textComponent = WindowFrame.Label(o, "Text", "", Theme.Space3, 0, inner, Theme.ButtonMinHeight, Theme.BodySize,
             alignment: TextAnchor.MiddleLeft);
-        field.placeholder = WindowFrame.Label(o, "Placeholder", Engine.Localisation.Get("CompanyNamePlaceholder"), Theme.Space3, 0, inner,
-            Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft);
+        field.placeholder = WindowFrame.Label(o, "Placeholder", "", Theme.Space3, 0, inner,
+            Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft).Localised("CompanyNamePlaceholder");
         return field;
     }
 }

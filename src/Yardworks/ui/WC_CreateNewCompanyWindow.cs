@@ -71,7 +71,7 @@ public partial class WC_CreateNewCompanyWindow : WindowController
 
     private void ShowError(string term)
     {
-        txt_ErrorMessage.text = Engine.Localisation.Get(term);
+        txt_ErrorMessage.Localised(term);
         txt_ErrorMessage.gameObject.SetActive(true);
         SetButtonsInteractable(true);
     }

@@ -18,8 +18,8 @@ public partial class WC_DeleteCompanyWindow
         window.txt_CompanyName.bold = true;
         window.txt_CompanyName.richText = false;
         window.txt_CompanyName.wrap = false;
-        WindowFrame.Label(content, "txt_Instruction", Engine.Localisation.Get("DeleteCompanyInstruction"), 0, 64, width, 80,
-            Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter);
+        WindowFrame.Label(content, "txt_Instruction", "", 0, 64, width, 80,
+            Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("DeleteCompanyInstruction");
 
         var number = new SceneObject("RandomNumber", content);
         number.Rect.Set((width - NumberSize) / 2, 150, NumberSize, NumberSize * 0.75f);

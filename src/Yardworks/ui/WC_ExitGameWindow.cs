@@ -46,17 +46,16 @@ public partial class WC_ExitGameWindow : WindowController
     {
         BonusContainer_WatchVideo.SetActive(false);
         BonusContainer_CasinoTimer.SetActive(false);
-        txt_BonusContainer_WatchVideo_diamondValue.text =
-            GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds");
+        txt_BonusContainer_WatchVideo_diamondValue.Localised(() =>
+            GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds"));
         if (!CoolingDown)
             BonusContainer_WatchVideo.SetActive(true);
         // Off the game screen the countdown stands still, so a shorter wait would be wasted.
         else if (GameController.Instance?.SelectedCompany != null
                  && CasinoCoinBonusController.Instance is { CountdownRunning: true, NextCoinBonus: > CasinoOfferMinimumSeconds } freeCoin)
         {
-            txt_BonusContainer_WatchVideo_CasinoTimer_BonusText.text =
-                Engine.Localisation.Format("ExitGameCasinoTimerText", freeCoin.NextCoinBonus);
-            txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer.text = "-60 " + Engine.Localisation.Get("Seconds");
+            txt_BonusContainer_WatchVideo_CasinoTimer_BonusText.Localised("ExitGameCasinoTimerText", freeCoin.NextCoinBonus);
+            txt_BonusContainer_WatchVideo_CasinoTimer_ReduceTimer.Localised(() => "-60 " + Engine.Localisation.Get("Seconds"));
             BonusContainer_CasinoTimer.SetActive(true);
         }
         btn_MainMenu.gameObject.SetActive(GameController.Instance?.SelectedCompany != null);

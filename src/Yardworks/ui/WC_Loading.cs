@@ -19,7 +19,7 @@ public partial class WC_Loading : WindowController
 
     public void WC_Loading_OnAdvertisingLoadStarted()
     {
-        txt_Loading.text = Engine.Localisation.Get("LoadAdvertising");
+        txt_Loading.Localised("LoadAdvertising");
         OpenWindow();
         // Not cancelled by an earlier outcome: an old timer may close a later request's overlay.
         Invoke(nameof(CloseAdvertisingLoaingdWindow), MaxWaitSeconds);

@@ -1,36 +1,48 @@
 namespace Yardworks.Platform;
 
-/// <summary>Keeps the text on its object showing a term of the current language, also after the language changes.</summary>
+/// <summary>
+/// Keeps the text on its object in the current language, also after the language changes: it holds how
+/// the text is made from terms and makes it again on each change, and when the text shows again after
+/// a change while it was hidden. A text its window rewrote with something of its own (a name from data)
+/// keeps that text.
+/// </summary>
 public sealed class LocalisedText : Component
 {
-    public string Term = "";
+    private Func<string> compose = () => "";
+    private string? shown;
     private string? appliedLanguage;
     private Listening? languageChanges;
 
-    /// <summary>Puts the term's text on the object's <see cref="Text"/> and keeps it current.</summary>
-    public static LocalisedText Attach(Text text, string term)
+    /// <summary>Shows what <paramref name="compose"/> makes of the current language's terms on the text, and keeps it current.</summary>
+    public static LocalisedText Attach(Text text, Func<string> compose)
     {
-        var localised = text.gameObject.AddComponent<LocalisedText>();
-        localised.Term = term;
+        var localised = text.gameObject.GetComponent<LocalisedText>() ?? text.gameObject.AddComponent<LocalisedText>();
+        localised.compose = compose;
+        localised.shown = null;
         localised.Apply();
         return localised;
     }
 
-    // Hidden texts are brought up to date when they show again, if the language changed meanwhile; a text
-    // that its window rewrote for the occasion is left as it is otherwise.
     protected internal override void OnEnable()
     {
-        if (appliedLanguage != Engine.Localisation.CurrentLanguage) Apply();
-        if (languageChanges == null) languageChanges = Listen(() => Engine.Localisation.LanguageChanged += Apply, () => Engine.Localisation.LanguageChanged -= Apply);
-        else languageChanges.Restart();
+        if (appliedLanguage != Engine.Localisation.CurrentLanguage) Refresh();
+        languageChanges = Listen(() => Engine.Localisation.LanguageChanged += Refresh, () => Engine.Localisation.LanguageChanged -= Refresh);
     }
 
     protected internal override void OnDisable() => languageChanges?.Stop();
 
-    void Apply()
+    // A copy listens for itself once it is enabled; the original's subscription stays the original's.
+    protected internal override void OnCloned(Component original) => languageChanges = null;
+
+    private void Refresh()
     {
-        if (GetComponent<Text>() is not { } text || Term.Length == 0) return;
-        text.text = Engine.Localisation.Get(Term);
+        if (GetComponent<Text>() is { } text && (shown == null || text.text == shown)) Apply();
+    }
+
+    private void Apply()
+    {
+        if (GetComponent<Text>() is not { } text) return;
+        text.text = shown = compose();
         appliedLanguage = Engine.Localisation.CurrentLanguage;
     }
 }
@@ -38,9 +50,16 @@ public sealed class LocalisedText : Component
 public static class LocalisedTextExtensions
 {
     /// <summary>Shows the term on this text, in whatever language is current.</summary>
-    public static Text Localised(this Text text, string term)
+    public static Text Localised(this Text text, string term) => text.Localised(() => Engine.Localisation.Get(term));
+
+    /// <summary>Shows the term with its {0}, {1}... filled in, in whatever language is current.</summary>
+    public static Text Localised(this Text text, string term, params object[] args) =>
+        text.Localised(() => Engine.Localisation.Format(term, args));
+
+    /// <summary>Shows a text made of terms, made again whenever the language changes.</summary>
+    public static Text Localised(this Text text, Func<string> compose)
     {
-        LocalisedText.Attach(text, term);
+        LocalisedText.Attach(text, compose);
         return text;
     }
 
