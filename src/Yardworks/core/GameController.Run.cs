@@ -81,19 +81,6 @@ public partial class GameController
         CountDownRewardedVideoCooldown();
     }
 
-    // Runs only while the game is in the foreground, so time away does not shorten it.
-    private void CountDownRewardedVideoCooldown()
-    {
-        if (Engine.Prefs.GetInt(PlayerPrefs_LastRewardedVideoWatch) < 1)
-            return;
-        float left = Engine.Prefs.GetFloat(PlayerPrefs_LastRewardedVideoWatchTimer, RewardedVideoCooldownSeconds);
-        if (left > 0)
-            Engine.Prefs.SetFloat(PlayerPrefs_LastRewardedVideoWatchTimer, left - Engine.Time.deltaTime);
-        else
-            Engine.Prefs.SetInt(PlayerPrefs_LastRewardedVideoWatch, 0);
-        Engine.Prefs.Save();
-    }
-
     /// <summary>
     /// Selects and loads the company; false, with nothing selected and nothing raised, when it has no row.
     /// A set <see cref="SelectedCompany"/> therefore always means a loaded company.
@@ -187,6 +174,7 @@ public partial class GameController
         }
         SelectedCompany = null;
         VehicleOnTransporter = null;
+        StoreRewardedVideoCooldown();
         GamePanel?.SetActive(false);
         StartScreen?.SetActive(true);
         On_ReturnToMainMenu();
@@ -213,6 +201,7 @@ public partial class GameController
             yield break;
         allowQuitting = true;
         On_GameQuit();
+        StoreRewardedVideoCooldown();
         Engine.Prefs.SetFloat(PlayerPrefs_Playtime, Engine.Prefs.GetFloat(PlayerPrefs_Playtime) + (float)Engine.Time.realtimeSinceStartup);
         Engine.Prefs.Save();
         Engine.App.RequestQuit();

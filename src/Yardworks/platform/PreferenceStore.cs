@@ -27,6 +27,9 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
 
+    /// <summary>How many times this store wrote its file; a measure of how often the game saves.</summary>
+    public int FileWrites { get; private set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key) => changed |= values.Remove(key);
@@ -55,6 +58,7 @@ public sealed class PreferenceStore
         try
         {
             GameJson.WriteFileAtomically(filePath, GameJson.Serialize(file));
+            FileWrites++;
             changed = false;
             return true;
         }

@@ -67,10 +67,8 @@ public partial class WC_ExitGameWindow : WindowController
 
     public void ExitGameBonusDiamonds()
     {
-        Engine.Prefs.SetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer, GameController.RewardedVideoCooldownSeconds);
         GameController.Instance?.AddDiamond(GameSettings.LastRewardedVideoWatchDiasmondBonusValue, "ExitGameBonusDiamonds");
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_LastRewardedVideoWatch, 1);
-        Engine.Prefs.Save();
+        GameController.Instance?.StartRewardedVideoCooldown();
         CloseWindow();
     }
 

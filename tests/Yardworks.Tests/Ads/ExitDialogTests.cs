@@ -48,12 +48,13 @@ public sealed class ExitDialogTests : IDisposable
         Assert.Equal(3, ShellScene.Diamonds);
         Assert.Equal(1, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
 
-        // In the background the cooldown stands still.
-        float before = Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer);
+        // In the background the cooldown stands still; going there stores it as it stands.
+        float before = GameController.Instance!.RewardedVideoCooldownLeft;
         Engine.Scene.SetPaused(true);
+        Assert.Equal(before, Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer));
         scene.Game.RunFrames(60, 1.0);
         Engine.Scene.SetPaused(false);
-        Assert.Equal(before, Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer), 0.05);
+        Assert.Equal(before, GameController.Instance.RewardedVideoCooldownLeft, 0.05);
 
         OpenDialog();
         Assert.False(scene.Game.IsShown(DiamondOffer));
@@ -67,6 +68,43 @@ public sealed class ExitDialogTests : IDisposable
         scene.Game.PressBack();
         scene.Game.AdvanceSeconds(afterRestart + 1);
         Assert.Equal(0, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
+    }
+
+    [Fact]
+    public void An_hour_of_play_in_the_cooldown_writes_the_preference_file_about_once_a_second_not_every_frame()
+    {
+        GameController.Instance!.StartRewardedVideoCooldown();
+        int writesBefore = Engine.Prefs.FileWrites;
+
+        // In the longest frames the game allows, a third of a second: one write per frame would be 10,800.
+        for (int minutes = 0; minutes < 50; minutes += 10)
+        {
+            scene.Game.AdvanceSeconds(600.1);
+            // Stored as it elapses, a crash loses less than a second of it.
+            Assert.InRange(Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer) - GameController.Instance.RewardedVideoCooldownLeft, 0f, 1f);
+        }
+        scene.Game.AdvanceSeconds(600.1);
+        int writes = Engine.Prefs.FileWrites - writesBefore;
+
+        Assert.Equal(0, Engine.Prefs.GetInt(GameController.PlayerPrefs_LastRewardedVideoWatch));
+        // The cooldown's 3,600 seconds, and what the rest of the game stores meanwhile (the minute stamps of the time away).
+        Assert.InRange(writes, 3600, 3800);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("return")]
+    public void The_running_cooldown_is_stored_as_it_stands_on_pause_and_on_the_return_to_the_start_screen(string occasion)
+    {
+        GameController.Instance!.StartRewardedVideoCooldown();
+        scene.Game.AdvanceSeconds(10.5);
+        float left = GameController.Instance.RewardedVideoCooldownLeft;
+        Assert.NotEqual(left, Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer));
+
+        if (occasion == "pause") Engine.Scene.SetPaused(true);
+        else GameController.Instance.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
+
+        Assert.Equal(left, Engine.Prefs.GetFloat(GameController.PlayerPrefs_LastRewardedVideoWatchTimer));
     }
 
     [Fact]
