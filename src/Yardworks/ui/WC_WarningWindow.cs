@@ -56,9 +56,9 @@ public partial class WC_WarningWindow : WindowController
         foreach (var rows in RowMethods) rows.Invoke(this, null);
         btn_YES.SetOnlyAction(YesButtonClicked);
         btn_No.SetOnlyAction(() => CloseWindow());
-        SetTerm(txt_Title, WarningRow.WarningTitle);
-        SetTerm(txt_NoBtn, "Close");
-        SetTerm(txt_YesBtn, "OK");
+        txt_Title.Localised(WarningRow.WarningTitle);
+        txt_NoBtn.Localised("Close");
+        txt_YesBtn.Localised("OK");
     }
 
     protected internal override void OnDestroy()
@@ -77,23 +77,16 @@ public partial class WC_WarningWindow : WindowController
     /// <summary>Shows the row and opens; an open dialog only changes what it shows.</summary>
     public void Show(WarningRow row)
     {
-        SetTerm(txt_Title, row.Title);
+        txt_Title.Localised(row.Title);
         txt_Description.text = row.Message;
         btn_YES.onClick.RemoveAllListeners();
         if (row.ConfirmAction != null) btn_YES.onClick.AddListener(row.ConfirmAction);
         btn_YES.onClick.AddListener(() => CloseWindow());
-        SetTerm(txt_YesBtn, row.Confirm);
+        txt_YesBtn.Localised(row.Confirm);
         btn_YES.gameObject.SetActive(true);
         btn_No.gameObject.SetActive(row.Decline != null);
-        if (row.Decline != null) SetTerm(txt_NoBtn, row.Decline);
+        if (row.Decline != null) txt_NoBtn.Localised(row.Decline);
         OpenWindow();
     }
 
-    // The texts follow a change of language like every other label.
-    static void SetTerm(Text text, string term)
-    {
-        if (text.GetComponent<LocalisedText>() is { } localised) localised.Term = term;
-        else LocalisedText.Attach(text, term);
-        text.text = Engine.Localisation.Get(term);
-    }
 }
