@@ -6,8 +6,7 @@ namespace Yardworks.UI;
 /// the shortfall has already given up; the dialog only shows it.
 ///
 /// A further case lives in a file of its own (WC_NeedMoreWindow.&lt;Case&gt;.cs): it subscribes its event in
-/// <see cref="ListenToMoreCases"/>, hands <see cref="WhenUnloaded"/> the unsubscription and tidies up in
-/// <see cref="ClosingCase"/>.
+/// <see cref="ListenToMoreCases"/> and tidies up in <see cref="ClosingCase"/>.
 /// </summary>
 public partial class WC_NeedMoreWindow : WindowController
 {
@@ -35,31 +34,17 @@ public partial class WC_NeedMoreWindow : WindowController
     public int LastUsedMaterialID;
     public int LastUsedMaterialTotalNeedCount;
 
-    readonly List<Action> unsubscriptions = new();
-
     protected internal override void Awake()
     {
         base.Awake();
-        Company.OnNeedMoreMoney += Company_OnNeedMoreMoney;
-        Company.OnNeedMoreEnergy += Company_OnNeedMoreEnergy;
-        GameController.OnNeedMoreDiamond += GameController_OnNeedMoreDiamond;
+        Listen(() => Company.OnNeedMoreMoney += Company_OnNeedMoreMoney, () => Company.OnNeedMoreMoney -= Company_OnNeedMoreMoney);
+        Listen(() => Company.OnNeedMoreEnergy += Company_OnNeedMoreEnergy, () => Company.OnNeedMoreEnergy -= Company_OnNeedMoreEnergy);
+        Listen(() => GameController.OnNeedMoreDiamond += GameController_OnNeedMoreDiamond, () => GameController.OnNeedMoreDiamond -= GameController_OnNeedMoreDiamond);
         ListenToMoreCases();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Company.OnNeedMoreMoney -= Company_OnNeedMoreMoney;
-        Company.OnNeedMoreEnergy -= Company_OnNeedMoreEnergy;
-        GameController.OnNeedMoreDiamond -= GameController_OnNeedMoreDiamond;
-        foreach (var unsubscribe in unsubscriptions) unsubscribe();
-        unsubscriptions.Clear();
-        base.OnDestroy();
     }
 
     partial void ListenToMoreCases();
     partial void ClosingCase();
-
-    protected void WhenUnloaded(Action unsubscribe) => unsubscriptions.Add(unsubscribe);
 
     public override void CloseWindow()
     {

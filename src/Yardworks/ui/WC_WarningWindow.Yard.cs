@@ -6,13 +6,10 @@ public partial class WC_WarningWindow
     [WarningRows]
     void YardRows()
     {
-        GameController.OnNoFreeVehicleParkSlotsAvailable += GameController_OnNoFreeVehicleParkSlotsAvailable;
-        GameController.OnNoFreeVehicleRampSlotsAvailable += GameController_OnNoFreeVehicleRampSlotsAvailable;
-        WhenUnloaded(() =>
-        {
-            GameController.OnNoFreeVehicleParkSlotsAvailable -= GameController_OnNoFreeVehicleParkSlotsAvailable;
-            GameController.OnNoFreeVehicleRampSlotsAvailable -= GameController_OnNoFreeVehicleRampSlotsAvailable;
-        });
+        Listen(() => GameController.OnNoFreeVehicleParkSlotsAvailable += GameController_OnNoFreeVehicleParkSlotsAvailable,
+            () => GameController.OnNoFreeVehicleParkSlotsAvailable -= GameController_OnNoFreeVehicleParkSlotsAvailable);
+        Listen(() => GameController.OnNoFreeVehicleRampSlotsAvailable += GameController_OnNoFreeVehicleRampSlotsAvailable,
+            () => GameController.OnNoFreeVehicleRampSlotsAvailable -= GameController_OnNoFreeVehicleRampSlotsAvailable);
     }
 
     public void GameController_OnNoFreeVehicleParkSlotsAvailable() => Show(WarningRow.Notice("YouNeedFreeVehicleParkingSpot"));

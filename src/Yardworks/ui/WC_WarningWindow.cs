@@ -29,9 +29,8 @@ public sealed class WarningRowsAttribute : Attribute { }
 /// replaces what it shows.
 ///
 /// Each area of the game adds its rows in a file of its own, WC_WarningWindow.&lt;Area&gt;.cs: a private
-/// method marked [WarningRows] subscribes a handler per event (named after the event's class and the
-/// event) and hands <see cref="WhenUnloaded"/> the matching unsubscriptions; each handler calls
-/// <see cref="Show"/> with its row. See WC_WarningWindow.Yard.cs.
+/// method marked [WarningRows] listens to each event with a handler named after the event's class and
+/// the event, and each handler calls <see cref="Show"/> with its row. See WC_WarningWindow.Yard.cs.
 /// </summary>
 public partial class WC_WarningWindow : WindowController
 {
@@ -41,8 +40,6 @@ public partial class WC_WarningWindow : WindowController
     public Text txt_YesBtn = null!;
     public Button btn_No = null!;
     public Text txt_NoBtn = null!;
-
-    readonly List<Action> unsubscriptions = new();
 
     static readonly MethodInfo[] RowMethods = typeof(WC_WarningWindow)
         .GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
@@ -60,16 +57,6 @@ public partial class WC_WarningWindow : WindowController
         txt_NoBtn.Localised("Close");
         txt_YesBtn.Localised("OK");
     }
-
-    protected internal override void OnDestroy()
-    {
-        foreach (var unsubscribe in unsubscriptions) unsubscribe();
-        unsubscriptions.Clear();
-        base.OnDestroy();
-    }
-
-    /// <summary>Runs when the dialog goes, to end the subscriptions a rows method made.</summary>
-    protected void WhenUnloaded(Action unsubscribe) => unsubscriptions.Add(unsubscribe);
 
     /// <summary>The confirm button's action before any event came: nothing.</summary>
     public void YesButtonClicked() { }
