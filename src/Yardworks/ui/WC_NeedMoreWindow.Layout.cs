@@ -11,8 +11,6 @@ public partial class WC_NeedMoreWindow
         var content = parts.Content;
         float w = content.Rect.Width, h = content.Rect.Height;
         var window = parts.Window.AddComponent<WC_NeedMoreWindow>();
-        // The title changes with the case; it is not a fixed term.
-        parts.Title.GetComponent<LocalisedText>()?.DestroySelf();
         window.txt_Title = parts.Title;
 
         window.txt_have = Amount(content, "have", "NeedMoreHave", 0, Theme.Text);

@@ -71,7 +71,7 @@ public partial class WC_NeedMoreWindow : WindowController
         string energy = " " + Engine.Localisation.Get("Energy");
         int have = GameController.Instance?.SelectedCompany?.CompanyEnergy ?? 0;
         ShowAmounts("NotEnoughEnergy", GameFormat.Count(have) + energy, GameFormat.Count(TotalCount) + energy, GameFormat.Count(NeedCount) + energy,
-            Engine.Localisation.Format("YouNeedToWaitEnergy", GameFormat.Count(NeedCount)));
+            () => Engine.Localisation.Format("YouNeedToWaitEnergy", GameFormat.Count(NeedCount)));
         Offer(btn_Buy, txt_BuyText, "FillEnergy", () => GameController.Instance?.FillEnergyButtonClicked());
         if ((GameController.Instance?.Diamonds ?? 0) <= 0)
             OfferFreeDiamonds();
@@ -97,13 +97,13 @@ public partial class WC_NeedMoreWindow : WindowController
     /// <summary>Money as the dialog shows it: the sign directly followed by the amount, "$1,234.00".</summary>
     public static string Money(double amount) => "$" + GameFormat.N(amount, 2);
 
-    void ShowAmounts(string title, string have, string cost, string missing, string? moreInfo)
+    void ShowAmounts(string title, string have, string cost, string missing, Func<string>? moreInfo)
     {
-        txt_Title.text = Engine.Localisation.Get(title);
+        txt_Title.Localised(title);
         txt_have.text = have;
         txt_cost.text = cost;
         txt_missing.text = missing;
-        txt_MoreInfo.text = moreInfo ?? "";
+        txt_MoreInfo.Localised(moreInfo ?? (() => ""));
         txt_MoreInfo.gameObject.SetActive(moreInfo != null);
         img_MaterialImage.gameObject.SetActive(false);
     }
@@ -111,7 +111,7 @@ public partial class WC_NeedMoreWindow : WindowController
     // Every offer runs its action first and then closes the dialog.
     void Offer(Button button, Text label, string term, Action action)
     {
-        label.text = Engine.Localisation.Get(term);
+        label.Localised(term);
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
         button.onClick.AddListener(() => CloseWindow());

@@ -3,20 +3,21 @@ using System.Reflection;
 namespace Yardworks.UI;
 
 /// <summary>
-/// What the warning dialog shows for one event: the title term, the message text, the decline button's
-/// label (null hides it), the confirm button's label and its action (null: it only closes).
+/// What the warning dialog shows for one event: the title term, the message (made of terms, again on a
+/// change of language), the decline button's label term (null hides it), the confirm button's label
+/// term and its action (null: it only closes).
 /// </summary>
-public sealed record WarningRow(string Title, string Message, string? Decline, string Confirm, Action? ConfirmAction = null)
+public sealed record WarningRow(string Title, Func<string> Message, string? Decline, string Confirm, Action? ConfirmAction = null)
 {
     public const string WarningTitle = "Warning";
 
     /// <summary>A notice: the message under "Warning" (or the title given) and one "OK" that closes.</summary>
     public static WarningRow Notice(string messageTerm, string title = WarningTitle) =>
-        new(title, Engine.Localisation.Get(messageTerm), null, "OK");
+        new(title, () => Engine.Localisation.Get(messageTerm), null, "OK");
 
     /// <summary>A question under "Warning": the confirm button runs the action, then the dialog closes.</summary>
     public static WarningRow Ask(string messageTerm, string decline, string confirm, Action action) =>
-        new(WarningTitle, Engine.Localisation.Get(messageTerm), decline, confirm, action);
+        new(WarningTitle, () => Engine.Localisation.Get(messageTerm), decline, confirm, action);
 }
 
 /// <summary>Marks a method of <see cref="WC_WarningWindow"/> that ties one area's events to the rows they show.</summary>
@@ -65,7 +66,7 @@ public partial class WC_WarningWindow : WindowController
     public void Show(WarningRow row)
     {
         txt_Title.Localised(row.Title);
-        txt_Description.text = row.Message;
+        txt_Description.Localised(row.Message);
         btn_YES.onClick.RemoveAllListeners();
         if (row.ConfirmAction != null) btn_YES.onClick.AddListener(row.ConfirmAction);
         btn_YES.onClick.AddListener(() => CloseWindow());
@@ -75,5 +76,4 @@ public partial class WC_WarningWindow : WindowController
         if (row.Decline != null) txt_NoBtn.Localised(row.Decline);
         OpenWindow();
     }
-
 }
