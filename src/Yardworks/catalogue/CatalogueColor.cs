@@ -21,10 +21,14 @@ public readonly record struct CatalogueColor(float r, float g, float b, float a 
 
     public string ToHex()
     {
-        static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
         var rgb = $"#{Byte(r):X2}{Byte(g):X2}{Byte(b):X2}";
         return Byte(a) == 255 ? rgb : rgb + Byte(a).ToString("X2", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The colour as the renderer takes it.</summary>
+    public Color32 ToColor32() => new(Byte(r), Byte(g), Byte(b), Byte(a));
+
+    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }
 
 public sealed class CatalogueColorJsonConverter : JsonConverter<CatalogueColor>

@@ -42,6 +42,34 @@ public class StaticVehicle
     /// <summary>The tint of the mask for a vehicle's colour index.</summary>
     public CatalogueColor getVehicleColor(int ColorID) => VehicleColors[ColorID];
 
+    /// <summary>The model's picture at a stage; none when the path names no picture.</summary>
+    public Sprite? getVehicleImage(int VehicleStatus) => Sprites.Load(getVehicleImagePath(VehicleStatus));
+
+    /// <summary>
+    /// Shows the stage's paint mask on <paramref name="VehicleImageMask"/>, tinted in the colour at
+    /// <paramref name="ColorID"/>; a model painted in its own colour hides it and loads nothing, as does
+    /// a colour the model does not have or a stage without a mask picture.
+    /// </summary>
+    public void updateVehicleMask(Image VehicleImageMask, int ColorID, int VehicleStatus)
+    {
+        if (!hasColorMask)
+        {
+            VehicleImageMask.gameObject.SetActive(false);
+            return;
+        }
+        // A colour the model does not have would paint the vehicle in another's colour; it shows unpainted.
+        if (ColorID < 0 || ColorID >= VehicleColors.Length)
+        {
+            Log.Warning($"Vehicle model {VehicleListID} has no colour {ColorID}; its paint mask is hidden.");
+            VehicleImageMask.gameObject.SetActive(false);
+            return;
+        }
+        VehicleImageMask.sprite = Sprites.Load(getVehicleMaskPath(VehicleStatus));
+        VehicleImageMask.color = getVehicleColor(ColorID).ToColor32();
+        // An image without a picture draws a plain box of its colour.
+        VehicleImageMask.gameObject.SetActive(VehicleImageMask.sprite != null);
+    }
+
     public int getVehicleDetachTime() => VehicleParts.Sum(p => p.DetachSeconds);
 
     public int getVehicleDetachEnergy() => VehicleParts.Sum(p => p.NeededEnergyToDetachPart);
@@ -113,6 +141,9 @@ public class StaticVehiclePart
     public List<StaticRepairMaterial> RepairMaterials = new();
 
     public string getVehiclePartImagePath() => $"{GameSettings.ResourcesFolder_VehicleParts}VehiclePart_{VehiclePartTypeID}";
+
+    /// <summary>The part's picture; none when the path names no picture.</summary>
+    public Sprite? getVehiclePartImage() => Sprites.Load(getVehiclePartImagePath());
 
     /// <summary>Copies every value into <paramref name="svp"/>, which then shares this part's material records.</summary>
     public StaticVehiclePart Clone(StaticVehiclePart svp)

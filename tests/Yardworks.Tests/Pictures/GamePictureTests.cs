@@ -114,9 +114,41 @@ public class GamePictureTests : IDisposable
 
         var own = data.StaticVehicleList.First(v => !v.hasColorMask && v.VehicleType == StaticVehicle.VehicleTypes.CAR);
         Assert.Null(Sprites.Load(own.getVehicleMaskPath(0)));
-        var colour = Palette.From(own.getVehicleColor(0));
+        var colour = own.getVehicleColor(0).ToColor32();
         var pixels = Pixels(own.getVehicleImagePath(0));
         Assert.Contains(Enumerable.Range(0, pixels.Length / 4), i => pixels[i * 4] == colour.R && pixels[i * 4 + 1] == colour.G && pixels[i * 4 + 2] == colour.B);
+    }
+
+    [Fact]
+    public void The_picture_operations_of_models_and_parts_load_their_paths_and_tint_the_mask_in_the_exact_colour()
+    {
+        var car = data.StaticVehicleList.First(v => v.hasColorMask && v.VehicleColors.Length > 2);
+        Assert.Same(Sprites.Load(car.getVehicleImagePath(3)), car.getVehicleImage(3));
+        Assert.Same(Sprites.Load(car.VehicleParts[2].getVehiclePartImagePath()), car.VehicleParts[2].getVehiclePartImage());
+        Assert.Null(car.getVehicleImage(9));
+
+        Image Mask() => new SceneObject("mask").AddComponent<Image>();
+        var painted = Mask();
+        car.updateVehicleMask(painted, 2, 3);
+        Assert.True(painted.gameObject.ActiveSelf);
+        Assert.Same(Sprites.Load(car.getVehicleMaskPath(3)), painted.sprite);
+        Assert.Equal(car.VehicleColors[2].ToColor32(), painted.color);
+
+        // A colour the model lacks is not wrapped round to another one, and a stage without a mask draws no box.
+        foreach (var (colour, stage) in new[] { (car.VehicleColors.Length, 3), (-1, 3), (0, 9) })
+        {
+            var hidden = Mask();
+            car.updateVehicleMask(hidden, colour, stage);
+            Assert.False(hidden.gameObject.ActiveSelf, $"colour {colour}, stage {stage}");
+        }
+
+        // A model painted in its own colour hides the mask and leaves it as it was.
+        var own = data.StaticVehicleList.First(v => !v.hasColorMask);
+        var untouched = Mask();
+        untouched.color = Color32.Black;
+        own.updateVehicleMask(untouched, 0, 0);
+        Assert.False(untouched.gameObject.ActiveSelf);
+        Assert.Equal((Color32.Black, (Sprite?)null), (untouched.color, untouched.sprite));
     }
 
     [Theory]

@@ -164,9 +164,6 @@ internal static class Palette
     public static readonly Color32 Gold = Color32.FromHex("#E6B53C");
     public static readonly Color32 Paper = Theme.Panel;
 
-    public static Color32 From(CatalogueColor c) =>
-        new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-
     public static Color32 Mix(Color32 a, Color32 b, float t) =>
         new(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
 

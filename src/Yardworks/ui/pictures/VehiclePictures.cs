@@ -51,7 +51,7 @@ internal static class VehiclePictures
     {
         var canvas = new PictureCanvas(Width, Height);
         var stage = new Stage(number);
-        var paint = model.hasColorMask || model.VehicleColors.Length == 0 ? NeutralBody : Palette.From(model.getVehicleColor(0));
+        var paint = model.hasColorMask || model.VehicleColors.Length == 0 ? NeutralBody : model.getVehicleColor(0).ToColor32();
         // Worn paint is dull: mixed with dust in the picture, partly see-through in the mask.
         float dust = stage.Shiny || stage.Stripped ? 0 : 0.3f;
         var pen = new Pen(canvas, Outline, mask ? Color32.White.WithAlpha(1 - dust) : Palette.Mix(paint, Dust, dust), mask);
