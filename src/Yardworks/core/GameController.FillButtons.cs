@@ -1,6 +1,6 @@
 namespace Yardworks.Core;
 
-// The actions of the "+" buttons beside the energy and the diamonds in the top bar.
+// The actions of the "+" buttons beside the energy and the diamonds in the top bar, and buying energy for diamonds.
 public partial class GameController
 {
     /// <summary>Opens the energy purchase only when at least the smallest amount can be bought.</summary>
@@ -12,4 +12,26 @@ public partial class GameController
     }
 
     public void FillDiamonduttonClicked() => On_DiamondFillButtonClicked();
+
+    /// <summary>
+    /// Buys energy for the selected company for diamonds; true when it was bought. A shortfall is reported by
+    /// <see cref="ReduceDiamond"/>; energy that cannot be stored gives the diamonds back with "_Refund".
+    /// </summary>
+    public bool FillEnergyApproved(int EnergyCount)
+    {
+        // Diamonds are never taken for nothing: no company to fill, or no energy asked for.
+        if (SelectedCompany is not { } company || EnergyCount <= 0)
+            return false;
+        int cost = GameSettings.getEnergyFillCost(EnergyCount);
+        string reference = "FillEnergy:" + EnergyCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!ReduceDiamond(cost, reference))
+            return false;
+        if (!GameAction.Run(() => company.AddEnergy(EnergyCount, false)))
+        {
+            AddDiamond(cost, reference + "_Refund");
+            return false;
+        }
+        Engine.Analytics.LogEvent("FillEnergy", (AnalyticsParameter.StandardValue, EnergyCount), ("EnergyFillCost", cost));
+        return true;
+    }
 }

@@ -43,4 +43,7 @@ public partial class GameController
         Engine.Analytics.LogEvent("ReduceDiamond", ("ReduceReference", Reference), (AnalyticsParameter.StandardValue, reduceValue));
         return true;
     }
+
+    /// <summary>Diamonds a rewarded video paid for.</summary>
+    public bool AddRewardedVideoBonus(int DiamondCount) => AddDiamond(DiamondCount, "RewardedVideoBonus");
 }

@@ -57,6 +57,29 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
+    public void Energy_is_bought_for_diamonds_with_its_reference_and_never_paid_for_nothing()
+    {
+        int cid = SelectCompany();
+        game.staticData.StaticLevelDataList[0].EneryCap = 200;
+        Company company = game.SelectedCompany!;
+
+        Assert.False(game.FillEnergyApproved(60));
+        Assert.True(game.AddRewardedVideoBonus(5));
+        Assert.False(game.FillEnergyApproved(0));
+        Assert.True(game.FillEnergyApproved(60));
+        game.SelectedCompany = null;
+        Assert.False(game.FillEnergyApproved(60));
+
+        Assert.Equal(3, game.Diamonds);
+        Assert.Equal(GameSettings.StartEnergy + 60, company.CompanyEnergy);
+        Assert.Equal(GameSettings.StartEnergy + 60, db.Sql.QueryFirst("SELECT Energy FROM Companys WHERE CID=?", cid)!.Int("Energy"));
+        Assert.Equal(["NeedMoreDiamond 2 2", "DiamondChange", "DiamondChange"], raised);
+        Assert.Equal(["+5 -0 =5 RewardedVideoBonus", "+0 -2 =3 FillEnergy:60"], DiamondRows(cid));
+        var bought = Assert.Single(db.Game.Analytics.Events, e => e.Name == "FillEnergy");
+        Assert.Equal([(AnalyticsParameter.StandardValue, (object)60), ("EnergyFillCost", 2)], bought.Parameters.Select(p => (p.Name, p.Value)));
+    }
+
+    [Fact]
     public void On_the_start_screen_a_reward_changes_the_balance_but_writes_no_statement()
     {
         Assert.True(game.AddDiamond(25, "StartScreenBonus"));
