@@ -40,28 +40,12 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     }
 
     /// <summary>The stored instant, or <paramref name="defaultValue"/> when none is stored ("0" or no key).</summary>
-    public DateTime ReadTimestamp(string key, DateTime defaultValue)
-    {
-        string text = Engine.Prefs.GetString(key, "0");
-        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long binary) || binary == 0)
-            return defaultValue;
-        try
-        {
-            // Older saves hold local times; those convert to the instant they stood for.
-            DateTime stored = DateTime.FromBinary(binary);
-            return stored.Kind == DateTimeKind.Local ? stored.ToUniversalTime() : DateTime.SpecifyKind(stored, DateTimeKind.Utc);
-        }
-        catch (ArgumentException)
-        {
-            Log.Warning($"The timestamp {key} cannot be read; it counts as none.");
-            return defaultValue;
-        }
-    }
+    public DateTime ReadTimestamp(string key, DateTime defaultValue) => StoredTimestamp.Read(key, defaultValue);
 
-    /// <summary>Stores the instant in the 64-bit date form as decimal text and saves at once.</summary>
+    /// <summary>Stores the instant and saves at once.</summary>
     public void WriteTimestamp(string key, DateTime time)
     {
-        Engine.Prefs.SetString(key, DateTime.SpecifyKind(time, DateTimeKind.Utc).ToBinary().ToString(CultureInfo.InvariantCulture));
+        StoredTimestamp.Write(key, time);
         Engine.Prefs.Save();
     }
 

@@ -54,6 +54,7 @@ public static class GameScene
         ShellWindows.Create(windows, gamePanel);
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
+        EnergyParts.Create(windows, gamePanel);
     }
 
     // Before anything is built, so that no text is first made in another language.

@@ -3,7 +3,7 @@ namespace Yardworks.Composition;
 /// <summary>The game screen: the yard behind, the top bar with money, diamonds, energy and level in front.</summary>
 public static class GameScreen
 {
-    public const string ObjectName = "GamePanel";
+    public const string ObjectName = "GamePanel", TopBarName = "TopBar";
     public const float TopBarHeight = TopBarPill.Height + 2 * Theme.Space3;
 
     public static SceneObject Build(SceneObject canvas)
@@ -12,7 +12,7 @@ public static class GameScreen
         panel.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         panel.AddComponent<Image>().sprite = Sprites.Load(BackdropPictures.Yard);
 
-        var topBar = new SceneObject("TopBar", panel);
+        var topBar = new SceneObject(TopBarName, panel);
         topBar.Rect.Set(0, 0, WindowFrame.CanvasWidth, TopBarHeight);
         var shade = topBar.AddComponent<Image>();
         shade.color = Theme.Ink.WithAlpha(0.45f);
