@@ -24,6 +24,7 @@ public partial class AutomaticEnergyFillController : Component
     public bool StartTimer;
     public int CurrentCompanyID;
     public bool initialized;
+    private Listening companyLoad = null!;
 
     private static DateTime Now => Engine.Clock.UtcNow;
     private static int Period => (int)GameSettings.SecondsToGetFreeEnergy;
@@ -36,16 +37,9 @@ public partial class AutomaticEnergyFillController : Component
 
     protected internal override void Awake()
     {
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
-        GameController.OnGameQuit += GameController_OnGameQuit;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        GameController.OnGameQuit -= GameController_OnGameQuit;
+        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
     }
 
     public DateTime ReadTimestamp(string key, DateTime defaultValue) => StoredTimestamp.Read(key, defaultValue);
@@ -60,7 +54,7 @@ public partial class AutomaticEnergyFillController : Component
     {
         if (initialized) return;
         initialized = true;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        companyLoad.Stop();
         CurrentCompanyID = CompanyID;
         // A tick still running from the company left before must not count that company's minute for this one.
         EnergyTimestamp = Now;
@@ -133,8 +127,7 @@ public partial class AutomaticEnergyFillController : Component
     public void GameController_OnGoToMainMenuClicked(int CompanyID)
     {
         initialized = false;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        companyLoad.Restart();
         if (IsInvoking(nameof(DelayedCalculation)))
         {
             // Left before its time away was counted: that time stays stored for the next load.

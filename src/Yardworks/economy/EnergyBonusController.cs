@@ -32,6 +32,7 @@ public partial class EnergyBonusController : PellionSingleton<EnergyBonusControl
     public bool EnergyBonusStarted;
     public Vector2 CollectBuddon_Position_Default;
     public bool initialized;
+    private Listening companyLoad = null!;
 
     private static IReadOnlyList<LevelData_EnergyBonusReward> Ladder => GameSettings.LevelData_EnergyBonusRewardList;
     private Image ButtonImage => btn_CollectButton.GetComponent<Image>()!;
@@ -40,36 +41,28 @@ public partial class EnergyBonusController : PellionSingleton<EnergyBonusControl
     {
         base.Awake();
         ButtonImage.sprite = EnergyRewardTimer_Background_0;
-        AutomaticEnergyFillController.OnOffLineEnergyCalculated += AutomaticEnergyFillController_OnOffLineEnergyCalculated;
+        Listen(() => AutomaticEnergyFillController.OnOffLineEnergyCalculated += AutomaticEnergyFillController_OnOffLineEnergyCalculated,
+            () => AutomaticEnergyFillController.OnOffLineEnergyCalculated -= AutomaticEnergyFillController_OnOffLineEnergyCalculated);
         var rect = btn_CollectButton.gameObject.Rect;
         CollectBuddon_Position_Default = new Vector2(rect.X, rect.Y);
         btn_CollectButton.gameObject.SetActive(true);
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked;
+        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
         LoadEnergyBonusRewardData();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        AutomaticEnergyFillController.OnOffLineEnergyCalculated -= AutomaticEnergyFillController_OnOffLineEnergyCalculated;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked;
-        base.OnDestroy();
     }
 
     public void Company_OnCompanyDataLoaded(int IntValue)
     {
         if (initialized) return;
         initialized = true;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
+        companyLoad.Stop();
         StartTimer();
     }
 
     public void GameController_OnGoToMainMenuClicked(int IntValue)
     {
         initialized = false;
-        Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded;
-        Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded;
+        companyLoad.Restart();
         CancelInvoke(nameof(UpdateEnergyBonus));
     }
 

@@ -17,22 +17,17 @@ public partial class WC_FillEnergyWindow : WindowController
     /// <summary>Says why the list is empty.</summary>
     public Text txt_EnergyFull = null!;
 
-    // The company whose energy the open window follows.
+    // The company whose energy the open window follows, and that subscription.
     private Company? followed;
+    private Listening? energyChanges;
 
     protected internal override void Awake()
     {
         base.Awake();
-        GameController.OnEnergyFillButtonClicked += GameController_OnEnergyFillButtonClicked;
+        Listen(() => GameController.OnEnergyFillButtonClicked += GameController_OnEnergyFillButtonClicked,
+            () => GameController.OnEnergyFillButtonClicked -= GameController_OnEnergyFillButtonClicked);
         // This window closes without the cancel sound.
         btn_Cancel?.SetOnlyAction(CloseWindow);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        GameController.OnEnergyFillButtonClicked -= GameController_OnEnergyFillButtonClicked;
-        Unfollow();
-        base.OnDestroy();
     }
 
     public void GameController_OnEnergyFillButtonClicked()
@@ -40,7 +35,8 @@ public partial class WC_FillEnergyWindow : WindowController
         if (GameController.Instance?.SelectedCompany is not { } company) return;
         Unfollow();
         followed = company;
-        company.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged;
+        energyChanges = Listen(() => company.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged,
+            () => company.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged);
         OpenWindow();
         UpdateScrollView();
     }
@@ -99,7 +95,8 @@ public partial class WC_FillEnergyWindow : WindowController
 
     private void Unfollow()
     {
-        if (followed != null) followed.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged;
+        energyChanges?.Stop();
+        energyChanges = null;
         followed = null;
     }
 }

@@ -17,13 +17,8 @@ public partial class WC_OfflineEnergyWindowController : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        AutomaticEnergyFillController.OnOffLineEnergyCalculated += AutomaticEnergyFillController_OnOffLineEnergyCalculated;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        AutomaticEnergyFillController.OnOffLineEnergyCalculated -= AutomaticEnergyFillController_OnOffLineEnergyCalculated;
-        base.OnDestroy();
+        Listen(() => AutomaticEnergyFillController.OnOffLineEnergyCalculated += AutomaticEnergyFillController_OnOffLineEnergyCalculated,
+            () => AutomaticEnergyFillController.OnOffLineEnergyCalculated -= AutomaticEnergyFillController_OnOffLineEnergyCalculated);
     }
 
     /// <summary>A report replaces what an open dialog offers; the two are not added.</summary>

@@ -54,7 +54,7 @@ public sealed class EnergyBonusLadderTests : IDisposable
         for (int rung = 1; rung <= 10; rung++)
         {
             if (rung == 10)
-                Assert.Equal((750, 40), (Ladder.LevelData_EnergyBonusRewardData.EnergyBonus, Ladder.LevelData_EnergyBonusRewardData_Next.EnergyBonus));
+                Assert.Equal(Engine.Localisation.Format("EnergyTimerBonusInfo", 750, 40), AskForTheInformation());
             MakeReady();
             gains.Add(Collect());
         }
@@ -105,14 +105,28 @@ public sealed class EnergyBonusLadderTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_the_running_countdown_asks_for_the_information()
+    public void Tapping_the_running_countdown_explains_the_bonus_in_a_notice_with_one_ok()
     {
-        int asked = 0;
-        EnergyBonusController.OnEnergyCountdownClicked += () => asked++;
         int energy = EnergyScene.Company.CompanyEnergy;
+        Assert.Equal(Engine.Localisation.Format("EnergyTimerBonusInfo", 15, 40), AskForTheInformation());
 
+        var warning = EnergyScene.Window<WC_WarningWindow>();
+        Assert.Equal((Engine.Localisation.Get("EnergyTimerBonus"), false), (warning.txt_Title.text, warning.btn_No.gameObject.ActiveSelf));
+        warning.btn_YES.Click();
+        scene.Game.AdvanceSeconds(0.6);
+        Assert.False(warning.IsOpen);
+        Assert.Equal((energy, true), (EnergyScene.Company.CompanyEnergy, Ladder.EnergyBonusStarted));
+    }
+
+    // Taps the running countdown; the text of the notice that opens.
+    string AskForTheInformation()
+    {
         scene.Game.Click(EnergyScene.LadderButton);
-
-        Assert.Equal((1, energy, true), (asked, EnergyScene.Company.CompanyEnergy, Ladder.EnergyBonusStarted));
+        var warning = EnergyScene.Window<WC_WarningWindow>();
+        Assert.True(warning.IsOpen);
+        string text = warning.txt_Description.text;
+        warning.CloseWindow();
+        scene.Game.AdvanceSeconds(0.6);
+        return text;
     }
 }

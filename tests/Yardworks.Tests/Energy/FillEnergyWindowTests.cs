@@ -90,6 +90,21 @@ public sealed class FillEnergyWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_energy_shortfall_leads_to_the_purchase()
+    {
+        GameController.Instance!.AddDiamond(5, "Test");
+        Assert.False(EnergyScene.Company.RemoveEnergy(200));
+        scene.Game.AdvanceSeconds(0.6);
+
+        EnergyScene.Window<WC_NeedMoreWindow>().btn_Buy.Click();
+        scene.Game.AdvanceSeconds(0.6);
+
+        Assert.True(Fill.IsOpen);
+        Assert.False(EnergyScene.Window<WC_NeedMoreWindow>().IsOpen);
+        Assert.Equal(2, BoxCount);
+    }
+
+    [Fact]
     public void The_window_follows_the_energy_while_open_and_its_cancel_closes_it_without_the_cancel_sound()
     {
         OpenWithRoom(100);
