@@ -55,6 +55,9 @@ public sealed class ExitDialogTests : IDisposable
         scene.Game.RunFrames(60, 1.0);
         Engine.Scene.SetPaused(false);
         Assert.Equal(before, GameController.Instance.RewardedVideoCooldownLeft, 0.05);
+        // The energy earned in the background is offered first.
+        Assert.True(scene.IsOpen<WC_OfflineEnergyWindowController>());
+        scene.Game.PressBack();
 
         OpenDialog();
         Assert.False(scene.Game.IsShown(DiamondOffer));
