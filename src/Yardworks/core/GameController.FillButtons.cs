@@ -24,14 +24,23 @@ public partial class GameController
             return false;
         int cost = GameSettings.getEnergyFillCost(EnergyCount);
         string reference = "FillEnergy:" + EnergyCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (!ReduceDiamond(cost, reference))
+        if (!BuyEnergy(company, cost, EnergyCount, false, reference))
             return false;
-        if (!GameAction.Run(() => company.AddEnergy(EnergyCount, false)))
-        {
-            AddDiamond(cost, reference + "_Refund");
-            return false;
-        }
         Engine.Analytics.LogEvent("FillEnergy", (AnalyticsParameter.StandardValue, EnergyCount), ("EnergyFillCost", cost));
         return true;
+    }
+
+    /// <summary>
+    /// Takes the diamonds, then adds the energy (forced: past the cap); false when the diamonds are short
+    /// (reported by <see cref="ReduceDiamond"/>) or when the energy cannot be stored, which gives them back.
+    /// </summary>
+    public bool BuyEnergy(Company company, int diamonds, int energy, bool forced, string reference)
+    {
+        if (!ReduceDiamond(diamonds, reference))
+            return false;
+        if (GameAction.Run(() => company.AddEnergy(energy, forced)))
+            return true;
+        AddDiamond(diamonds, reference + "_Refund");
+        return false;
     }
 }

@@ -69,14 +69,7 @@ public partial class WC_FillEnergyWindow : WindowController
         if (GameController.Instance is not { SelectedCompany: { } company } game) return;
         int amount = EnergyPerDiamond * DiamondCount;
         if (amount > Room(company) + MarginAboveCap) return;
-        string reference = "Fill " + amount + " Energy";
-        if (!game.ReduceDiamond(DiamondCount, reference)) return;
-        if (!company.AddEnergy(amount, true))
-        {
-            // The energy could not be written: the diamonds go back.
-            game.AddDiamond(DiamondCount, reference + "_Refund");
-            return;
-        }
+        if (!game.BuyEnergy(company, DiamondCount, amount, true, "Fill " + amount + " Energy")) return;
         Engine.Analytics.LogEvent("EnergyCollected", ("CollectPlace", CollectPlace),
             (AnalyticsParameter.StandardValue, amount), ("UsedDiamonds", DiamondCount));
     }

@@ -11,7 +11,7 @@ public partial class WC_WarningWindow
     public void EnergyBonusController_OnEnergyCountdownClicked()
     {
         if (EnergyBonusController.Instance is not { } ladder) return;
-        Show(new WarningRow("EnergyTimerBonus", Engine.Localisation.Format("EnergyTimerBonusInfo",
-            ladder.LevelData_EnergyBonusRewardData.EnergyBonus, ladder.LevelData_EnergyBonusRewardData_Next.EnergyBonus), null, "OK"));
+        int current = ladder.LevelData_EnergyBonusRewardData.EnergyBonus, next = ladder.LevelData_EnergyBonusRewardData_Next.EnergyBonus;
+        Show(new WarningRow("EnergyTimerBonus", () => Engine.Localisation.Format("EnergyTimerBonusInfo", current, next), null, "OK"));
     }
 }
