@@ -172,14 +172,13 @@ public class TransporterVehiclePart
     /// <summary>Reads a part row; the sell-price ceiling is not stored and stays 0.</summary>
     public TransporterVehiclePart(int VPartID)
     {
-        if (YardDatabase.Current?.QueryFirst(
-                "SELECT VPID, CID, VehiclePartTypeID, VehiclePartPrice, VehiclePartStatus FROM VehicleParts WHERE VPID=?", VPartID) is not { } row)
+        if (VehiclePartRow.Read(VPartID) is not { } row)
             return;
-        VPID = row.Int("VPID");
-        CID = row.Int("CID");
-        VehiclePartTypeID = row.Int("VehiclePartTypeID");
-        VehiclePartPrice = row.Double("VehiclePartPrice");
-        VehiclePartStatus = row.Float("VehiclePartStatus");
+        VPID = row.VPID;
+        CID = row.CID;
+        VehiclePartTypeID = row.VehiclePartTypeID;
+        VehiclePartPrice = row.VehiclePartPrice;
+        VehiclePartStatus = (float)row.VehiclePartStatus;
     }
 
     // Bounds in either order: a ceiling below the catalogue's minimum still draws between the two.

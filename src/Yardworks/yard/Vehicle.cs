@@ -30,7 +30,9 @@ public class Vehicle
     public Vehicle(int VehicleDBID)
     {
         VID = VehicleDBID;
-        if (YardDatabase.Current?.QueryFirst("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID) is not { } row)
+        // With no company selected, company id 0 would find a vehicle on offer, which belongs to nobody.
+        if (SelectedCompanyID <= 0
+            || YardDatabase.Current?.QueryFirst("SELECT * FROM Vehicles WHERE CID=? AND VID=?", SelectedCompanyID, VID) is not { } row)
             return;
         VehicleTypeID = row.Int("VehicleTypeID");
         VehicleColorID = row.Int("VehicleColorID");
@@ -47,8 +49,10 @@ public class Vehicle
 
     public void LoadVehicleParts()
     {
-        SqlTable? rows = YardDatabase.Current?.Query("SELECT VPID FROM VehicleParts WHERE CID=? AND VID=?", SelectedCompanyID, VID);
         VehicleParts.Clear();
+        if (SelectedCompanyID <= 0)
+            return;
+        SqlTable? rows = YardDatabase.Current?.Query("SELECT VPID FROM VehicleParts WHERE CID=? AND VID=?", SelectedCompanyID, VID);
         foreach (SqlRow row in rows ?? Enumerable.Empty<SqlRow>())
         {
             int vpid = row.Int("VPID");

@@ -23,15 +23,16 @@ public class VehiclePart
     {
         VPID = VehiclePartID;
         VID = VehicleID;
-        if (YardDatabase.Current?.QueryFirst("SELECT * FROM VehicleParts WHERE VID=? AND VPID=?", VID, VPID) is not { } row)
+        // A part of another vehicle is not this vehicle's part.
+        if (VehiclePartRow.Read(VPID) is not { } row || row.VID != VID)
             return;
-        VehiclePartTypeID = row.Int("VehiclePartTypeID");
-        VehiclePartPrice = row.Double("VehiclePartPrice");
-        VehiclePartSellPrice = row.Double("VehiclePartSellPrice");
-        VehiclePartStatus = row.Double("VehiclePartStatus");
-        VehiclePartPressStatus = row.Double("VehiclePartPressStatus");
-        Collected = row.Int("Collected") == 1;
-        SecondsToDetach = row.Int("SecondsToDetach");
+        VehiclePartTypeID = row.VehiclePartTypeID;
+        VehiclePartPrice = row.VehiclePartPrice;
+        VehiclePartSellPrice = row.VehiclePartSellPrice;
+        VehiclePartStatus = row.VehiclePartStatus;
+        VehiclePartPressStatus = row.VehiclePartPressStatus;
+        Collected = row.Collected;
+        SecondsToDetach = row.SecondsToDetach;
         Loaded = true;
     }
 }

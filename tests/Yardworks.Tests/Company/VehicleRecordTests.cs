@@ -129,13 +129,23 @@ public sealed class VehicleRecordTests
         Assert.Equal(11, vehicle.VehicleParts[0].SecondsToDetach);
     }
 
-    [Fact]
-    public void A_vehicle_of_another_company_loads_as_its_id_only()
+    [Theory]
+    [InlineData("another company's")]
+    [InlineData("offered, with no company selected")]
+    public void A_vehicle_that_is_not_the_selected_companys_loads_as_its_id_only(string whose)
     {
         using var scene = new CompanyScene();
-        var owner = new Company("Owner");
-        var offer = scene.Park(owner, CompanyScene.Car);
-        GameController.Instance!.SelectedCompany = new Company("Neighbour");
+        TransporterVehicle offer;
+        if (whose == "another company's")
+        {
+            offer = scene.Park(new Company("Owner"), CompanyScene.Car);
+            GameController.Instance!.SelectedCompany = new Company("Neighbour");
+        }
+        else
+        {
+            offer = new TransporterVehicle(scene.ModelOf(CompanyScene.Car), 0, false, 0, false);
+            GameController.Instance!.SelectedCompany = null;
+        }
 
         var vehicle = new Vehicle(offer.VID);
 
