@@ -40,9 +40,16 @@ public partial class WC_ComingSoon : WindowController
         OpenWindow();
     }
 
+    /// <summary>Refreshes the progress of the building shown; a window hidden meanwhile stays hidden.</summary>
     public void RemoteSettingsUpdated()
     {
-        if (currentBuildingID > 0) OpenComingSoonBuilding(currentBuildingID);
+        if (currentBuildingID > 0 && IsOpen) OpenComingSoonBuilding(currentBuildingID);
+    }
+
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        currentBuildingID = 0;
+        base.GameController_OnGoToMainMenuClicked(IntValue);
     }
 
     public override void CloseWindow()

@@ -136,6 +136,21 @@ public sealed class SupportTests : IDisposable
         Assert.Equal(0, window.currentBuildingID);
     }
 
+    [Fact]
+    public void Coming_soon_hidden_by_the_return_to_the_start_screen_stays_hidden_when_the_settings_refresh()
+    {
+        var window = ShellScene.Window<WC_ComingSoon>();
+        window.OpenComingSoonBuilding(16);
+        scene.Game.AdvanceSeconds(0.6);
+        GameController.Instance!.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
+
+        Engine.RemoteSettings.ForceUpdate();
+        scene.Game.AdvanceSeconds(1);
+
+        Assert.False(window.IsOpen);
+        Assert.DoesNotContain(window, GameController.Instance.LastOpenedWindows);
+    }
+
     [Theory]
     [InlineData("https://yardworks.example/a?b=c", true)]
     [InlineData("http://yardworks.example", true)]
