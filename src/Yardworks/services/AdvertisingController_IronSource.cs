@@ -21,7 +21,7 @@ public class AdvertisingController_IronSource : PellionSingleton<AdvertisingCont
         appKey = AppSettings.GetString("AdPrimaryAppKey");
         Network = new SimulatedAdNetwork(PlatformName,
             SimulatedAdNetwork.ModeFromSetting("AdSimulationPrimary", "YARDWORKS_AD_PRIMARY"),
-            placementName => Enum.TryParse(placementName, out PlacementType placement) && Enum.IsDefined(placement)
+            placementName => PlacementNames.TryFind(placementName, out PlacementType placement)
                 ? SimulatedAdNetwork.RewardOf(placement)
                 : null);
         Network.Init(appKey);

@@ -52,7 +52,7 @@ public class AdvertisingController_Yandex : PellionSingleton<AdvertisingControll
     /// <summary>The ad unit of a placement name; "qvx_diamonds" and any unknown name take the first one.</summary>
     public static string GetAdUnitId(string PlacementName)
     {
-        int number = Enum.TryParse(PlacementName, out PlacementType placement) && AdUnitSettingNumbers.TryGetValue(placement, out int n) ? n : 1;
+        int number = PlacementNames.TryFind(PlacementName, out PlacementType placement) && AdUnitSettingNumbers.TryGetValue(placement, out int n) ? n : 1;
         return AppSettings.GetString("FallbackAdUnit_" + number);
     }
 

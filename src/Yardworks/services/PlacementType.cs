@@ -21,3 +21,15 @@ public enum PlacementType
     qvx_gameload = 12,
     qvx_advertisingboost = 13,
 }
+
+public static class PlacementNames
+{
+    private static readonly Dictionary<string, PlacementType> ByName =
+        Enum.GetValues<PlacementType>().ToDictionary(p => p.ToString(), StringComparer.Ordinal);
+
+    /// <summary>
+    /// The placement of exactly this name. Numbers ("5") and comma lists, which the enum's own parser
+    /// would take, name no placement.
+    /// </summary>
+    public static bool TryFind(string? name, out PlacementType placement) => ByName.TryGetValue(name ?? "", out placement);
+}

@@ -172,6 +172,9 @@ public sealed class AdNetworkFlowTests : IDisposable
     [InlineData("qvx_resource_transporter", "sim-rewarded-14")]
     [InlineData("qvx_diamonds", "sim-rewarded-1")]
     [InlineData("no_such_placement", "sim-rewarded-1")]
+    [InlineData("5", "sim-rewarded-1")]
+    [InlineData("qvx_exit_window,qvx_gamesave", "sim-rewarded-1")]
+    [InlineData(" qvx_exit_window", "sim-rewarded-1")]
     public void Placements_map_to_their_fallback_ad_units(string placement, string adUnit) =>
         Assert.Equal(adUnit, AdvertisingController_Yandex.GetAdUnitId(placement));
 }
