@@ -9,11 +9,10 @@ public static class EnergyParts
     /// <summary>The countdown sits between the energy bar and the diamonds.</summary>
     public const float CountdownX = 1320;
 
-    public static void Create(SceneObject windowsRoot, SceneObject gamePanel)
+    public static void Create(SceneObject windowsRoot, GameScreen screen)
     {
-        AutomaticEnergyFillController.Create(gamePanel.Find(GameScreen.TopBarName)!, CountdownX, Theme.Space3);
-        EnergyBonusController.Create(gamePanel, Theme.Space5,
-            GameScreen.TopBarHeight + Theme.Space3 + CasinoCoinBonusController.ButtonHeight + Theme.Gap);
+        AutomaticEnergyFillController.Create(screen.TopBar, CountdownX, Theme.Space3);
+        EnergyBonusController.Create(screen.LeftColumn, 0, 0);
         WC_OfflineEnergyWindowController.Create(windowsRoot);
         WC_FillEnergyWindow.Create(windowsRoot);
     }

@@ -41,20 +41,20 @@ public static class GameScene
 
         var canvas = new SceneObject(CanvasName);
         canvas.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
-        var gamePanel = GameScreen.Build(canvas);
-        startScreen.BuildLayout(canvas, gamePanel, game.staticData);
+        var screen = GameScreen.Build(canvas);
+        startScreen.BuildLayout(canvas, screen.Panel, game.staticData);
         game.StartScreen = startScreen.StartScreen;
-        game.GamePanel = gamePanel;
+        game.GamePanel = screen.Panel;
 
         // Windows draw above both screens; opening one moves it last among its siblings here.
         var windows = new SceneObject(WindowsName, canvas);
         windows.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         WC_CreateNewCompanyWindow.Build(windows);
         WC_DeleteCompanyWindow.Build(windows);
-        ShellWindows.Create(windows, gamePanel);
+        ShellWindows.Create(windows, screen);
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
-        EnergyParts.Create(windows, gamePanel);
+        EnergyParts.Create(windows, screen);
     }
 
     // Before anything is built, so that no text is first made in another language.

@@ -1,32 +1,99 @@
 namespace Yardworks.Composition;
 
-/// <summary>The game screen: the yard behind, the top bar with money, diamonds, energy and level in front.</summary>
-public static class GameScreen
+/// <summary>
+/// The game screen in two layers, with the named places every part of the game fills. Under: the
+/// <see cref="Yard"/> (its road with the transporters, the park slots, the ramps and the column of the
+/// stockroom, press and store), which the town map later carries whole. Over it, fixed: the HUD with the
+/// top bar, the left column under the free casino coin, the right side bar, the arrival countdown and
+/// Options. Every place is an empty object here; the parts of the game put theirs in when the scene is
+/// composed (<see cref="GameScene"/>). Positions are on the 1920x1080 canvas; the yard's places are given
+/// in canvas rows and placed inside the yard, which starts under the top bar.
+/// </summary>
+public sealed class GameScreen
 {
-    public const string ObjectName = "GamePanel", TopBarName = "TopBar";
+    public const string ObjectName = "GamePanel", HudName = "Hud", TopBarName = "TopBar";
+    /// <summary>Paths of the places from the game screen's parent (the canvas), for finding them by name.</summary>
+    public const string HudPath = ObjectName + "/" + HudName, TopBarPath = HudPath + "/" + TopBarName, LeftColumnPath = HudPath + "/LeftColumn",
+        RightSideBarPath = HudPath + "/RightSideBar", CountdownPanelPath = HudPath + "/CountdownPanel",
+        YardPath = ObjectName + "/Yard", RoadPath = YardPath + "/Road", ParkSlotsPath = YardPath + "/ParkSlots", RampsPath = YardPath + "/Ramps",
+        YardColumnPath = YardPath + "/YardColumn";
     public const float TopBarHeight = TopBarPill.Height + 2 * Theme.Space3;
 
-    public static SceneObject Build(SceneObject canvas)
-    {
-        var panel = new SceneObject(ObjectName, canvas);
-        panel.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
-        panel.AddComponent<Image>().sprite = Sprites.Load(BackdropPictures.Yard);
+    /// <summary>Canvas rows of the yard's places.</summary>
+    public const float RoadTop = 150, RoadBottom = 420, ParkSlotsTop = 440, ParkSlotsBottom = 690, RampsTop = 710, RampsBottom = 1050;
+    /// <summary>Canvas columns: the slots and ramps on the left, the yard column on the right.</summary>
+    public const float YardLeft = 48, SlotsRight = 1632, ColumnLeft = 1656, ColumnRight = 1872, ColumnBottom = 930;
 
-        var topBar = new SceneObject(TopBarName, panel);
-        topBar.Rect.Set(0, 0, WindowFrame.CanvasWidth, TopBarHeight);
-        var shade = topBar.AddComponent<Image>();
+    /// <summary>The whole screen, shown while a company is played.</summary>
+    public SceneObject Panel { get; }
+    /// <summary>The yard layer, from under the top bar to the bottom of the canvas.</summary>
+    public SceneObject Yard { get; }
+    /// <summary>The road across the yard, where transporters drive in from the right and leave to the left.</summary>
+    public SceneObject Road { get; }
+    public SceneObject ParkSlots { get; }
+    public SceneObject Ramps { get; }
+    /// <summary>Stockroom, press and store, top to bottom.</summary>
+    public SceneObject YardColumn { get; }
+    /// <summary>The fixed layer over the yard.</summary>
+    public SceneObject Hud { get; }
+    public SceneObject TopBar { get; }
+    /// <summary>The free casino coin and under it, stacked in the order added: ladder, coins, transporter requests.</summary>
+    public SceneObject LeftColumn { get; }
+    /// <summary>Stacked in the order added: offers and icons.</summary>
+    public SceneObject RightSideBar { get; }
+    /// <summary>The arrival countdown with the order button.</summary>
+    public SceneObject CountdownPanel { get; }
+
+    public static GameScreen Build(SceneObject canvas) => new(canvas);
+
+    GameScreen(SceneObject canvas)
+    {
+        Panel = Place(canvas, ObjectName, 0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
+        Panel.AddComponent<Image>().color = Theme.SceneBackground;
+
+        Yard = Place(Panel, "Yard", 0, TopBarHeight, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight - TopBarHeight);
+        var ground = Yard.AddComponent<Image>();
+        ground.sprite = Sprites.Load(BackdropPictures.Yard);
+        ground.raycastTarget = false;
+        Road = InYard("Road", 0, RoadTop, WindowFrame.CanvasWidth, RoadBottom);
+        ParkSlots = InYard("ParkSlots", YardLeft, ParkSlotsTop, SlotsRight, ParkSlotsBottom);
+        Ramps = InYard("Ramps", YardLeft, RampsTop, SlotsRight, RampsBottom);
+        YardColumn = InYard("YardColumn", ColumnLeft, ParkSlotsTop, ColumnRight, ColumnBottom);
+
+        Hud = Place(Panel, HudName, 0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
+        TopBar = Place(Hud, TopBarName, 0, 0, WindowFrame.CanvasWidth, TopBarHeight);
+        var shade = TopBar.AddComponent<Image>();
         shade.color = Theme.Ink.WithAlpha(0.45f);
         shade.raycastTarget = false;
-
-        // Left to right: level, money, energy; diamonds at the far right, as on the start screen.
+        // Left to right: level, money, energy, a gap for the energy clock, diamonds at the far right.
         const float y = Theme.Space3, gap = Theme.Space5;
         float x = Theme.Space5;
-        UI_C_LevelBar.Create(topBar, x, y);
+        UI_C_LevelBar.Create(TopBar, x, y);
         x += UI_C_LevelBar.Width + gap;
-        UI_C_MoneyBar.Create(topBar, x, y);
+        UI_C_MoneyBar.Create(TopBar, x, y);
         x += UI_C_MoneyBar.Width + gap;
-        UI_C_EnergyBar.Create(topBar, x, y);
-        UI_C_DiamondBar.Create(topBar, WindowFrame.CanvasWidth - Theme.Space5 - UI_C_DiamondBar.Width, y);
-        return panel;
+        UI_C_EnergyBar.Create(TopBar, x, y);
+        UI_C_DiamondBar.Create(TopBar, WindowFrame.CanvasWidth - Theme.Space5 - UI_C_DiamondBar.Width, y);
+
+        LeftColumn = Stack(Place(Hud, "LeftColumn", YardLeft, 148, 280, 280));
+        RightSideBar = Stack(Place(Hud, "RightSideBar", ColumnLeft, 136, ColumnRight - ColumnLeft, 292));
+        CountdownPanel = Place(Hud, "CountdownPanel", 1296, 136, 336, 100);
+    }
+
+    static SceneObject Place(SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, height);
+        return o;
+    }
+
+    SceneObject InYard(string name, float left, float top, float right, float bottom) =>
+        Place(Yard, name, left, top - TopBarHeight, right - left, bottom - top);
+
+    static SceneObject Stack(SceneObject column)
+    {
+        var stack = column.AddComponent<VerticalLayoutGroup>();
+        stack.spacing = Theme.Gap;
+        return column;
     }
 }

@@ -8,7 +8,7 @@ public static class ShellWindows
 {
     const float OptionsButtonWidth = 240;
 
-    public static void Create(SceneObject windowsRoot, SceneObject gamePanel)
+    public static void Create(SceneObject windowsRoot, GameScreen screen)
     {
         WC_Loading.Create(windowsRoot);
         WC_ExitGameWindow.Create(windowsRoot);
@@ -25,8 +25,8 @@ public static class ShellWindows
         options.btn_Support.onClick.AddListener(support.OpenWindow);
         options.btn_BugReport.onClick.AddListener(bugReport.OpenWindow);
 
-        CasinoCoinBonusController.Create(gamePanel, Theme.Space5, GameScreen.TopBarHeight + Theme.Space3);
-        WindowFrame.NeutralButton(gamePanel, "btn_Options", "Options",
+        CasinoCoinBonusController.Create(screen.LeftColumn, 0, 0);
+        WindowFrame.NeutralButton(screen.Hud, "btn_Options", "Options",
                 WindowFrame.CanvasWidth - Theme.Space5 - OptionsButtonWidth, WindowFrame.CanvasHeight - Theme.Space5 - Theme.ButtonMinHeight, OptionsButtonWidth)
             .Localised("Options").onClick.AddListener(options.OpenWindow);
     }

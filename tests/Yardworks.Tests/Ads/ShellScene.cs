@@ -7,7 +7,7 @@ namespace Yardworks.Tests.Ads;
 public sealed class ShellScene : IDisposable
 {
     public const string Windows = GameScene.CanvasName + "/" + GameScene.WindowsName;
-    public const string FreeCoinButton = GameScene.CanvasName + "/" + GameScreen.ObjectName + "/CasinoCoinBonusController/btn_CollectButton";
+    public const string FreeCoinButton = GameScene.CanvasName + "/" + GameScreen.ObjectName + "/Hud/LeftColumn/CasinoCoinBonusController/btn_CollectButton";
 
     public TestGame Game { get; } = new();
     public List<string> AdEvents { get; } = [];

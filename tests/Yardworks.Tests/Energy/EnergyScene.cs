@@ -9,8 +9,8 @@ namespace Yardworks.Tests.Energy;
 public sealed class EnergyScene : IDisposable
 {
     public const string GamePanel = GameScene.CanvasName + "/" + GameScreen.ObjectName;
-    public const string Countdown = GamePanel + "/" + GameScreen.TopBarName + "/AutomaticEnergyFillController/txt_EnergyCountdown";
-    public const string LadderButton = GamePanel + "/EnergyBonusController/btn_CollectButton";
+    public const string Countdown = GameScene.CanvasName + "/" + GameScreen.TopBarPath + "/AutomaticEnergyFillController/txt_EnergyCountdown";
+    public const string LadderButton = GameScene.CanvasName + "/" + GameScreen.LeftColumnPath + "/EnergyBonusController/btn_CollectButton";
     public const string LadderText = LadderButton + "/txt_EnergyRewardTimer";
     public const string Windows = GameScene.CanvasName + "/" + GameScene.WindowsName;
     public const int Cap = 100;

@@ -3,7 +3,7 @@ namespace Yardworks.Tests.Energy;
 public sealed class FillEnergyWindowTests : IDisposable
 {
     const string Window = "FillEnergyWindow";
-    const string Plus = EnergyScene.GamePanel + "/" + GameScreen.TopBarName + "/EnergyBar/btn_FillEnergy";
+    const string Plus = GameScene.CanvasName + "/" + GameScreen.TopBarPath + "/EnergyBar/btn_FillEnergy";
     static readonly string Boxes = EnergyScene.InWindow(Window, "ScrollView/ScrolView_Content");
 
     readonly EnergyScene scene = new();

@@ -24,10 +24,10 @@ public class GameRunTests : IDisposable
         Assert.False(game.IsShown(StartScreen));
         var company = GameController.Instance!.SelectedCompany!;
         Assert.Equal("Rusty Bolts", company.CompanyName);
-        Assert.Equal(GameFormat.Money(GameSettings.StartMoney), game.Text(GamePanel + "/TopBar/MoneyBar/txt_MoneyValue"));
-        Assert.Equal("0", game.Text(GamePanel + "/TopBar/DiamondBar/txt_DiamondValue"));
-        Assert.StartsWith("75 / ", game.Text(GamePanel + "/TopBar/EnergyBar/txt_EnergyValue"));
-        Assert.Equal("1", game.Find(GamePanel + "/TopBar/LevelBar").GetComponent<UI_C_LevelBar>()!.txt_LevelValue.text);
+        Assert.Equal(GameFormat.Money(GameSettings.StartMoney), game.Text(GamePanel + "/Hud/TopBar/MoneyBar/txt_MoneyValue"));
+        Assert.Equal("0", game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
+        Assert.StartsWith("75 / ", game.Text(GamePanel + "/Hud/TopBar/EnergyBar/txt_EnergyValue"));
+        Assert.Equal("1", game.Find(GamePanel + "/Hud/TopBar/LevelBar").GetComponent<UI_C_LevelBar>()!.txt_LevelValue.text);
 
         game.ReturnToStartScreen();
         Assert.True(game.IsShown(StartScreen));

@@ -49,25 +49,52 @@ public static class BackdropPictures
         return canvas;
     }
 
+    // The yard from under the top bar down: the road the transporters use, the fence, the gravel where
+    // vehicles park, the workshop floor under the ramps and the path along the column of buildings.
+    // Half the canvas in size; rows are the game screen's rows less the top bar, halved.
+    private static readonly int YardHeight = (int)((WindowFrame.CanvasHeight - GameScreen.TopBarHeight) / 2);
+
     private static PictureCanvas DrawYard()
     {
-        const int horizon = 150;
-        var canvas = new PictureCanvas(Width, Height);
-        Sky(canvas, Theme.SceneBackground, Color32.FromHex("#7D8FA0"), horizon);
-        Hills(canvas, Mix(Theme.SceneBackground, Theme.GroundAsphalt, 0.5f), horizon, 40);
-        // Low, so the town stays clear of the top bar.
-        Town(canvas, Mix(Theme.SceneBackground, Theme.Ink, 0.35f), horizon, seed: 7, maxHeight: 70);
-        Ground(canvas, horizon);
-        Fence(canvas, horizon + 20);
-        // Marked bays across the yard, where vehicles will stand.
-        var paint = new Color32(244, 238, 221, 150);
-        for (int row = 0; row < 2; row++)
-        {
-            float y = 250 + row * 140;
-            for (int x = 60; x <= 900; x += 140)
-                canvas.Line(x, y, x, y + 100, 4, paint);
-            canvas.Line(60, y + 100, 900, y + 100, 4, paint);
-        }
+        var canvas = new PictureCanvas(Width, YardHeight);
+        float Row(float canvasRow) => (canvasRow - GameScreen.TopBarHeight) / 2;
+        float roadTop = Row(GameScreen.RoadTop), roadBottom = Row(GameScreen.RoadBottom);
+
+        canvas.FillRoundedRect(0, 0, Width, YardHeight, 0, Theme.GroundDirt);
+        canvas.FillRoundedRect(0, 0, Width, roadTop, 0, Mix(Theme.GroundAsphalt, Theme.SceneBackground, 0.3f));
+        var asphalt = Color32.FromHex("#4A5058");
+        canvas.FillRoundedRect(0, roadTop, Width, roadBottom - roadTop, 0, asphalt);
+        var kerb = Color32.FromHex("#B9B4A6");
+        canvas.FillRoundedRect(0, roadTop - 2, Width, 4, 0, kerb);
+        canvas.FillRoundedRect(0, roadBottom - 2, Width, 4, 0, kerb);
+        float middle = (roadTop + roadBottom) / 2;
+        for (float x = 8; x < Width; x += 56)
+            canvas.FillRoundedRect(x, middle - 2, 30, 4, 2, Color32.FromHex("#E8D29A"));
+
+        var random = new Random(11);
+        for (int i = 0; i < 70; i++)
+            canvas.FillEllipse(random.Next(Width), roadBottom + 8 + random.Next(YardHeight - (int)roadBottom - 8), 4 + random.Next(8), 2 + random.Next(3),
+                Theme.Shade(Theme.GroundDirt, 0.86f));
+        // A low fence between the road and the yard.
+        var wire = Theme.Shade(Theme.GroundDirt, 0.55f);
+        canvas.Line(0, roadBottom + 9, Width, roadBottom + 9, 2, wire);
+        for (float x = 12; x < Width; x += 48)
+            canvas.FillRoundedRect(x, roadBottom + 4, 4, 12, 2, Theme.Ink);
+
+        float left = GameScreen.YardLeft / 2, slotsRight = GameScreen.SlotsRight / 2;
+        // Gravel where the park slots stand.
+        canvas.FillRoundedRect(left - 6, Row(GameScreen.ParkSlotsTop) - 4, slotsRight - left + 12, Row(GameScreen.ParkSlotsBottom) - Row(GameScreen.ParkSlotsTop) + 8, 8,
+            Theme.Shade(Theme.GroundDirt, 0.92f));
+        // The workshop floor under the ramps, with its joints.
+        float floorTop = Row(GameScreen.RampsTop) - 4, floorBottom = Row(GameScreen.RampsBottom) + 4;
+        var concrete = Color32.FromHex("#A7A397");
+        canvas.FillRoundedRect(left - 6, floorTop, slotsRight - left + 12, floorBottom - floorTop, 8, concrete);
+        for (float x = left + 90; x < slotsRight; x += 90)
+            canvas.Line(x, floorTop + 4, x, floorBottom - 4, 2, Theme.Shade(concrete, 0.85f));
+        // The path along the column.
+        float column = GameScreen.ColumnLeft / 2, columnRight = GameScreen.ColumnRight / 2;
+        canvas.FillRoundedRect(column - 6, Row(GameScreen.ParkSlotsTop) - 4, columnRight - column + 12, Row(GameScreen.ColumnBottom) - Row(GameScreen.ParkSlotsTop) + 8, 8,
+            concrete);
         return canvas;
     }
 
