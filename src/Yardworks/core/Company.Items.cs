@@ -19,10 +19,14 @@ public partial class Company
         return row == null ? 0 : Math.Max(0, row.Int("Total"));
     }
 
+    /// <summary>Whether <paramref name="ItemCount"/> more units fit the store; it may be filled exactly to its capacity.</summary>
+    public bool MiscellaneousItemShopHasRoomFor(int ItemCount) =>
+        GetMiscellaneousItemShopCurrentSpace() + ItemCount <= GetMiscellaneousItemShopMaxSpace();
+
     /// <summary>Adds to the stock; unless forced, false when the store has no room for <paramref name="ItemCount"/> more.</summary>
     public bool InsertMiscellaneousItem(int ItemID, int ItemCount, bool ForceInsert)
     {
-        if (!ForceInsert && GetMiscellaneousItemShopCurrentSpace() + ItemCount > GetMiscellaneousItemShopMaxSpace())
+        if (!ForceInsert && !MiscellaneousItemShopHasRoomFor(ItemCount))
             return false;
         SqlAccessLayer? database = Database;
         SqlRow? row = FindItemRow(ItemID);

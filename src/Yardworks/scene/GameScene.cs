@@ -27,6 +27,7 @@ public static class GameScene
         }
         GamePictures.Register(game.staticData);
         BackdropPictures.Register();
+        EconomyPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
@@ -55,6 +56,7 @@ public static class GameScene
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
         EnergyParts.Create(windows, screen);
+        ItemWindows.Create(windows, screen);
     }
 
     // Before anything is built, so that no text is first made in another language.

@@ -7,6 +7,12 @@ public sealed record AnimatorClip(float Duration, float FromScale, float ToScale
     public bool ShowAtStart { get; init; }
     /// <summary>The object is made inactive when the clip ends.</summary>
     public bool HideAtEnd { get; init; }
+    /// <summary>
+    /// Moves the object through these points, offsets from where it stood when the clip started, at
+    /// shares of the clip's time (0 to 1, rising); straight and at even speed between them. A clip that
+    /// hides at its end puts the object back where it started.
+    /// </summary>
+    public IReadOnlyList<(float At, float X, float Y)>? Path { get; init; }
 }
 
 /// <summary>
@@ -27,6 +33,7 @@ public sealed class Animator : Component
 
     private AnimatorClip? playing;
     private float elapsed;
+    private float restX, restY;
 
     public bool IsPlaying => playing != null;
     /// <summary>The length in seconds of the tween playing now; 0 when none is.</summary>
@@ -42,6 +49,7 @@ public sealed class Animator : Component
         if (playing != null) Finish();
         playing = clip;
         elapsed = 0;
+        (restX, restY) = (gameObject.Rect.X, gameObject.Rect.Y);
         Apply(clip, 0f);
         if (clip.ShowAtStart) gameObject.SetActive(true);
         if (clip.Duration <= 0) Finish();
@@ -73,12 +81,30 @@ public sealed class Animator : Component
         gameObject.SetActive(false);
         // Hidden at full size and opacity, so that showing it again without a tween shows it whole.
         Show(1f, 1f);
+        if (clip.Path != null) (gameObject.Rect.X, gameObject.Rect.Y) = (restX, restY);
     }
 
     private void Apply(AnimatorClip clip, float t)
     {
         float eased = 1 - (1 - t) * (1 - t) * (1 - t);
         Show(clip.FromScale + (clip.ToScale - clip.FromScale) * eased, clip.FromAlpha + (clip.ToAlpha - clip.FromAlpha) * eased);
+        if (clip.Path is { Count: > 0 } path) MoveAlong(path, t);
+    }
+
+    private void MoveAlong(IReadOnlyList<(float At, float X, float Y)> path, float t)
+    {
+        int next = 0;
+        while (next < path.Count && path[next].At < t) next++;
+        var (x, y) = next == 0 ? (path[0].X, path[0].Y)
+            : next == path.Count ? (path[^1].X, path[^1].Y)
+            : Between(path[next - 1], path[next], t);
+        (gameObject.Rect.X, gameObject.Rect.Y) = (restX + x, restY + y);
+    }
+
+    private static (float X, float Y) Between((float At, float X, float Y) a, (float At, float X, float Y) b, float t)
+    {
+        float share = b.At > a.At ? (t - a.At) / (b.At - a.At) : 1f;
+        return (a.X + (b.X - a.X) * share, a.Y + (b.Y - a.Y) * share);
     }
 
     private void Show(float scale, float alpha)

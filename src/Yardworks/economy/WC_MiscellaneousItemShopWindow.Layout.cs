@@ -1,0 +1,115 @@
+namespace Yardworks.Economy;
+
+public partial class WC_MiscellaneousItemShopWindow
+{
+    public const string ObjectName = "MiscellaneousItemShopWindow";
+    /// <summary>Entries 0 (every item) to 9, one per category id.</summary>
+    public const int FilterEntryCount = 10;
+    public const string CategoryTermPrefix = "MiscellaneousItemCategory_";
+    const float Width = 1640, Height = 960, HeaderHeight = 104, FilterWidth = 360, EntryHeight = 64;
+    const float RowHeight = 112, PictureSize = 88, SelectWidth = Theme.ButtonMinWidth;
+
+    public Text txt_NoItems = null!;
+
+    public static WC_MiscellaneousItemShopWindow Create(SceneObject windowsRoot)
+    {
+        var parts = WindowFrame.Build(windowsRoot, ObjectName, "MiscellaneousItemShop", Width, Height);
+        var content = parts.Content;
+        float w = content.Rect.Width, h = content.Rect.Height;
+        var window = parts.Window.AddComponent<WC_MiscellaneousItemShopWindow>();
+
+        window.txt_MiscellaneousItemShopLevel = Figure(content, "Level", "StoreLevel", 0, 240);
+        window.txt_MiscellaneousItemShopSpace = Figure(content, "Space", "StoreSpace", 240 + Theme.Space3, 400);
+        float priceX = w - SelectWidth - Theme.Space3 - 360;
+        window.txt_MiscellaneousItemShopUpgradePrice = Figure(content, "UpgradePrice", "StoreUpgradePrice", priceX, 360);
+        window.txt_MiscellaneousItemShopUpgradePrice.color = Theme.Money;
+        window.btn_UpgradeMiscellaneousItemShop = WindowFrame.PrimaryButton(content, "btn_UpgradeMiscellaneousItemShop", "StoreUpgrade",
+            w - SelectWidth - 60, (HeaderHeight - Theme.ButtonMinHeight) / 2, SelectWidth + 60);
+
+        float top = HeaderHeight + Theme.Gap, listHeight = h - top;
+        window.img_IconRadioButton_Ring = Sprites.Load(EconomyPictures.RadioRing);
+        window.img_IconRadioButton_Dot = Sprites.Load(EconomyPictures.RadioDot);
+        window.CategoryFilters = BuildFilters(window, content, top, listHeight);
+
+        float listX = FilterWidth + Theme.WideGap, listWidth = w - listX;
+        var view = new SceneObject("ScrollView", content);
+        view.Rect.Set(listX, top, listWidth, listHeight);
+        var rows = new SceneObject("ScrollViewContent", view);
+        rows.Rect.Set(0, 0, listWidth, 0);
+        var grid = rows.AddComponent<GridLayoutGroup>();
+        grid.columns = 2;
+        grid.spacing = Theme.WideGap;
+        grid.rowSpacing = Theme.Gap;
+        grid.cellWidth = (listWidth - Theme.WideGap) / 2;
+        grid.cellHeight = RowHeight;
+        grid.sizeToContent = true;
+        view.AddComponent<ScrollRect>().content = rows;
+        window.ScrollViewContent = rows;
+        window.txt_NoItems = WindowFrame.Label(view, "txt_NoItems", "", 0, 0, listWidth, listHeight, Theme.BodySize, Theme.TextSecondary,
+            TextAnchor.MiddleCenter).Localised("StoreNoItems");
+        window.prefab_MiscellaneousItemSelectBox = BuildRowTemplate(content, grid.cellWidth);
+        return window;
+    }
+
+    // A caption over its value.
+    static Text Figure(SceneObject content, string name, string captionTerm, float x, float width)
+    {
+        WindowFrame.Label(content, "lbl_" + name, "", x, 0, width, 40, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised(captionTerm);
+        var value = WindowFrame.Label(content, "txt_" + name, "", x, 40, width, 60, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        value.bold = true;
+        value.wrap = false;
+        return value;
+    }
+
+    // The entries sit on a dark strip, where the white and yellow texts of the filter read.
+    static SceneObject[] BuildFilters(WC_MiscellaneousItemShopWindow window, SceneObject content, float top, float height)
+    {
+        var strip = new SceneObject("CategoryFilters", content);
+        strip.Rect.Set(0, top, FilterWidth, height);
+        WindowFrame.Panel(strip, Theme.Ink.WithAlpha(0.85f), Theme.Ink);
+        var list = strip.AddComponent<VerticalLayoutGroup>();
+        list.padding = new Padding(Theme.Space2);
+        list.stretchWidth = true;
+        var entries = new SceneObject[FilterEntryCount];
+        for (int i = 0; i < FilterEntryCount; i++)
+        {
+            var entry = new SceneObject("Filter_" + i, strip);
+            entry.Rect.Set(0, 0, FilterWidth - 2 * Theme.Space2, EntryHeight);
+            var hit = entry.AddComponent<Image>();
+            hit.color = Color32.White.WithAlpha(0);
+            var icon = new SceneObject("Icon_RadioButton", entry);
+            icon.Rect.Set(Theme.Space1, (EntryHeight - 36) / 2, 36, 36);
+            icon.AddComponent<Image>().raycastTarget = false;
+            var text = WindowFrame.Label(entry, "Text", "", 36 + 2 * Theme.Space2, 0, FilterWidth - 2 * Theme.Space2 - 36 - 3 * Theme.Space2, EntryHeight,
+                Theme.BodySize, Color32.White, TextAnchor.MiddleLeft).Localised(CategoryTermPrefix + i);
+            text.raycastTarget = false;
+            text.wrap = false;
+            var button = entry.AddComponent<Button>();
+            button.targetGraphic = hit;
+            int category = i;
+            button.SetOnlyAction(() => window.ChangeCategory(category));
+            entries[i] = entry;
+        }
+        return entries;
+    }
+
+    static SceneObject BuildRowTemplate(SceneObject parent, float width)
+    {
+        var row = new SceneObject("MiscellaneousItemSelectBox", parent);
+        row.Rect.Set(0, 0, width, RowHeight);
+        WindowFrame.Panel(row, Theme.Shade(Theme.Panel, 0.95f)).raycastTarget = false;
+        var picture = new SceneObject("img_ItemImage", row);
+        picture.Rect.Set(Theme.Space2, (RowHeight - PictureSize) / 2, PictureSize, PictureSize);
+        var image = picture.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        float textX = Theme.Space2 + PictureSize + Theme.Space2, textWidth = width - textX - SelectWidth - 2 * Theme.Space2;
+        var name = WindowFrame.Label(row, "txt_ItemName", "", textX, 10, textWidth, 52, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
+        name.bold = true;
+        name.wrap = false;
+        WindowFrame.Label(row, "txt_ItemCount", "", textX, 60, textWidth, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
+        WindowFrame.PrimaryButton(row, "btn_SelectItem", "Sell", width - SelectWidth - Theme.Space2, (RowHeight - Theme.ButtonMinHeight) / 2, SelectWidth);
+        row.SetActive(false);
+        return row;
+    }
+}
