@@ -23,14 +23,16 @@ public partial class CasinoCoinBonusController
         bonus.btn_CollectButton.targetGraphic = background;
 
         bonus.CasinoRewardTimer_Box = Box(buttonObject, "CasinoRewardTimer_Box");
-        bonus.Icon_CasinoCoin = Coin(bonus.CasinoRewardTimer_Box);
-        bonus.Icon_CasinoCoin.AddComponent<Animator>().SetClip(AnimateIconTrigger, new AnimatorClip(0.4f, 1.4f, 1f, 1f, 1f));
+        Coin(bonus.CasinoRewardTimer_Box);
         bonus.txt_CasinoRewardTimer = WindowFrame.Label(bonus.CasinoRewardTimer_Box, "txt_CasinoRewardTimer", "",
             IconSize + Theme.Space3, 0, ButtonWidth - IconSize - Theme.Space3 * 2, ButtonHeight, Theme.BodySize, Theme.Text, TextAnchor.MiddleCenter);
 
+        // The ready coin with its "+1" pulses until it is collected, so that a glance at the screen finds it.
         bonus.CasinoRewardCount_Box = Box(buttonObject, "CasinoRewardCount_Box");
-        Coin(bonus.CasinoRewardCount_Box);
-        var ready = WindowFrame.Label(bonus.CasinoRewardCount_Box, "txt_CasinoRewardCount", "+1",
+        bonus.Icon_CasinoCoin = Box(bonus.CasinoRewardCount_Box, "ReadyBadge");
+        bonus.Icon_CasinoCoin.AddComponent<Animator>().SetClip(AnimateIconTrigger, new AnimatorClip(0.6f, 1f, 1.12f, 1f, 1f) { Repeats = true });
+        Coin(bonus.Icon_CasinoCoin);
+        var ready = WindowFrame.Label(bonus.Icon_CasinoCoin, "txt_CasinoRewardCount", "+1",
             IconSize + Theme.Space3, 0, ButtonWidth - IconSize - Theme.Space3 * 2, ButtonHeight, Theme.HeadingSize, Theme.CasinoCoins, TextAnchor.MiddleCenter);
         ready.bold = true;
         bonus.CasinoRewardCount_Box.SetActive(false);

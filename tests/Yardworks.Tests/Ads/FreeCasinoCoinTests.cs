@@ -18,12 +18,25 @@ public sealed class FreeCasinoCoinTests : IDisposable
         scene.Game.AdvanceSeconds(1.5);
         Assert.True(scene.Game.IsShown(Button + "/CasinoRewardCount_Box"));
 
+        // The ready coin pulses for as long as it waits, and rests at its own size once collected.
+        var badge = scene.Game.Find(Button + "/CasinoRewardCount_Box/ReadyBadge");
+        var sizes = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Game.RunFrames(6);
+            sizes.Add(badge.Rect.Scale);
+        }
+        Assert.InRange(sizes.Min(), 1f, 1.03f);
+        Assert.InRange(sizes.Max(), 1.09f, 1.12f);
+        Assert.True(sizes.Skip(30).Max() > 1.09f, "the pulse stopped");
+
         int coins = CasinoController.Instance!.CasinoCoins;
         scene.Game.Click(Button);
 
         Assert.Equal(coins + 1, CasinoController.Instance.CasinoCoins);
         Assert.Equal(GameSettings.CasinoCoinBonusTime - 1, ShellScene.CasinoBonus.NextCoinBonus, 1);
         Assert.True(scene.Game.IsShown(Button + "/CasinoRewardTimer_Box"));
+        Assert.Equal(1f, badge.Rect.Scale);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public sealed record AnimatorClip(float Duration, float FromScale, float ToScale
     /// hides at its end puts the object back where it started.
     /// </summary>
     public IReadOnlyList<(float At, float X, float Y)>? Path { get; init; }
+    /// <summary>Plays forth and back without end, a pulse, until another trigger; stopped, it rests at its start.</summary>
+    public bool Repeats { get; init; }
 }
 
 /// <summary>
@@ -59,7 +61,13 @@ public sealed class Animator : Component
     {
         if (playing == null) return;
         elapsed += Engine.Time.deltaTime;
-        if (elapsed >= playing.Duration) Finish();
+        if (playing.Repeats)
+        {
+            // Forth in odd halves, back in even ones.
+            float phase = elapsed / playing.Duration % 2f;
+            Apply(playing, phase <= 1f ? phase : 2f - phase);
+        }
+        else if (elapsed >= playing.Duration) Finish();
         else Apply(playing, elapsed / playing.Duration);
     }
 
@@ -75,7 +83,7 @@ public sealed class Animator : Component
         playing = null;
         if (!clip.HideAtEnd)
         {
-            Apply(clip, 1f);
+            Apply(clip, clip.Repeats ? 0f : 1f);
             return;
         }
         gameObject.SetActive(false);
