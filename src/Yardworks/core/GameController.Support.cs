@@ -29,15 +29,20 @@ public partial class GameController
     public void SendEmailToSupport() => SendEmailToSupport("");
 
     /// <summary>As <see cref="SendEmailToSupport()"/>, with the player's own text above the line.</summary>
-    public void SendEmailToSupport(string message)
+    public void SendEmailToSupport(string message) => Engine.Links.Open(SupportMailLink(message));
+
+    /// <summary>The mail to support with the player's text above the line and the ids below it.</summary>
+    public string SupportMailLink(string message)
     {
         string body = message + SupportMailText;
         if (SignedInUserId.Length > 0) body += "\nUserID:" + SignedInUserId;
         if (CloudMessagingToken.Length > 0) body += "\nMessageToken:" + CloudMessagingToken;
-        Engine.Links.Open(MailLink(AppSettings.GetString(Setting_SupportMailAddress), SupportMailSubject(), body));
+        return MailLink(AppSettings.GetString(Setting_SupportMailAddress), SupportMailSubject(), body);
     }
 
-    public void OpenForum() => Engine.Links.Open(AppSettings.GetString(Setting_ForumAddress));
+    public static string ForumAddress => AppSettings.GetString(Setting_ForumAddress);
+
+    public void OpenForum() => Engine.Links.Open(ForumAddress);
 
     /// <summary>
     /// A mailto address with its subject and body percent-encoded, so that no value can add fields or

@@ -11,15 +11,25 @@ public abstract class LinkOpener
 {
     static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
-    /// <summary>False when the address is refused or the handler could not be started.</summary>
-    public bool Open(string address)
+    /// <summary>
+    /// False when the address is refused or the handler could not be started. <paramref name="answered"/>
+    /// hears on a later frame, on the main thread, whether the system took the address: a computer
+    /// without a browser or mail program starts the opener, which then fails.
+    /// </summary>
+    public bool Open(string address, Action<bool>? answered = null)
     {
         if (!IsAllowed(address, out Uri? uri))
         {
             Log.Warning($"Refused to open the address \"{address}\": only http, https and mailto addresses are opened.");
+            Answer(answered, false);
             return false;
         }
-        return Launch(uri);
+        return Launch(uri, opened => Answer(answered, opened));
+    }
+
+    static void Answer(Action<bool>? answered, bool opened)
+    {
+        if (answered != null) MainThread.Post(() => answered(opened));
     }
 
     public static bool IsAllowed(string address, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Uri? uri)
@@ -32,7 +42,11 @@ public abstract class LinkOpener
         return true;
     }
 
-    protected abstract bool Launch(Uri address);
+    /// <summary>
+    /// Starts the handler; false when it could not be started. <paramref name="finished"/> is told once,
+    /// from any thread, whether the address was taken.
+    /// </summary>
+    protected abstract bool Launch(Uri address, Action<bool> finished);
 }
 
 /// <summary>
@@ -52,30 +66,53 @@ public sealed class SystemLinkOpener : LinkOpener
     static OSPlatform CurrentSystem =>
         OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 
-    protected override bool Launch(Uri address)
+    /// <summary>An opener still running after this long has handed the address on (or is the program itself).</summary>
+    static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(3);
+
+    protected override bool Launch(Uri address, Action<bool> finished)
     {
         var start = StartInfo(address, CurrentSystem);
+        Process? process;
         try
         {
-            using Process? process = Process.Start(start);
-            return process != null;
+            process = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Could not open {address.Scheme} address: {e.Message}");
+            finished(false);
             return false;
         }
+        if (process == null)
+        {
+            finished(false);
+            return false;
+        }
+        // The opener says by its exit code whether anything took the address; xdg-open without a handler exits non-zero.
+        Task.Run(() =>
+        {
+            using (process)
+            {
+                bool taken = !process.WaitForExit(AnswerWait) || process.ExitCode == 0;
+                if (!taken) Log.Warning($"No program took the {address.Scheme} address (the opener ended with {process.ExitCode}).");
+                finished(taken);
+            }
+        });
+        return true;
     }
 }
 
-/// <summary>Keeps the addresses it was asked to open, for tests.</summary>
+/// <summary>Keeps the addresses it was asked to open, for tests; it can play a computer on which nothing takes them.</summary>
 public sealed class RecordingLinkOpener : LinkOpener
 {
     public List<string> Opened { get; } = new();
+    /// <summary>No browser or mail program: the opener starts but nothing takes the address.</summary>
+    public bool NothingTakes { get; set; }
 
-    protected override bool Launch(Uri address)
+    protected override bool Launch(Uri address, Action<bool> finished)
     {
         Opened.Add(address.OriginalString);
+        finished(!NothingTakes);
         return true;
     }
 }

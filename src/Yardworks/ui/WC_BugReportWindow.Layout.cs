@@ -29,8 +29,10 @@ public partial class WC_BugReportWindow
             .Localised("BugReportPlaceholder");
         window.inp_FeedbackField = input;
 
-        window.btn_SendBugReport = WindowFrame.PrimaryButton(content, "btn_SendBugReport", "Send",
-            w - ButtonWidth, content.Rect.Height - Theme.ButtonMinHeight, ButtonWidth);
+        float buttonTop = content.Rect.Height - Theme.ButtonMinHeight;
+        window.btn_SendBugReport = WindowFrame.PrimaryButton(content, "btn_SendBugReport", "Send", w - ButtonWidth, buttonTop, ButtonWidth);
+        float noticeTop = field.Rect.Y + FieldHeight + Theme.Gap;
+        window.LinkNotice = UI_C_LinkNotice.Create(content, 0, noticeTop, w, buttonTop - Theme.Gap - noticeTop);
         return window;
     }
 }

@@ -6,6 +6,7 @@ public partial class WC_BugReportWindow : WindowController
     public Text txt_Title = null!;
     public Button btn_SendBugReport = null!;
     public InputField inp_FeedbackField = null!;
+    public UI_C_LinkNotice LinkNotice = null!;
 
     protected internal override void Awake()
     {
@@ -15,12 +16,21 @@ public partial class WC_BugReportWindow : WindowController
         btn_SendBugReport.SetOnlyAction(SendFeedback);
     }
 
-    /// <summary>An empty report sends nothing and keeps the window open.</summary>
+    /// <summary>
+    /// An empty report sends nothing and keeps the window open. The text goes once the mail program has
+    /// it; without one the window says so and keeps the text.
+    /// </summary>
     public void SendFeedback()
     {
-        if (inp_FeedbackField.text.Length == 0) return;
-        GameController.Instance?.SendEmailToSupport(inp_FeedbackField.text);
-        inp_FeedbackField.text = "";
-        CloseWindow();
+        if (inp_FeedbackField.text.Length == 0 || GameController.Instance is not { } game) return;
+        // Until the answer comes a second press would send the report twice.
+        btn_SendBugReport.interactable = false;
+        LinkNotice.Open(game.SupportMailLink(inp_FeedbackField.text), taken =>
+        {
+            btn_SendBugReport.interactable = true;
+            if (!taken) return;
+            inp_FeedbackField.text = "";
+            CloseWindow();
+        });
     }
 }

@@ -2,7 +2,7 @@ namespace Yardworks.UI;
 
 public partial class WC_FeedbackWindow
 {
-    const float Width = 1200, Height = 640, LabelWidth = 300, CopyWidth = 200, FieldHeight = 72;
+    const float Width = 1200, Height = 760, LabelWidth = 300, CopyWidth = 200, FieldHeight = 72;
 
     public static WC_FeedbackWindow Create(SceneObject windowsRoot)
     {
@@ -18,6 +18,8 @@ public partial class WC_FeedbackWindow
         (window.txt_MessageToken, window.btn_Copy_MessageToken) = IdRow(content, "MessageToken", y, w);
         y += FieldHeight + Theme.WideGap;
         window.txt_VersionInfo = WindowFrame.Label(content, "txt_VersionInfo", "", 0, y, w, Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.TextSecondary);
+        y += Theme.SmallSize * 1.5f + Theme.Gap;
+        window.LinkNotice = UI_C_LinkNotice.Create(content, 0, y, w, content.Rect.Height - Theme.ButtonMinHeight - Theme.Gap - y);
 
         float buttonWidth = (w - 2 * Theme.Gap) / 3, buttonTop = content.Rect.Height - Theme.ButtonMinHeight;
         window.btn_SendFeedback = WindowFrame.PrimaryButton(content, "btn_SendFeedback", "SupportMail", 0, buttonTop, buttonWidth);

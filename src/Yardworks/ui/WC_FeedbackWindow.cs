@@ -17,6 +17,7 @@ public partial class WC_FeedbackWindow : WindowController
     public Button btn_Copy_UserID = null!;
     public Button btn_Copy_MessageToken = null!;
     public Button btn_WriteSupportTicket = null!;
+    public UI_C_LinkNotice LinkNotice = null!;
 
     static int DatabaseVersion => DatabaseController.Instance?.DatabaseVersion ?? 0;
 
@@ -46,7 +47,10 @@ public partial class WC_FeedbackWindow : WindowController
 
     void ShowForumButton() => btn_OpenForum.gameObject.SetActive(Engine.RemoteSettings.GetInt(RemoteKey_ForumStatus) == 1);
 
-    public void SendFeedback() => GameController.Instance?.SendEmailToSupport();
+    public void SendFeedback()
+    {
+        if (GameController.Instance is { } game) LinkNotice.Open(game.SupportMailLink(""));
+    }
 
     /// <summary>The ticket page, told who asks; each value is percent-encoded so that none can change the address.</summary>
     public void WriteSupportTicket()
@@ -55,10 +59,10 @@ public partial class WC_FeedbackWindow : WindowController
         if (txt_UserID.text.Length > 0) query += "&UserID=" + Uri.EscapeDataString(txt_UserID.text);
         if (txt_MessageToken.text.Length > 0) query += "&MessageToken=" + Uri.EscapeDataString(txt_MessageToken.text);
         query += string.Format(CultureInfo.InvariantCulture, "&BundleVersion={0}&DBVersion={1}", Uri.EscapeDataString(Engine.AppVersion), DatabaseVersion);
-        Engine.Links.Open(AppSettings.GetString(Setting_SupportTicketPage) + query);
+        LinkNotice.Open(AppSettings.GetString(Setting_SupportTicketPage) + query);
     }
 
-    public void OpenForum() => GameController.Instance?.OpenForum();
+    public void OpenForum() => LinkNotice.Open(GameController.ForumAddress);
 
     public void CopyUserID() => Copy(txt_UserID.text);
 

@@ -10,9 +10,11 @@ public partial class WC_TranslationTeamWindow
         var content = parts.Content;
         float w = content.Rect.Width;
         var window = parts.Window.AddComponent<WC_TranslationTeamWindow>();
-        WindowFrame.Label(content, "txt_Info", "", 0, 0, w, content.Rect.Height - Theme.ButtonMinHeight - Theme.Gap).Localised("TranslationTeamInfo");
+        float buttonTop = content.Rect.Height - Theme.ButtonMinHeight, noticeHeight = Theme.ButtonMinHeight + Theme.Gap;
+        WindowFrame.Label(content, "txt_Info", "", 0, 0, w, buttonTop - noticeHeight - Theme.Gap).Localised("TranslationTeamInfo");
+        window.LinkNotice = UI_C_LinkNotice.Create(content, 0, buttonTop - noticeHeight - Theme.Gap, w, noticeHeight);
         window.btn_SendMail = WindowFrame.PrimaryButton(content, "btn_SendMail", "WriteMail",
-            (w - ButtonWidth) / 2, content.Rect.Height - Theme.ButtonMinHeight, ButtonWidth);
+            (w - ButtonWidth) / 2, buttonTop, ButtonWidth);
         return window;
     }
 }

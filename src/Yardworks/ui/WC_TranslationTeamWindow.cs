@@ -8,6 +8,7 @@ public partial class WC_TranslationTeamWindow : WindowController
     const string MailText = GameController.MailDivider + "Please write us to which languages you can translate the game\n\n";
 
     public Button btn_SendMail = null!;
+    public UI_C_LinkNotice LinkNotice = null!;
 
     protected internal override void Awake()
     {
@@ -16,6 +17,6 @@ public partial class WC_TranslationTeamWindow : WindowController
     }
 
     public void SendEmailToTranslation() =>
-        Engine.Links.Open(GameController.MailLink(AppSettings.GetString(Setting_TranslationMailAddress),
+        LinkNotice.Open(GameController.MailLink(AppSettings.GetString(Setting_TranslationMailAddress),
             GameController.SupportMailSubject("[Translation]"), MailText));
 }

@@ -109,6 +109,47 @@ public sealed class SupportTests : IDisposable
         Assert.StartsWith("%0D" + Uri.EscapeDataString("Crane & press stuck"), Query(Opened)["body"]);
     }
 
+    [Theory]
+    [InlineData("BugReportWindow", "btn_SendBugReport", "support@yardworks.example")]
+    [InlineData("FeedbackWindow", "btn_SendFeedback", "support@yardworks.example")]
+    [InlineData("FeedbackWindow", "btn_WriteSupportTicket", "https://yardworks.example/support/ticket?Game=QVX&Action=WriteSupportTicket&BundleVersion=")]
+    [InlineData("TranslationTeamWindow", "btn_SendMail", "translation@yardworks.example")]
+    public void Without_a_mail_program_or_browser_the_window_says_so_with_the_address_to_copy_and_keeps_the_report(
+        string window, string button, string address)
+    {
+        scene.Game.Links.NothingTakes = true;
+        var shown = ShellScene.Windows + "/" + window;
+        Engine.Scene.Find(shown)!.GetComponent<WindowController>()!.OpenWindow();
+        scene.Game.AdvanceSeconds(0.6);
+        string notice = ShellScene.InWindow(window, "LinkNotice");
+        Assert.False(scene.Game.IsShown(notice));
+        if (window == "BugReportWindow")
+        {
+            scene.Game.Click(ShellScene.InWindow(window, "inp_FeedbackField"));
+            scene.Game.Type("Crane stuck");
+        }
+
+        scene.Game.Click(ShellScene.InWindow(window, button));
+        scene.Game.RunFrames(2);
+
+        Assert.True(scene.Game.IsShown(notice));
+        Assert.Contains(address, scene.Game.Text(notice + "/txt_Notice"));
+        scene.Game.Click(notice + "/btn_Copy");
+        Assert.StartsWith(address, scene.Game.Clipboard.GetText());
+        Assert.True(Engine.Scene.Find(shown)!.GetComponent<WindowController>()!.IsOpen);
+        if (window == "BugReportWindow")
+            Assert.Equal("Crane stuck", ShellScene.Window<WC_BugReportWindow>().inp_FeedbackField.text);
+
+        // Once a program takes it, the line goes.
+        scene.Game.Links.NothingTakes = false;
+        if (window != "BugReportWindow")
+        {
+            scene.Game.Click(ShellScene.InWindow(window, button));
+            scene.Game.RunFrames(2);
+            Assert.False(scene.Game.IsShown(notice));
+        }
+    }
+
     [Fact]
     public void The_translation_mail_names_the_version_language_and_purpose()
     {
