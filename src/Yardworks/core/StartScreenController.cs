@@ -134,13 +134,13 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     private void AddCompanyBar(SqlRow row)
     {
         int cid = row.Int("CID");
-        int level = row.Int("Level");
+        int level = Company.ValidLevel(row.Int("Level"));
         SceneObject bar = CompanyBarTemplate.Instantiate(rt_SavedGameContainer);
         bar.Name = "Company_" + cid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bar.SetActive(true);
         void Show(string path, string text) => bar.Find(path)!.GetComponent<Text>()!.text = text;
-        Show("Header/txt_CompanyName", row.Text("Name") ?? "");
-        Show("Header/txt_CompanyMoney", GameFormat.Money(row.Double("Money")));
+        Show("Header/txt_CompanyName", Company.DisplayName(row.Text("Name") ?? ""));
+        Show("Header/txt_CompanyMoney", GameFormat.Money(Math.Max(0, row.Double("Money"))));
         Show("Body/txt_CompanyLastLoginDate", row.Text("LastLogin") ?? "");
         Show("Body/txt_CompanyLevel", GameFormat.Count(level));
         Show("Body/txt_CompanyPoints", GameFormat.Count(row.Int("Points")) + " / " + GameSettings.getPointsToNextLevel(level + 1));
