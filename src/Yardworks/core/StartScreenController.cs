@@ -116,9 +116,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         MenuPanel.SetActive(true);
         CloadSavePanel.SetActive(false);
         ResetGameStart();
-        string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
-        if (keptAs == null) ShowNotice(null);
-        else ShowNotice("SaveFileSetAside", Path.GetFileName(keptAs));
+        ShowStartNotice();
 
         var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
         bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
@@ -191,6 +189,20 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
             Diamond_TextAnimator.SetTrigger(OldDiamondValue < diamonds ? TopBarPill.AnimatePositive : TopBarPill.AnimateNegative);
         Diamond_txt_DiamondValue.text = GameFormat.Count(diamonds);
         OldDiamondValue = diamonds;
+    }
+
+    // What the start found worth telling: a save file kept aside, or preferences brought back or lost.
+    private void ShowStartNotice()
+    {
+        DatabaseController? database = DatabaseController.Instance;
+        if (database?.dbManager?.SetAsideFile is { } keptAs)
+            ShowNotice("SaveFileSetAside", Path.GetFileName(keptAs));
+        else if (Engine.Prefs.Outcome == PreferenceLoad.RestoredFromBackup)
+            ShowNotice("PreferencesRestored");
+        else if (database?.PreferencesLost == true)
+            ShowNotice("PreferencesLost");
+        else
+            ShowNotice(null);
     }
 
     // The banner above the menu; hidden when there is nothing to tell.

@@ -57,6 +57,7 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
+        SaveFaultNotice.Build(canvas);
     }
 
     // Before anything is built, so that no text is first made in another language.
