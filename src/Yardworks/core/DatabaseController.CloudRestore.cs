@@ -89,7 +89,8 @@ public partial class DatabaseController
     }
 
     static bool IsBalanceText(string? text) =>
-        text != null && AESController.Aes.TryDecrypt(text, out string plain) && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+        text != null && AESController.Aes.TryDecrypt(text, out string plain)
+        && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int balance) && balance >= 0;
 
     /// <summary>
     /// Puts a downloaded database in place of the local file and re-opens it, when it is a save of this

@@ -98,4 +98,39 @@ public class SaveFaultTests
         mend();
         Assert.True(write());
     }
+
+    [Theory]
+    [InlineData("Level=-3", "level")]
+    [InlineData("Level=99999999999", "level")]
+    [InlineData("Money=-250", "money")]
+    [InlineData("Energy=-9", "energy")]
+    [InlineData("Name=?1", "name")]
+    public void A_local_save_with_values_out_of_range_loads_with_them_in_range_and_a_warning(string change, string what)
+    {
+        string dir = PreparedDataDir();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "save.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE Companys SET " + change;
+            // A 40 MB name, as an edited or hostile save might hold.
+            command.Parameters.AddWithValue("?1", new string('N', 40 * 1024 * 1024));
+            command.ExecuteNonQuery();
+        }
+        using var game = new TestGame(dataDir: dir);
+        using var log = new Yardworks.Tests.Platform.Services.LogCapture();
+        game.WaitForList();
+        SceneObject bar = Assert.Single(game.Find(List).Children);
+
+        Assert.True(GameController.Instance!.LoadCompany(1));
+
+        var company = GameController.Instance.SelectedCompany!;
+        Assert.InRange(company.Level, 1, GameController.Instance.staticData.StaticLevelDataList.Count);
+        Assert.True(company.CompanyMoney >= 0 && company.CompanyEnergy >= 0);
+        Assert.InRange(company.CompanyName.Length, 1, WC_CreateNewCompanyWindow.MaxNameLength);
+        Assert.InRange(game.Text(List + "/" + bar.Name + "/Header/txt_CompanyName").Length, 1, WC_CreateNewCompanyWindow.MaxNameLength);
+        Assert.NotEqual(0, log.Count(LogLevel.Warning, $"has a {what} out of range"));
+        game.Dispose();
+        Directory.Delete(dir, true);
+    }
 }
