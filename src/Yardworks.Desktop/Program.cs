@@ -22,17 +22,9 @@ sealed class DesktopHost(CommandLine options)
 
     public int Run()
     {
-        // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
-        var (dataDir, startError) = CreateDataFolder();
-        using var folderLock = dataDir == null ? null : DataFolderLock.Acquire(dataDir);
-        if (dataDir != null && folderLock == null)
-        {
-            Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
-            return 1;
-        }
+        var dataDir = DataFolder.Resolve(options.DataDir);
         // Opened before the engine boots, so what the window and the font report reaches the file too.
-        if (startError == null) Log.Open(dataDir!);
-        else Log.Error($"Yardworks cannot start: {startError}");
+        Log.Open(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Yardworks");
@@ -47,17 +39,12 @@ sealed class DesktopHost(CommandLine options)
 
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
-        IAudioBackend? audio = null;
-        if (startError == null)
-        {
-            audio = RaylibAudioBackend.Open();
-            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
-            Log.Info($"Font: {fonts.Description}");
-            startError = LoadScene();
-        }
+        var audio = RaylibAudioBackend.Open();
+        Engine.Boot(new EngineOptions(dataDir) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
+        Log.Info($"Font: {fonts.Description}");
 
         var exitCode = 0;
-        if (startError == null)
+        if (LoadScene() is not { } startError)
         {
             RunLoop(GameFrame, GameLoop.Draw);
             Engine.Scene.Quit();
@@ -75,19 +62,6 @@ sealed class DesktopHost(CommandLine options)
         Raylib.CloseWindow();
         Log.Close();
         return exitCode;
-    }
-
-    /// <summary>The data folder, created when missing; the reason, with its path, when it cannot be.</summary>
-    (string? Dir, string? Error) CreateDataFolder()
-    {
-        try
-        {
-            return (DataFolder.Resolve(options.DataDir), null);
-        }
-        catch (GameStartException e)
-        {
-            return (null, e.Message);
-        }
     }
 
     /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>

@@ -28,8 +28,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     private int pendingReport;
 
     private static DateTime Now => Engine.Clock.UtcNow;
-    /// <summary>The preference key of a company's last stamp.</summary>
-    public static string KeyOf(int companyID) => PlayerPrefs_AbsenceTimer + companyID.ToString(CultureInfo.InvariantCulture);
+    private static string KeyOf(int companyID) => PlayerPrefs_AbsenceTimer + companyID.ToString(CultureInfo.InvariantCulture);
     private string Key => KeyOf(CurrentCompanyID);
 
     protected internal override void Awake()

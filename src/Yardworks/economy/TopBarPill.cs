@@ -57,7 +57,9 @@ public static class TopBarPill
         animator.SetClip(AnimatePositive, new AnimatorClip(PulseSeconds, RiseScale, 1f, 1f, 1f));
         animator.SetClip(AnimateNegative, new AnimatorClip(PulseSeconds, FallScale, 1f, 1f, 1f));
 
-        Slider? slider = progress ? ProgressBar(root, left + Theme.Space1, Height - Theme.Space3, width - left - right - Theme.Space2, colour) : null;
+        Slider? slider = progress
+            ? WindowFrame.ProgressBar(root, "ProgressBar", left + Theme.Space1, Height - Theme.Space3, width - left - right - Theme.Space2, Theme.Space2 - 4, colour)
+            : null;
 
         Button? plus = null;
         if (plusName != null)
@@ -68,28 +70,6 @@ public static class TopBarPill
             plus.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.HeadingSize;
         }
         return new TopBarParts(root, iconImage, glyph, value, plus, slider);
-    }
-
-    private static Slider ProgressBar(SceneObject parent, float x, float y, float width, Color32 colour)
-    {
-        const float h = Theme.Space2 - 4;
-        var bar = new SceneObject("ProgressBar", parent);
-        bar.Rect.Set(x, y, width, h);
-        var track = bar.AddComponent<Image>();
-        track.color = Theme.Shade(Theme.Ink, 1.25f);
-        track.cornerRadius = Theme.Round;
-        track.raycastTarget = false;
-        var fill = new SceneObject("Fill", bar);
-        fill.Rect.Set(0, 0, 0, h);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.color = colour;
-        fillImage.cornerRadius = Theme.Round;
-        fillImage.raycastTarget = false;
-        var slider = bar.AddComponent<Slider>();
-        slider.fillRect = fill;
-        // A display, not a control: the pointer passes through, so the player cannot drag it.
-        bar.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        return slider;
     }
 
     /// <summary>Pulses the value up for a rise and down otherwise (an unchanged value counts as a fall), while it is shown.</summary>

@@ -80,9 +80,8 @@ public static class Log
             file.WriteLine(line);
             fileLines++;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            // A full disk costs the log file, never the game: said once, then standard error only.
             Console.Error.WriteLine(Format(LogLevel.Error, $"Log: writing the log file failed, standard error only from now on: {e.Message}"));
             CloseFile();
         }
@@ -90,16 +89,8 @@ public static class Log
 
     static void CloseFile()
     {
-        var closing = file;
+        file?.Dispose();
         file = null;
-        try
-        {
-            // Disposing flushes what is buffered, which fails again on the disk that just failed.
-            closing?.Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 
     static string Format(LogLevel level, string text)

@@ -28,6 +28,7 @@ public static class GameScene
         GamePictures.Register(game.staticData);
         BackdropPictures.Register();
         EconomyPictures.Register();
+        SlotPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
@@ -57,7 +58,7 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
-        SaveFaultNotice.Build(canvas);
+        YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
     }
 
     // Before anything is built, so that no text is first made in another language.

@@ -24,19 +24,7 @@ public partial class WC_ComingSoon
             PictureSize - Theme.HeadingSize * 1.4f - Theme.Gap);
 
         float barTop = PictureSize + Theme.WideGap;
-        var bar = new SceneObject("pb_FeatureProgress", content);
-        bar.Rect.Set(0, barTop, w - 160, Theme.ProgressBarHeight);
-        var track = bar.AddComponent<Image>();
-        track.color = Theme.Disabled;
-        track.cornerRadius = Theme.Round;
-        var fill = new SceneObject("Fill", bar);
-        fill.Rect.Set(0, 0, 0, Theme.ProgressBarHeight);
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.color = Theme.Accent;
-        fillImage.cornerRadius = Theme.Round;
-        window.pb_FeatureProgress = bar.AddComponent<Slider>();
-        window.pb_FeatureProgress.fillRect = fill;
-        window.pb_FeatureProgress.interactable = false;
+        window.pb_FeatureProgress = WindowFrame.ProgressBar(content, "pb_FeatureProgress", 0, barTop, w - 160, Theme.ProgressBarHeight, Theme.Accent, Theme.Disabled);
         window.txt_Progress = WindowFrame.Label(content, "txt_Progress", "", w - 140, barTop - Theme.Space2, 140, Theme.ProgressBarHeight + Theme.Space4,
             Theme.BodySize, Theme.Text, TextAnchor.MiddleRight);
 

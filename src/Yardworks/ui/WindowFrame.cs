@@ -45,7 +45,9 @@ public static class WindowFrame
 
         const float pad = Theme.PanelPadding;
         var title = Label(panel, "txt_Title", "",
-            pad, pad, width - 2 * pad - CancelSize - Theme.Gap, TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft).Localised(titleTerm);
+            pad, pad, width - 2 * pad - CancelSize - Theme.Gap, TitleHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        // A window whose title comes from data writes it itself.
+        if (titleTerm.Length > 0) title.Localised(titleTerm);
         title.bold = true;
 
         var cancel = MakeButton(panel, "btn_Cancel", "X", ButtonStyle.Neutral,
@@ -97,6 +99,30 @@ public static class WindowFrame
         text.bold = true;
         text.wrap = false;
         return button;
+    }
+
+    /// <summary>
+    /// A rounded bar of a display (the pointer passes through it, so the player cannot drag it), filled
+    /// in the colour of what fills it, on a dark track.
+    /// </summary>
+    public static Slider ProgressBar(SceneObject parent, string name, float x, float y, float width, float height, Color32 colour, Color32? track = null)
+    {
+        var bar = new SceneObject(name, parent);
+        bar.Rect.Set(x, y, width, height);
+        var trackImage = bar.AddComponent<Image>();
+        trackImage.color = track ?? Theme.Shade(Theme.Ink, 1.25f);
+        trackImage.cornerRadius = Theme.Round;
+        trackImage.raycastTarget = false;
+        var fill = new SceneObject("Fill", bar);
+        fill.Rect.Set(0, 0, 0, height);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = colour;
+        fillImage.cornerRadius = Theme.Round;
+        fillImage.raycastTarget = false;
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill;
+        bar.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        return slider;
     }
 
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>

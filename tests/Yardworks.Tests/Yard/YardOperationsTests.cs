@@ -118,9 +118,9 @@ public sealed class YardOperationsTests : IDisposable
     {
         SetMoney(750);
         if (park)
-            VehicleParkSlotsController.Instance!.VehicleParkSlotList.Add(Slot<UI_C_VehicleParkSlot>(s => (s.VehicleParkSlotID, s.BuyPrice_Money) = (2, 750)));
+            VehicleParkSlotsController.Instance!.VehicleParkSlotList.Add(UI_C_VehicleParkSlot.Create(new SceneObject("Yard"), 2, 0, 0, 1, 750, 0));
         else
-            VehicleRampSlotsController.Instance!.VehicleRampSlotList.Add(Slot<UI_C_VehicleRampSlot>(s => (s.VehicleRampSlotID, s.BuyPrice_Money) = (2, 750)));
+            VehicleRampSlotsController.Instance!.VehicleRampSlotList.Add(UI_C_VehicleRampSlot.Create(new SceneObject("Yard"), 2, 0, 0, 1, 750, 0));
 
         int bought = park ? game.BuyVehicleParkSlot(2) : game.BuyVehicleRampSlot(2);
 
@@ -137,7 +137,7 @@ public sealed class YardOperationsTests : IDisposable
     public void A_diamond_slot_whose_row_cannot_be_written_gives_the_diamonds_back()
     {
         game.AddDiamond(12, "Test");
-        VehicleParkSlotsController.Instance!.VehicleParkSlotList.Add(Slot<UI_C_VehicleParkSlot>(s => (s.VehicleParkSlotID, s.BuyPrice_Diamond) = (4, 10)));
+        VehicleParkSlotsController.Instance!.VehicleParkSlotList.Add(UI_C_VehicleParkSlot.Create(new SceneObject("Yard"), 4, 0, 0, 1, 0, 10));
         scene.Block("INSERT", "VehicleParkSlots");
 
         Assert.Equal(0, game.BuyVehicleParkSlot(4));
@@ -145,13 +145,6 @@ public sealed class YardOperationsTests : IDisposable
         Assert.Equal(12, game.Diamonds);
         Assert.Equal(["Test", "BuyVehicleParkSlot_4", "BuyVehicleParkSlot_4_Refund"], References("BankDiamondStatements"));
         Assert.DoesNotContain(scene.Db.Game.Analytics.Events, e => e.Name == "BuyVehicleParkSlot");
-    }
-
-    static T Slot<T>(Action<T> set) where T : Component, new()
-    {
-        var slot = new SceneObject(typeof(T).Name).AddComponent<T>();
-        set(slot);
-        return slot;
     }
 
     [Fact]

@@ -1,0 +1,102 @@
+namespace Yardworks.Yard;
+
+public partial class WC_VehicleOnRampWindow
+{
+    const float Width = 1500, Height = 820, LeftWidth = 560, PictureWidth = 512, PictureHeight = 256, FactHeight = 48, ActionWidth = 272;
+
+    public static WC_VehicleOnRampWindow Create(SceneObject windowsRoot)
+    {
+        var parts = WindowFrame.Build(windowsRoot, "VehicleOnRampWindow", "", Width, Height);
+        var content = parts.Content;
+        float w = content.Rect.Width, h = content.Rect.Height;
+        var window = parts.Window.AddComponent<WC_VehicleOnRampWindow>();
+        window.txt_VehicleName = parts.Title;
+
+        // Left: the vehicle, its facts, and the two actions every panel shares.
+        var stage = new SceneObject("VehicleStage", content);
+        stage.Rect.Set(0, 0, LeftWidth, PictureHeight + 2 * Theme.Space2);
+        WindowFrame.Panel(stage, Theme.Shade(Theme.Panel, 0.9f)).raycastTarget = false;
+        (window.img_VehicleImage, window.img_VehicleImage_Mask) =
+            VehicleImage.BuildEmpty(stage, "img_VehicleImage", new RectF((LeftWidth - PictureWidth) / 2, Theme.Space2, PictureWidth, PictureHeight));
+        window.txt_VehicleTypeID = WindowFrame.Label(stage, "txt_VehicleTypeID", "", Theme.Space2, Theme.Space1, 200, Theme.SmallSize * 1.4f,
+            Theme.SmallSize, Theme.TextSecondary);
+        float y = PictureHeight + 2 * Theme.Space2 + Theme.Gap;
+        window.txt_BuyPrice = Fact(content, "BoughtFor", "txt_BuyPrice", ref y, Theme.Money);
+        window.txt_SecondsToDetach = Fact(content, "StripTime", "txt_SecondsToDetach", ref y, Theme.Text);
+        window.txt_EnergyToDetach = Fact(content, "StripEnergy", "txt_EnergyToDetach", ref y, Theme.Shade(Theme.Energy, 0.7f));
+
+        float actionsTop = h - Theme.ButtonMinHeight;
+        window.btn_StartDetach = WindowFrame.DangerButton(content, "btn_StartDetach", "StripVehicle", 0, actionsTop, ActionWidth);
+        window.btn_MoveBackToParkSlot = WindowFrame.NeutralButton(content, "btn_MoveBackToParkSlot", "MoveBackToParkSlot", LeftWidth - ActionWidth, actionsTop, ActionWidth);
+        window.txt_MoveBackToParkSlotCost = WindowFrame.Label(content, "txt_MoveBackToParkSlotCost", "", LeftWidth - ActionWidth, actionsTop - Theme.SmallSize * 1.6f,
+            ActionWidth, Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.Text, TextAnchor.MiddleCenter);
+
+        // Right: the panel of the vehicle's state.
+        float px = LeftWidth + Theme.Space5, pw = w - px;
+        var area = new SceneObject("Panels", content);
+        area.Rect.Set(px, 0, pw, h);
+        WindowFrame.Panel(area, Theme.Shade(Theme.Panel, 0.94f)).raycastTarget = false;
+        var inner = new RectF(Theme.Space4, Theme.Space4, pw - 2 * Theme.Space4, h - 2 * Theme.Space4);
+
+        window.Panel_LevelToLowFor_DiagnosticAndRepair = Panel(area, "Panel_LevelToLowFor_DiagnosticAndRepair", inner);
+        window.txt_LevelToLowForRepairing = Notice(window.Panel_LevelToLowFor_DiagnosticAndRepair, "txt_LevelToLowForRepairing", inner);
+
+        var diagnosis = area.AddComponent<UI_C_VehicleOnRampPanel_Diagnostic>();
+        diagnosis.Diagnostic_Panel = Panel(area, "Diagnostic_Panel", inner);
+        diagnosis.txt_StartDiagnostic_InfoBox = Notice(diagnosis.Diagnostic_Panel, "txt_StartDiagnostic_InfoBox", new RectF(0, inner.Height - 120, inner.Width, 120))
+            .Localised("SelectDiagnosticScanner");
+        diagnosis.DiagnosticScannerSelect_ScrollView = Panel(diagnosis.Diagnostic_Panel, "DiagnosticScannerSelect_ScrollView", new RectF(0, 0, inner.Width, inner.Height - 140));
+        diagnosis.DiagnosticScannerSelect_ScrollView_Content = Panel(diagnosis.DiagnosticScannerSelect_ScrollView, "Content", new RectF(0, 0, inner.Width, inner.Height - 140), hidden: false);
+        diagnosis.btn_StartDiagnostic = WindowFrame.PrimaryButton(diagnosis.Diagnostic_Panel, "btn_StartDiagnostic", "StartDiagnostic",
+            inner.Width - ActionWidth, inner.Height - Theme.ButtonMinHeight, ActionWidth);
+        diagnosis.RunningDiagnosticContainer = Panel(diagnosis.Diagnostic_Panel, "RunningDiagnosticContainer", new RectF(0, 0, inner.Width, inner.Height));
+        diagnosis.RunningDiagnosticSpeedUpPanel = Panel(diagnosis.RunningDiagnosticContainer, "RunningDiagnosticSpeedUpPanel",
+            new RectF(0, inner.Height - 160, inner.Width, 160));
+        window.Controller_Diagnostic = diagnosis;
+
+        var repair = area.AddComponent<UI_C_VehicleOnRampPanel_Repair>();
+        repair.Repair_Panel = Panel(area, "Repair_Panel", inner);
+        repair.Repair_ScrollView = Panel(repair.Repair_Panel, "Repair_ScrollView", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
+        repair.Repair_ScrollView_Content = Panel(repair.Repair_ScrollView, "Content", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
+        window.Controller_Repair = repair;
+
+        var showroom = area.AddComponent<UI_C_VehicleOnRampPanel_SendToVehicleShowroom>();
+        showroom.VehicleShowroom_Panel = Panel(area, "VehicleShowroom_Panel", inner);
+        Notice(showroom.VehicleShowroom_Panel, "txt_ReadyForShowroom", new RectF(0, 0, inner.Width, inner.Height - Theme.ButtonMinHeight - Theme.Gap))
+            .Localised("ReadyForShowroom");
+        window.btn_SendToShowroom = WindowFrame.PrimaryButton(showroom.VehicleShowroom_Panel, "btn_SendToShowroom", "SendToShowroom",
+            (inner.Width - ActionWidth - 80) / 2, inner.Height - Theme.ButtonMinHeight, ActionWidth + 80);
+        window.Controller_SendToVehicleShowroom = showroom;
+
+        window.DetachRunning_Container = Panel(area, "DetachRunning_Container", inner);
+        window.DetachRunning_ScrollView_Content = Panel(window.DetachRunning_Container, "DetachRunning_ScrollView_Content", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
+        window.Panel_DetachRunning = Panel(area, "Panel_DetachRunning", inner);
+        return window;
+    }
+
+    // A caption and its value on one row of the left column.
+    static Text Fact(SceneObject content, string captionTerm, string name, ref float y, Color32 colour)
+    {
+        WindowFrame.Label(content, name + "_Caption", "", 0, y, LeftWidth / 2, FactHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
+            .Localised(captionTerm);
+        var value = WindowFrame.Label(content, name, "", LeftWidth / 2, y, LeftWidth / 2, FactHeight, Theme.BodySize, colour, TextAnchor.MiddleRight);
+        value.bold = true;
+        y += FactHeight + Theme.Space1;
+        return value;
+    }
+
+    static SceneObject Panel(SceneObject parent, string name, RectF rect, bool hidden = true)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(rect.X, rect.Y, rect.Width, rect.Height);
+        o.SetActive(!hidden);
+        return o;
+    }
+
+    static Text Notice(SceneObject panel, string name, RectF rect)
+    {
+        var text = WindowFrame.Label(panel, name, "", rect.X, rect.Y, rect.Width, rect.Height, Theme.HeadingSize * 0.8f, Theme.Text, TextAnchor.MiddleCenter);
+        text.wrap = true;
+        return text;
+    }
+}

@@ -1,0 +1,374 @@
+namespace Yardworks.Yard;
+
+/// <summary>
+/// The task window of a vehicle on a ramp. It shows the vehicle and, by its state and the company's level,
+/// one panel: the level notice, the scanners, the running diagnosis, the repairs, the showroom, or the
+/// parts being detached. Detaching and the move back to a park slot are open to a waiting, diagnosed or
+/// repaired vehicle. Each opening handles at most three requests (the opening and two refreshes) until it closes.
+/// </summary>
+public partial class WC_VehicleOnRampWindow : WindowController
+{
+    public const int MaxRequestsPerOpening = 3;
+    public const float MoveBackSeconds = 2f;
+    const float DetachListDelay = 0.05f, ShowroomDelay = 1.5f;
+
+    public Button btn_StartDetach = null!;
+    public Text txt_VehicleTypeID = null!;
+    public int CurrentVehicleID;
+    public int CurrentRampSlotID;
+    public int CurrentVehicleTypeID;
+    public int CurrentVehicleColorID;
+    public Text txt_VehicleName = null!;
+    public Image img_VehicleImage = null!;
+    public Image img_VehicleImage_Mask = null!;
+    public Text txt_BuyPrice = null!;
+    public Text txt_SecondsToDetach = null!;
+    public Text txt_EnergyToDetach = null!;
+    public Button btn_MoveBackToParkSlot = null!;
+    public Text txt_MoveBackToParkSlotCost = null!;
+    public Button btn_SendToShowroom = null!;
+    public StaticVehicle? SV;
+    public UI_C_VehicleRampSlot? CurrentVehicleRampSlot;
+    public UI_C_RampDiagnosticController? DC;
+    public UI_C_VehicleOnRampPanel_Diagnostic Controller_Diagnostic = null!;
+    public UI_C_VehicleOnRampPanel_Repair Controller_Repair = null!;
+    public UI_C_VehicleOnRampPanel_SendToVehicleShowroom Controller_SendToVehicleShowroom = null!;
+    public SceneObject DetachRunning_Container = null!;
+    /// <summary>Holds the seven part rows, "RunningDetach_VehiclePart_" + 1 to 7.</summary>
+    public SceneObject DetachRunning_ScrollView_Content = null!;
+    public SceneObject Panel_LevelToLowFor_DiagnosticAndRepair = null!;
+    public Text txt_LevelToLowForRepairing = null!;
+    public SceneObject Panel_DetachRunning = null!;
+    public int LoopCount;
+    public bool initialized;
+
+    Listening companyLoad = null!;
+    Listening? scannerSelected;
+    readonly List<Listening> repairEvents = new();
+
+    static Company? Company => GameController.Instance?.SelectedCompany;
+
+    protected internal override void Awake()
+    {
+        Listen(() => GameController.OnRampVehicleClicked += GameController_OnRampVehicleClicked, () => GameController.OnRampVehicleClicked -= GameController_OnRampVehicleClicked);
+        Listen(() => GameController.OnDiagnosticStarted += GameController_OnDiagnosticStarted, () => GameController.OnDiagnosticStarted -= GameController_OnDiagnosticStarted);
+        Listen(() => GameController.OnDiagnosticResultCalculated += GameController_OnDiagnosticResultCalculated,
+            () => GameController.OnDiagnosticResultCalculated -= GameController_OnDiagnosticResultCalculated);
+        Listen(() => GameController.OnVehiclePartCompletRepaired += GameController_OnVehiclePartCompletRepaired,
+            () => GameController.OnVehiclePartCompletRepaired -= GameController_OnVehiclePartCompletRepaired);
+        companyLoad = Listen(() => Yardworks.Core.Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded,
+            () => Yardworks.Core.Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        base.Awake();
+        btn_MoveBackToParkSlot.SetOnlyAction(MoveBackToFreeParkSlot);
+    }
+
+    public void Company_OnCompanyDataLoaded(int IntValue)
+    {
+        if (initialized) return;
+        initialized = true;
+        companyLoad.Stop();
+        txt_MoveBackToParkSlotCost.text = "<B>Cost: <color=#ffff00ff><size=20>" + GameFormat.Count(GameSettings.MoveVehicleFromRampToParkSlotCost) +
+            "</size></color> Energy</B>";
+        txt_LevelToLowForRepairing.Localised("LowLevelToRepairVehicles", GameSettings.NeededLevelToRepairVehicles);
+    }
+
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        initialized = false;
+        companyLoad.Restart();
+        base.GameController_OnGoToMainMenuClicked(IntValue);
+    }
+
+    /// <summary>Opens the window for the ramp's vehicle, or refreshes it; requests past the third since the last closing are ignored.</summary>
+    public void GameController_OnRampVehicleClicked(int RampID, int VehicleID, UI_C_VehicleRampSlot VRS, UI_C_RampDiagnosticController DiagnosticController)
+    {
+        if (LoopCount >= MaxRequestsPerOpening || Company is not { } company || GameController.Instance is not { } game) return;
+        LoopCount++;
+        scannerSelected?.Stop();
+        scannerSelected = Listen(() => game.OnDiagnosticScannerSelected += Instance_OnDiagnosticScannerSelected,
+            () => game.OnDiagnosticScannerSelected -= Instance_OnDiagnosticScannerSelected);
+        HideAllPanels();
+        DisableDetachButton();
+        DC = DiagnosticController;
+        CurrentVehicleRampSlot = VRS;
+        CurrentVehicleID = VehicleID;
+        CurrentRampSlotID = RampID;
+
+        int cid = company.CompanyDatabaseID;
+        if (RampVehicle.Read(cid, VehicleID) is not { } vehicle || game.getStaticVehicleData(vehicle.VehicleTypeID) is not { } model) return;
+        CurrentVehicleTypeID = vehicle.VehicleTypeID;
+        CurrentVehicleColorID = vehicle.VehicleColorID;
+        SV = model;
+        txt_VehicleName.text = model.VehicleModelName;
+        txt_VehicleTypeID.text = "#" + CurrentVehicleTypeID.ToString(GameFormat.Culture);
+        txt_EnergyToDetach.text = model.getVehicleDetachEnergy().ToString(GameFormat.Culture) + " Energy";
+        ShowVehicle(1);
+        txt_BuyPrice.text = GameFormat.Money(vehicle.VehicleBuyPrice);
+        txt_SecondsToDetach.text = GameSettings.getFormattedSeconds((int)vehicle.SecondsToDetachVehicle);
+
+        if (DiagnosticRecords.HasResults(cid, VehicleID))
+        {
+            if (DiagnosticRecords.AllHandedIn(cid, VehicleID)) ShowReadyToSendShowroom();
+            else ShowDiagnosticResults();
+        }
+        else if (DiagnosticRecords.IsRunning(cid, VehicleID)) ShowDiagnosticRunning();
+        else if (!vehicle.DetachStarted)
+        {
+            ActivateDetachButton();
+            if (company.Level < GameSettings.NeededLevelToRepairVehicles) Panel_LevelToLowFor_DiagnosticAndRepair.SetActive(true);
+            else UpdateDiagnosticScannerList();
+        }
+        else
+        {
+            DetachRunning_Container.SetActive(true);
+            Invoke(nameof(ShowRunningDetachProgress), DetachListDelay);
+        }
+        OpenWindow();
+    }
+
+    void HideAllPanels()
+    {
+        btn_MoveBackToParkSlot.interactable = false;
+        Controller_Diagnostic.HideAll();
+        Controller_Repair.Repair_Panel.SetActive(false);
+        Panel_LevelToLowFor_DiagnosticAndRepair.SetActive(false);
+        DetachRunning_Container.SetActive(false);
+        Controller_SendToVehicleShowroom.VehicleShowroom_Panel.SetActive(false);
+        Panel_DetachRunning.SetActive(false);
+    }
+
+    void ShowVehicle(int stage)
+    {
+        if (SV != null) VehicleImage.Show(img_VehicleImage, img_VehicleImage_Mask, SV, CurrentVehicleColorID, stage);
+    }
+
+    public void ActivateDetachButton()
+    {
+        btn_StartDetach.SetOnlyAction(StartDetaching);
+        btn_StartDetach.interactable = true;
+        btn_MoveBackToParkSlot.interactable = true;
+    }
+
+    public void DisableDetachButton()
+    {
+        btn_StartDetach.onClick.RemoveAllListeners();
+        btn_StartDetach.interactable = false;
+        btn_MoveBackToParkSlot.interactable = false;
+    }
+
+    void StartDetaching()
+    {
+        if (CurrentVehicleRampSlot == null) return;
+        CurrentVehicleRampSlot.StartDetachingVehicleParts();
+        CloseWindow();
+    }
+
+    /// <summary>The scanners to choose from; the start button shows once the ramp's diagnosis has a scanner.</summary>
+    public void UpdateDiagnosticScannerList()
+    {
+        Panel_LevelToLowFor_DiagnosticAndRepair.SetActive(false);
+        Controller_Diagnostic.Diagnostic_Panel.SetActive(true);
+        Controller_Diagnostic.DiagnosticScannerSelect_ScrollView.SetActive(true);
+        Controller_Diagnostic.txt_StartDiagnostic_InfoBox.gameObject.SetActive(true);
+    }
+
+    public void Instance_OnDiagnosticScannerSelected(int DiagnosticScannerID) { }
+
+    public void ShowDiagnosticRunning()
+    {
+        DisableDetachButton();
+        Controller_Diagnostic.HideAll();
+        Controller_Diagnostic.Diagnostic_Panel.SetActive(true);
+        Controller_Diagnostic.RunningDiagnosticContainer.SetActive(true);
+        Controller_Repair.Repair_Panel.SetActive(false);
+    }
+
+    public void GameController_OnDiagnosticStarted(int VehicleID, float SecondsToFinsish)
+    {
+        if (IsOpen && VehicleID == CurrentVehicleID) ShowDiagnosticRunning();
+    }
+
+    public void GameController_OnDiagnosticResultCalculated(int VehicleID)
+    {
+        if (!IsOpen || VehicleID != CurrentVehicleID) return;
+        Controller_Diagnostic.Diagnostic_Panel.SetActive(false);
+        ShowDiagnosticResults();
+    }
+
+    /// <summary>The repairs of the diagnosed parts, followed by the company's repair events while they show.</summary>
+    public void ShowDiagnosticResults()
+    {
+        ActivateDetachButton();
+        StopFollowingRepairs();
+        Controller_Repair.RemoveBars();
+        Controller_Repair.Repair_Panel.SetActive(true);
+        if (Company is not { } company) return;
+        repairEvents.Add(Listen(() => company.OnVehicleCompleteRepaired += GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired,
+            () => company.OnVehicleCompleteRepaired -= GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired));
+        repairEvents.Add(Listen(() => company.OnVehiclePartialRepaired += GameController_Instance_SelectedCompany_OnVehiclePartialRepaired,
+            () => company.OnVehiclePartialRepaired -= GameController_Instance_SelectedCompany_OnVehiclePartialRepaired));
+    }
+
+    public void GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired(int IntValue)
+    {
+        if (IntValue == CurrentVehicleID) ShowReadyToSendShowroom();
+    }
+
+    public void GameController_Instance_SelectedCompany_OnVehiclePartialRepaired(int IntValue)
+    {
+        if (IntValue == CurrentVehicleID) ShowDiagnosticResults();
+    }
+
+    /// <summary>An event nothing raises yet: a part repaired in full, after which the showroom panel follows once every part is.</summary>
+    public void GameController_OnVehiclePartCompletRepaired(int VehicleID, int VehiclePartID)
+    {
+        if (VehicleID != CurrentVehicleID) return;
+        LoopCount = 0;
+        if (SlotRecords.AllRepairedOrFluid(VehicleID)) Invoke(nameof(ShowReadyToSendShowroom), ShowroomDelay);
+    }
+
+    /// <summary>The repaired vehicle: it may go to the showroom, or still be stripped or moved back.</summary>
+    public void ShowReadyToSendShowroom()
+    {
+        Controller_Repair.Repair_Panel.SetActive(false);
+        ActivateDetachButton();
+        ShowVehicle(0);
+        Controller_SendToVehicleShowroom.VehicleShowroom_Panel.SetActive(true);
+        btn_SendToShowroom.SetOnlyAction(() =>
+        {
+            int vehicle = CurrentVehicleID;
+            CloseWindow();
+            Company?.MoveVehicleToShowroom(vehicle);
+        });
+    }
+
+    /// <summary>Fills the seven part rows with the ramp's detach jobs; the stripping fills it in.</summary>
+    public void ShowRunningDetachProgress() { }
+
+    /// <summary>
+    /// Drives the vehicle to a free park slot for its energy: the rows move at once, then the ramp's bar
+    /// fills for two seconds before both places are drawn. Refused without a free slot of the ramp's type
+    /// or higher, or without the energy.
+    /// </summary>
+    public void MoveBackToFreeParkSlot()
+    {
+        if (CurrentVehicleTypeID == 0 || Company is not { } company || CurrentVehicleRampSlot is not { } ramp || GameController.Instance is not { } game) return;
+        if (!company.FreeVehicleParkSlotsAvailable(ramp.VehicleRampSlotTypeID))
+        {
+            game.On_NoFreeVehicleParkSlotsAvailable();
+            return;
+        }
+        const int cost = GameSettings.MoveVehicleFromRampToParkSlotCost;
+        int vehicle = CurrentVehicleID, parkSlot = 0;
+        bool taken = false;
+        GameAction.Run(() =>
+        {
+            if (!(taken = company.RemoveEnergy(cost))) return false;
+            if ((parkSlot = company.MoveVehicleBackToFreeParkSlot(vehicle)) > 0) return true;
+            // The energy goes back in full, past the level's cap if need be.
+            return company.AddEnergy(cost, true);
+        });
+        if (!taken) return;
+        if (parkSlot <= 0)
+        {
+            game.On_NoFreeVehicleParkSlotsAvailable();
+            return;
+        }
+        StartMovingBackToParkSlot(parkSlot);
+        CloseWindow();
+    }
+
+    public void StartMovingBackToParkSlot(int PSID)
+    {
+        if (CurrentVehicleRampSlot is not { } ramp) return;
+        int vehicle = CurrentVehicleID;
+        btn_MoveBackToParkSlot.interactable = false;
+        ramp.VehicleButton.interactable = false;
+        ramp.DetachProgressBar.value = 0;
+        ramp.DetachProgressBar.gameObject.SetActive(true);
+        ramp.Worker.RegisterNewWork(MoveBackSeconds, ramp.DetachProgressBar, () => CompleteMovingBackToParkSlot(PSID, ramp, vehicle));
+    }
+
+    /// <summary>The end of the move's bar, for the ramp and vehicle it started with, whatever the window shows meanwhile.</summary>
+    public void CompleteMovingBackToParkSlot(int PSID, UI_C_VehicleRampSlot ramp, int VehicleID)
+    {
+        ramp.DetachProgressBar.gameObject.SetActive(false);
+        if (Company is { } company)
+        {
+            company.On_VehicleMovedBackToParkSlot(ramp.VehicleRampSlotID, VehicleID);
+            company.On_VehicleParkedBackToSlot(PSID, VehicleID);
+        }
+        if (CurrentVehicleID != VehicleID) return;
+        CurrentVehicleRampSlot = null;
+        CurrentVehicleID = CurrentVehicleTypeID = CurrentVehicleColorID = 0;
+    }
+
+    public override void CloseWindow()
+    {
+        LoopCount = 0;
+        RemoveListeners();
+        base.CloseWindow();
+    }
+
+    public override void CloseWindowSilent(bool forceClose)
+    {
+        LoopCount = 0;
+        RemoveListeners();
+        base.CloseWindowSilent(forceClose);
+    }
+
+    /// <summary>What an opening followed ends with its closing.</summary>
+    public void RemoveListeners()
+    {
+        scannerSelected?.Stop();
+        StopFollowingRepairs();
+        Controller_Repair.RemoveBars();
+    }
+
+    void StopFollowingRepairs()
+    {
+        foreach (var listening in repairEvents) listening.Stop();
+        repairEvents.Clear();
+    }
+}
+
+/// <summary>The diagnosis panel's parts: the scanner list with its start, and the running diagnosis.</summary>
+public class UI_C_VehicleOnRampPanel_Diagnostic : Component
+{
+    public SceneObject Diagnostic_Panel = null!;
+    public SceneObject DiagnosticScannerSelect_ScrollView = null!;
+    public SceneObject DiagnosticScannerSelect_ScrollView_Content = null!;
+    public Text txt_StartDiagnostic_InfoBox = null!;
+    public Button btn_StartDiagnostic = null!;
+    public SceneObject RunningDiagnosticContainer = null!;
+    public SceneObject RunningDiagnosticSpeedUpPanel = null!;
+
+    public void HideAll()
+    {
+        Diagnostic_Panel.SetActive(false);
+        txt_StartDiagnostic_InfoBox.gameObject.SetActive(false);
+        btn_StartDiagnostic.gameObject.SetActive(false);
+        RunningDiagnosticContainer.SetActive(false);
+        DiagnosticScannerSelect_ScrollView.SetActive(false);
+        RunningDiagnosticSpeedUpPanel.SetActive(false);
+    }
+}
+
+/// <summary>The repair panel's parts: one repair bar per diagnosed part in its list.</summary>
+public class UI_C_VehicleOnRampPanel_Repair : Component
+{
+    public SceneObject Repair_Panel = null!;
+    public SceneObject Repair_ScrollView = null!;
+    public SceneObject Repair_ScrollView_Content = null!;
+
+    public void RemoveBars()
+    {
+        foreach (var bar in Repair_ScrollView_Content.Children.ToList()) bar.Destroy();
+    }
+}
+
+/// <summary>The showroom panel of a repaired vehicle.</summary>
+public class UI_C_VehicleOnRampPanel_SendToVehicleShowroom : Component
+{
+    public SceneObject VehicleShowroom_Panel = null!;
+}
