@@ -4,13 +4,15 @@ namespace Yardworks.Core;
 // is selected leaves a row in that company's ledger.
 public partial class GameController
 {
+    public static readonly Wallet DiamondWallet = new(GameSettings.PlayerPrefs_Diamond, "diamond");
+
     /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
-    public int Diamonds => AESController.TryReadBalance(GameSettings.PlayerPrefs_Diamond, out int diamonds) ? diamonds : 0;
+    public int Diamonds => DiamondWallet.Balance ?? 0;
 
     /// <summary>False for an amount of 0 or less, while the stored balance cannot be deciphered, and when it cannot be saved.</summary>
     public bool AddDiamond(int addValue, string Reference)
     {
-        if (addValue <= 0 || AESController.ChangeBalance(GameSettings.PlayerPrefs_Diamond, addValue, out int after) != BalanceChange.Stored)
+        if (!DiamondWallet.Add(addValue, out int after))
             return false;
         On_PlayerDiamondChange();
         SelectedCompany?.CompanyBank.InsertDiamondIncome(addValue, after, Reference);
@@ -26,15 +28,7 @@ public partial class GameController
     /// </summary>
     public bool ReduceDiamond(int reduceValue, string Reference)
     {
-        if (reduceValue < 0)
-        {
-            Log.Warning($"A negative diamond payment ({reduceValue}, {Reference}) was refused.");
-            return false;
-        }
-        BalanceChange change = AESController.ChangeBalance(GameSettings.PlayerPrefs_Diamond, -reduceValue, out int after);
-        if (change == BalanceChange.Short)
-            On_NeedMoreDiamond(reduceValue, -after);
-        if (change != BalanceChange.Stored)
+        if (!DiamondWallet.Take(reduceValue, Reference, On_NeedMoreDiamond, out int after))
             return false;
         On_PlayerDiamondChange();
         SelectedCompany?.CompanyBank.InsertDiamondOutgoing(reduceValue, after, Reference);

@@ -184,14 +184,8 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         LoadingComplete();
     }
 
-    public void UpdateDiamondVisualData()
-    {
-        int diamonds = GameController.Instance?.Diamonds ?? 0;
-        if (Diamond_TextAnimator != null && Diamond_TextAnimator.gameObject.ActiveInHierarchy && Diamond_txt_DiamondValue.gameObject.ActiveInHierarchy)
-            Diamond_TextAnimator.SetTrigger(OldDiamondValue < diamonds ? TopBarPill.AnimatePositive : TopBarPill.AnimateNegative);
-        Diamond_txt_DiamondValue.text = GameFormat.Count(diamonds);
-        OldDiamondValue = diamonds;
-    }
+    public void UpdateDiamondVisualData() =>
+        TopBarPill.ShowBalance(Diamond_TextAnimator, Diamond_txt_DiamondValue, GameController.DiamondWallet.Balance, ref OldDiamondValue);
 
     // The banner above the menu; hidden when there is nothing to tell.
     private void ShowNotice(string? term, params object[] args)

@@ -9,13 +9,15 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     public static event CasinoControllerAction? OnPlayerCasinoCoinChange;
     public static event CasinoControllerIntIntAction? OnNeedMoreCasinoCoin;
 
+    public static readonly Wallet CoinWallet = new(GameSettings.PlayerPrefs_CasinoCoin, "casino-coin");
+
     /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
-    public int CasinoCoins => AESController.TryReadBalance(GameSettings.PlayerPrefs_CasinoCoin, out int coins) ? coins : 0;
+    public int CasinoCoins => CoinWallet.Balance ?? 0;
 
     /// <summary>False for an amount of 0 or less, while the stored balance cannot be deciphered, and when it cannot be saved. The reference is not recorded.</summary>
     public bool AddCasinoCoin(int addValue, string Reference)
     {
-        if (addValue <= 0 || AESController.ChangeBalance(GameSettings.PlayerPrefs_CasinoCoin, addValue, out _) != BalanceChange.Stored)
+        if (!CoinWallet.Add(addValue, out _))
             return false;
         On_PlayerCasinoCoinChange();
         return true;
@@ -24,15 +26,7 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     /// <summary>False with <see cref="OnNeedMoreCasinoCoin"/> on a shortfall; false alone for a negative amount, an unreadable balance or one that cannot be saved.</summary>
     public bool ReduceCasinoCoin(int reduceValue, string Reference)
     {
-        if (reduceValue < 0)
-        {
-            Log.Warning($"A negative casino-coin payment ({reduceValue}, {Reference}) was refused.");
-            return false;
-        }
-        BalanceChange change = AESController.ChangeBalance(GameSettings.PlayerPrefs_CasinoCoin, -reduceValue, out int after);
-        if (change == BalanceChange.Short)
-            On_NeedMoreCasinoCoin(reduceValue, -after);
-        if (change != BalanceChange.Stored)
+        if (!CoinWallet.Take(reduceValue, Reference, On_NeedMoreCasinoCoin, out _))
             return false;
         On_PlayerCasinoCoinChange();
         return true;

@@ -73,6 +73,22 @@ public static class TopBarPill
     }
 
     /// <summary>Pulses the value up for a rise and down otherwise (an unchanged value counts as a fall), while it is shown.</summary>
+    /// <summary>
+    /// Shows a balance of the installation, pulsing as it rises or falls from <paramref name="old"/>. One that
+    /// cannot be read says so instead of showing 0, which would look like a balance lost.
+    /// </summary>
+    public static void ShowBalance(Animator? animator, Text value, int? balance, ref int old)
+    {
+        if (balance is not { } amount)
+        {
+            value.Localised("BalanceUnavailable");
+            return;
+        }
+        Animate(animator, value, amount > old);
+        value.text = GameFormat.Count(amount);
+        old = amount;
+    }
+
     public static void Animate(Animator? animator, Text value, bool rise)
     {
         if (animator != null && value.gameObject.ActiveInHierarchy)

@@ -20,18 +20,13 @@ public sealed class UI_C_DiamondBar : Component
     protected internal override void Awake()
     {
         TextAnimator = txt_DiamondValue.GetComponent<Animator>();
-        OldValue = GameController.Instance?.Diamonds ?? 0;
+        int? balance = GameController.DiamondWallet.Balance;
+        OldValue = balance ?? 0;
         // The wallet announces its balance at start; a bar made after that must not show a stale 0.
-        txt_DiamondValue.text = GameFormat.Count(OldValue);
+        TopBarPill.ShowBalance(null, txt_DiamondValue, balance, ref OldValue);
         Listen(() => GameController.OnPlayerDiamondChange += UpdateVisualData, () => GameController.OnPlayerDiamondChange -= UpdateVisualData);
         btn_FillDiamond.SetOnlyAction(() => GameController.Instance?.FillDiamonduttonClicked());
     }
 
-    public void UpdateVisualData()
-    {
-        int diamonds = GameController.Instance?.Diamonds ?? 0;
-        TopBarPill.Animate(TextAnimator, txt_DiamondValue, diamonds > OldValue);
-        txt_DiamondValue.text = GameFormat.Count(diamonds);
-        OldValue = diamonds;
-    }
+    public void UpdateVisualData() => TopBarPill.ShowBalance(TextAnimator, txt_DiamondValue, GameController.DiamondWallet.Balance, ref OldValue);
 }

@@ -146,4 +146,24 @@ public class GameRunTests : IDisposable
         int stored = Sql.Query("SELECT SecondsToNextCar FROM Companys WHERE CID=?", company.CompanyDatabaseID)![0].Int("SecondsToNextCar");
         Assert.Equal(GameController.Instance.getLevelData(1)!.SecondsToNextCar, stored);
     }
+
+    [Fact]
+    public void A_diamond_balance_that_cannot_be_read_shows_as_unavailable_not_as_nothing()
+    {
+        Engine.Prefs.SetString(GameSettings.PlayerPrefs_Diamond, "not a cipher text");
+        game.Restart();
+        game.WaitForList();
+        const string Unavailable = "unavailable";
+        Assert.Equal(Unavailable, game.Text(StartScreen + "/DiamondBadge/txt_DiamondValue"));
+
+        game.CreateCompany("Locked Vault");
+        Assert.Equal(Unavailable, game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
+        Assert.True(Engine.Localisation.SetCurrentLanguage("Deutsch"));
+        Assert.Equal("unlesbar", game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
+
+        // A balance readable again shows its number.
+        AESController.StoreBalance(GameSettings.PlayerPrefs_Diamond, 7);
+        GameController.Instance!.On_PlayerDiamondChange();
+        Assert.Equal("7", game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
+    }
 }
