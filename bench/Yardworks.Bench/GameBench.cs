@@ -32,6 +32,18 @@ internal sealed class GameBench : IDisposable
         return GameController.Instance.SelectedCompany!.CompanyDatabaseID;
     }
 
+    /// <summary>Writes vehicles with their parts straight to the company, in one transaction so the set-up stays short.</summary>
+    public void AddVehicles(int companyId, int count)
+    {
+        var database = DatabaseController.Instance!.dbManager!;
+        var model = GameController.Instance!.staticData.StaticVehicleList[0];
+        database.BeginTransaction();
+        for (int i = 0; i < count; i++)
+            if (new TransporterVehicle(model, companyId, false, 1, false).VID <= 0)
+                throw new InvalidOperationException("vehicle not written");
+        database.Commit();
+    }
+
     public void ReturnToStartScreen() =>
         GameController.Instance!.On_GoToMainMenuClicked(GameController.Instance.SelectedCompany!.CompanyDatabaseID);
 

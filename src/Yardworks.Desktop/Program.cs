@@ -22,9 +22,17 @@ sealed class DesktopHost(CommandLine options)
 
     public int Run()
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
+        var (dataDir, startError) = CreateDataFolder();
+        using var folderLock = dataDir == null ? null : DataFolderLock.Acquire(dataDir);
+        if (dataDir != null && folderLock == null)
+        {
+            Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
+            return 1;
+        }
         // Opened before the engine boots, so what the window and the font report reaches the file too.
-        Log.Open(dataDir);
+        if (startError == null) Log.Open(dataDir!);
+        else Log.Error($"Yardworks cannot start: {startError}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Yardworks");
@@ -39,12 +47,17 @@ sealed class DesktopHost(CommandLine options)
 
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
-        var audio = RaylibAudioBackend.Open();
-        Engine.Boot(new EngineOptions(dataDir) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
-        Log.Info($"Font: {fonts.Description}");
+        IAudioBackend? audio = null;
+        if (startError == null)
+        {
+            audio = RaylibAudioBackend.Open();
+            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
+            Log.Info($"Font: {fonts.Description}");
+            startError = LoadScene();
+        }
 
         var exitCode = 0;
-        if (LoadScene() is not { } startError)
+        if (startError == null)
         {
             RunLoop(GameFrame, GameLoop.Draw);
             Engine.Scene.Quit();
@@ -62,6 +75,19 @@ sealed class DesktopHost(CommandLine options)
         Raylib.CloseWindow();
         Log.Close();
         return exitCode;
+    }
+
+    /// <summary>The data folder, created when missing; the reason, with its path, when it cannot be.</summary>
+    (string? Dir, string? Error) CreateDataFolder()
+    {
+        try
+        {
+            return (DataFolder.Resolve(options.DataDir), null);
+        }
+        catch (GameStartException e)
+        {
+            return (null, e.Message);
+        }
     }
 
     /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>

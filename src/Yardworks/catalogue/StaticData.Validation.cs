@@ -33,8 +33,35 @@ public partial class StaticData
     void RequireLists(string fileName)
     {
         foreach (var field in typeof(StaticData).GetFields())
-            if (!field.IsStatic && field.GetValue(this) == null)
+        {
+            if (field.IsStatic)
+                continue;
+            if (field.GetValue(this) is not { } list)
                 throw new CatalogueException($"{fileName}: {field.Name}: is missing or null.");
+            RequireRows(fileName, field.Name, list);
+        }
+    }
+
+    // A row written as null would stop the game later with no name to it; the file names it now, at any depth.
+    static void RequireRows(string fileName, string path, object value)
+    {
+        if (value is string || value.GetType().Namespace != typeof(StaticData).Namespace && value is not System.Collections.IEnumerable)
+            return;
+        if (value is System.Collections.IEnumerable rows)
+        {
+            int i = 0;
+            foreach (object? row in rows)
+            {
+                string rowPath = $"{path}[{i++}]";
+                if (row == null)
+                    throw new CatalogueException($"{fileName}: {rowPath}: is null.");
+                RequireRows(fileName, rowPath, row);
+            }
+            return;
+        }
+        foreach (var field in value.GetType().GetFields())
+            if (!field.IsStatic && field.GetValue(value) is { } inner)
+                RequireRows(fileName, $"{path}.{field.Name}", inner);
     }
 
     bool HasItem(int id) => id >= 1 && id <= StaticMiscellaneousItemList.Count;

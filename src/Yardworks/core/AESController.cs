@@ -25,7 +25,7 @@ public class AESController : PellionSingleton<AESController>
 
     /// <summary>
     /// Reads a balance; an absent key reads as 0. A stored text that does not decipher into a whole
-    /// number is logged and reported as false, and left as it is.
+    /// number of 0 or more is logged and reported as false, and left as it is.
     /// </summary>
     public static bool TryReadBalance(string preferenceKey, out int balance)
     {
@@ -33,7 +33,7 @@ public class AESController : PellionSingleton<AESController>
         if (!Engine.Prefs.HasKey(preferenceKey))
             return true;
         if (Aes.TryDecrypt(Engine.Prefs.GetString(preferenceKey), out string plain)
-            && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out balance))
+            && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out balance) && balance >= 0)
             return true;
         balance = 0;
         Log.Error($"The stored balance {preferenceKey} cannot be deciphered; it is left unchanged and treated as unavailable.");

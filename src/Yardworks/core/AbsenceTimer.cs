@@ -28,7 +28,8 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     private int pendingReport;
 
     private static DateTime Now => Engine.Clock.UtcNow;
-    private static string KeyOf(int companyID) => PlayerPrefs_AbsenceTimer + companyID.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The preference key of a company's last stamp.</summary>
+    public static string KeyOf(int companyID) => PlayerPrefs_AbsenceTimer + companyID.ToString(CultureInfo.InvariantCulture);
     private string Key => KeyOf(CurrentCompanyID);
 
     protected internal override void Awake()

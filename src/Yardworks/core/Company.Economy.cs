@@ -1,7 +1,7 @@
 namespace Yardworks.Core;
 
-// Money, energy, points and level. Each change is written to the row first; the object, the sound,
-// the ledger and the events follow only a write that succeeded.
+// Money, energy, points and level. Each change is written to the row, with its statement row, in one
+// transaction; the object, the sound and the events follow only a commit that succeeded.
 public partial class Company
 {
     /// <summary>The money of the row, which another object of the same company may have changed.</summary>
@@ -15,12 +15,9 @@ public partial class Company
     /// <summary>Adds money (the sign is not tested); false when the row could not be written.</summary>
     public bool AddMoney(double Value, string Reference)
     {
-        double money = GetCompanyMoney() + Value;
-        if (!WriteCompanyColumn("Money", money))
+        if (!WriteMoney(() => GetCompanyMoney() + Value, after => CompanyBank.InsertMoneyIncome(Value, after, Reference), out double money))
             return false;
-        CompanyMoney = money;
         SoundController.Instance?.PlaySound_Money_Add();
-        CompanyBank.InsertMoneyIncome(Value, money, Reference);
         On_CompanyMoneyChanged(money);
         return true;
     }
@@ -34,14 +31,26 @@ public partial class Company
             On_NeedMoreMoney(Value, Value - money);
             return false;
         }
-        double after = money - Value;
-        if (!WriteCompanyColumn("Money", after))
+        if (!WriteMoney(() => GetCompanyMoney() - Value, after => CompanyBank.InsertMoneyOutgoing(Value, after, Reference), out double left))
             return false;
-        CompanyMoney = after;
         SoundController.Instance?.PlaySound_Money_Reduce();
-        CompanyBank.InsertMoneyOutgoing(Value, after, Reference);
-        On_CompanyMoneyChanged(after);
+        On_CompanyMoneyChanged(left);
         return true;
+    }
+
+    /// <summary>The new balance and its statement row in one transaction; the object follows only a commit.</summary>
+    bool WriteMoney(Func<double> balanceAfter, Func<double, bool> insertStatement, out double after)
+    {
+        double money = 0;
+        bool written = Database?.RunInTransaction(() =>
+        {
+            money = balanceAfter();
+            return WriteCompanyColumn("Money", money) && insertStatement(money);
+        }) == true;
+        after = money;
+        if (written)
+            CompanyMoney = money;
+        return written;
     }
 
     /// <summary>
@@ -76,24 +85,31 @@ public partial class Company
         return SetEnergy(CompanyEnergy - Value);
     }
 
-    /// <summary>Adds points and then lets the level follow, one level per call.</summary>
+    /// <summary>Adds points and lets the level follow, one level per call, in one transaction; false when it could not be written.</summary>
     public bool AddPoints(int Value)
     {
-        CompanyPoints += Value;
-        if (WriteCompanyColumn("Points", CompanyPoints))
-            On_CompanyPointsChange(CompanyPoints);
-        CalculateLevel();
+        int points = CompanyPoints + Value;
+        bool levelUp = Level < GameSettings.getLevel(points);
+        int level = levelUp ? Level + 1 : Level;
+        if (Database?.RunInTransaction(() => WriteCompanyColumn("Points", points) && (!levelUp || WriteCompanyColumn("Level", level))) != true)
+            return false;
+        CompanyPoints = points;
+        On_CompanyPointsChange(points);
+        if (levelUp)
+        {
+            Level = level;
+            On_LevelUp(level);
+        }
         return true;
     }
 
     /// <summary>Raises the level by at most one towards the level the points reach.</summary>
     public bool CalculateLevel()
     {
-        if (Level < GameSettings.getLevel(CompanyPoints))
+        if (Level < GameSettings.getLevel(CompanyPoints) && WriteCompanyColumn("Level", Level + 1))
         {
             Level++;
-            if (WriteCompanyColumn("Level", Level))
-                On_LevelUp(Level);
+            On_LevelUp(Level);
         }
         return true;
     }

@@ -53,7 +53,10 @@ public partial class Company
     public event CompanyIntAction? OnVehiclePartialRepaired;
     public event CompanyIntAction? OnVehiclePartRepaired;
 
-    /// <summary>Founds a company with this name, or loads the one that already has it (then <see cref="CompanyCreated"/> stays false).</summary>
+    /// <summary>
+    /// Founds a company with this name, its row and all its first rows in one transaction, or loads the one
+    /// that already has it (then <see cref="CompanyCreated"/> stays false). A founding that fails leaves nothing.
+    /// </summary>
     public Company(string CName)
     {
         SqlAccessLayer? database = Database;
@@ -66,14 +69,23 @@ public partial class Company
         }
         else
         {
-            if (database.Execute("INSERT INTO Companys(Name, Money, Energy, SecondsToNextCar, LastLogin, Created) VALUES(?,?,?,?,?,?)",
-                    CName, GameSettings.StartMoney, GameSettings.StartEnergy, 0, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0)
+            int founded = 0;
+            bool written = database.RunInTransaction(() =>
+            {
+                if (database.Execute("INSERT INTO Companys(Name, Money, Energy, SecondsToNextCar, LastLogin, Created) VALUES(?,?,?,?,?,?)",
+                        CName, GameSettings.StartMoney, GameSettings.StartEnergy, 0, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0
+                    || database.QueryFirst("SELECT seq FROM sqlite_sequence WHERE name='Companys'") is not { } sequence)
+                    return false;
+                founded = sequence.Int("seq");
+                return InsertFirstRows(database, founded);
+            });
+            if (!written)
+            {
+                Log.Error($"The company \"{CName}\" could not be founded; nothing of it was kept.");
                 return;
-            if (database.QueryFirst("SELECT seq FROM sqlite_sequence WHERE name='Companys'") is not { } sequence)
-                return;
-            TakeID(sequence.Int("seq"));
+            }
+            TakeID(founded);
             CompanyName = CName;
-            InsertFirstRows(database);
             CompanyCreated = true;
         }
         LoadCompanyData(CompanyDatabaseID);
@@ -88,10 +100,10 @@ public partial class Company
         if (database?.QueryFirst("SELECT * FROM Companys WHERE CID=?", CID) is not { } row)
             return;
         TakeID(CID);
-        CompanyName = row.Text("Name") ?? "";
-        CompanyMoney = row.Double("Money");
-        CompanyEnergy = row.Int("Energy");
-        Level = row.Int("Level");
+        CompanyName = Checked(CID, "name", row.Text("Name") ?? "", DisplayName);
+        CompanyMoney = Checked(CID, "money", row.Double("Money"), money => Math.Max(0, money));
+        CompanyEnergy = Checked(CID, "energy", row.Int("Energy"), energy => Math.Max(0, energy));
+        Level = Checked(CID, "level", row.Int("Level"), ValidLevel);
         CompanyPoints = row.Int("Points");
         setSecondsToNextCar(row.Int("SecondsToNextCar"), false);
         HasBankAccount = row.Int("HasBankAccount");
@@ -162,22 +174,88 @@ public partial class Company
         bank = new Bank(CID);
     }
 
-    // The game plays on when one of these fails, as it always has; the log keeps the trace.
-    void InsertFirstRows(SqlAccessLayer database)
+    static bool InsertFirstRows(SqlAccessLayer database, int CID)
     {
-        int failed = 0;
-        void Insert(string sql, params object[] values) => failed += database.Execute(sql, values) < 0 ? 1 : 0;
-
-        Insert("INSERT INTO VehicleParkSlots(VPSID, CID, VehicleParkSlotTypeID) VALUES(1,?,1)", CompanyDatabaseID);
-        Insert("INSERT INTO VehicleRampSlots(VRSID, CID, VehicleRampSlotTypeID) VALUES(1,?,1)", CompanyDatabaseID);
-        Insert("INSERT INTO Stockroom(CID) VALUES(?)", CompanyDatabaseID);
-        Insert("INSERT INTO MiscellaneousItemShop(CID) VALUES(?)", CompanyDatabaseID);
-        Insert("INSERT INTO VehiclePress(CID) VALUES(?)", CompanyDatabaseID);
-        for (int building = FirstBuildingID; building <= LastBuildingID; building++)
-            Insert("INSERT INTO Buildings(CID, BID) VALUES(?,?)", CompanyDatabaseID, building);
-        if (failed > 0)
-            Log.Warning($"Company {CompanyDatabaseID} was founded, but {failed} of its first rows could not be written.");
+        string[] firstRows =
+        [
+            "INSERT INTO VehicleParkSlots(VPSID, CID, VehicleParkSlotTypeID) VALUES(1,?,1)",
+            "INSERT INTO VehicleRampSlots(VRSID, CID, VehicleRampSlotTypeID) VALUES(1,?,1)",
+            "INSERT INTO Stockroom(CID) VALUES(?)",
+            "INSERT INTO MiscellaneousItemShop(CID) VALUES(?)",
+            "INSERT INTO VehiclePress(CID) VALUES(?)",
+        ];
+        return firstRows.All(sql => database.Execute(sql, CID) >= 0)
+            && Enumerable.Range(FirstBuildingID, LastBuildingID - FirstBuildingID + 1)
+                .All(building => database.Execute("INSERT INTO Buildings(CID, BID) VALUES(?,?)", CID, building) >= 0);
     }
+
+    /// <summary>
+    /// Deletes the company's rows in one transaction, set by set, with the offers nobody bought; false,
+    /// with everything kept, when any statement fails. Its vehicle rows, running diagnoses, skill updates
+    /// and building jobs stay: company ids are never given again, so nothing reads them.
+    /// </summary>
+    public static bool Delete(int CID)
+    {
+        SqlAccessLayer? database = Database;
+        if (database == null)
+            return false;
+        string[] statements =
+        [
+            "DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID IN (SELECT VID FROM Vehicles WHERE CID=?)",
+            "DELETE FROM VehicleParts WHERE VID IN (SELECT VID FROM Vehicles WHERE CID=?)",
+            "DELETE FROM VehicleShowroomSlot WHERE VSID IN (SELECT VSID FROM VehicleShowroom WHERE CID=?)",
+            "DELETE FROM VehiclePressJobs WHERE VehiclePressID IN (SELECT ID FROM VehiclePress WHERE CID=?)",
+            // The table names are fixed here; only the id is a value.
+            .. OwnedTables.Select(table => $"DELETE FROM {table} WHERE CID=?"),
+        ];
+        bool deleted = database.RunInTransaction(() =>
+            statements.All(sql => database.Execute(sql, CID) >= 0) && TransporterVehicle.DeleteUnboughtOffers(database));
+        if (!deleted)
+            Log.Error($"Company {CID} could not be deleted; all of it was kept.");
+        return deleted;
+    }
+
+    /// <summary>Whether a row of that company exists; false also when the save cannot be read.</summary>
+    public static bool Exists(int CID) => Database?.QueryFirst("SELECT CID FROM Companys WHERE CID=?", CID) != null;
+
+    /// <summary>How many companies the save holds; null when it cannot be read.</summary>
+    public static int? Count() => Database?.QueryFirst("SELECT COUNT(*) AS n FROM Companys") is { } row ? row.Int("n") : null;
+
+    // The tables whose rows carry the company's id and go with it.
+    static readonly string[] OwnedTables =
+    [
+        "MiscellaneousItemShop", "MiscellaneousItems", "Stockroom", "VehicleParkSlots", "VehicleRampSlots", "Buildings",
+        "VehiclePress", "VehicleShowroom", "BankDiamondStatements", "BankMoneyStatements", "Companys", "CompanySkill",
+        "DiagnosticScanner", "DiagnosticResults",
+    ];
+
+    /// <summary>A stored name as the game shows it: at most as long as a name the game lets the player give.</summary>
+    public static string DisplayName(string name) =>
+        name.Length > WC_CreateNewCompanyWindow.MaxNameLength ? name[..WC_CreateNewCompanyWindow.MaxNameLength] : name;
+
+    /// <summary>A stored level within the catalogue's levels (any level of 1 or more while no catalogue is loaded).</summary>
+    public static int ValidLevel(int level)
+    {
+        (int min, int max) = LevelBounds();
+        return Math.Clamp(level, min, max);
+    }
+
+    /// <summary>The lowest and highest level of the catalogue; 1 and no limit while none is loaded.</summary>
+    public static (int Min, int Max) LevelBounds() =>
+        GameController.Instance?.staticData?.StaticLevelDataList is { Count: > 0 } levels
+            ? (levels.Min(l => l.LevelID), levels.Max(l => l.LevelID))
+            : (1, int.MaxValue);
+
+    // A damaged or edited save must not stop the game: a value out of range is used within range, and said once.
+    static T Checked<T>(int CID, string what, T stored, Func<T, T> clamp)
+    {
+        T used = clamp(stored);
+        if (!EqualityComparer<T>.Default.Equals(used, stored))
+            Log.Warning($"Company {CID} has a {what} out of range in the save; it is used as {Shortened(used)}.");
+        return used;
+    }
+
+    static string Shortened(object? value) => DisplayName(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "");
 
     /// <summary>Writes one column of the company's own row; the column name comes from this class only.</summary>
     bool WriteCompanyColumn(string column, object value) =>

@@ -10,8 +10,15 @@ namespace Yardworks.Core;
 public partial class DatabaseController
 {
     const int FirstSchemaVersion = 1;
+    public const string CloudSnapshotMaxBytesSetting = "CloudSnapshotMaxBytes";
+    const int DefaultCloudSnapshotMaxBytes = 64 * 1024 * 1024;
+    /// <summary>Header bytes 18 and 19 hold the journal mode the file was written with: 1 rollback journal, 2 WAL.</summary>
+    const int JournalModeOffset = 18;
     static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
     static HashSet<(string Type, string Name, string Sql)>? knownSchemaObjects;
+
+    /// <summary>The largest snapshot a restore accepts, from the setting of that name (64 MB by default).</summary>
+    public long CloudSnapshotMaxBytes { get; set; } = AppSettings.GetInt(CloudSnapshotMaxBytesSetting, DefaultCloudSnapshotMaxBytes);
 
     /// <summary>
     /// Restores a downloaded snapshot: checks it, puts its database in place, writes its preference values
@@ -25,6 +32,11 @@ public partial class DatabaseController
         if (GameController.Instance?.SelectedCompany != null)
         {
             Log.Warning("A cloud save cannot be restored while a company is selected; nothing was changed.");
+            return false;
+        }
+        if (snapshotBytes.Length > CloudSnapshotMaxBytes)
+        {
+            Log.Warning($"The cloud snapshot has {snapshotBytes.Length} bytes, more than the {CloudSnapshotMaxBytes} a save may have; nothing was changed.");
             return false;
         }
         CloudSaveFile? snapshot = CloudSaveFile.FromByteArray(snapshotBytes);
@@ -77,7 +89,8 @@ public partial class DatabaseController
     }
 
     static bool IsBalanceText(string? text) =>
-        text != null && AESController.Aes.TryDecrypt(text, out string plain) && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+        text != null && AESController.Aes.TryDecrypt(text, out string plain)
+        && int.TryParse(plain, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int balance) && balance >= 0;
 
     /// <summary>
     /// Puts a downloaded database in place of the local file and re-opens it, when it is a save of this
@@ -95,8 +108,14 @@ public partial class DatabaseController
         string temp = path + ".cloud-" + Guid.NewGuid().ToString("N");
         try
         {
+            // A snapshot taken in WAL mode opens in the rollback journal's, so no -wal or -shm file is made for it.
+            if (bytes[JournalModeOffset] == 2 || bytes[JournalModeOffset + 1] == 2)
+            {
+                bytes = (byte[])bytes.Clone();
+                bytes[JournalModeOffset] = bytes[JournalModeOffset + 1] = 1;
+            }
             GameJson.WriteFileAtomically(temp, bytes);
-            if (!IsSaveAtVersion(temp, version))
+            if (!IsSaveAtVersion(temp, version) || !HasValuesInRange(temp))
                 return false;
             Database.Close();
             SqliteConnection.ClearAllPools();
@@ -114,7 +133,8 @@ public partial class DatabaseController
         }
         finally
         {
-            TryDelete(temp);
+            foreach (string suffix in SqlAccessLayer.CompanionSuffixes.Prepend(""))
+                TryDelete(temp + suffix);
         }
         if (Database.Reinitialize() && HasSchema())
             return true;
@@ -165,6 +185,13 @@ public partial class DatabaseController
             Log.Warning("The downloaded database fails its integrity check.");
             return false;
         }
+        command.CommandText = "PRAGMA user_version";
+        long ownVersion = (long)command.ExecuteScalar()!;
+        if (ownVersion != 0 && ownVersion != version)
+        {
+            Log.Warning($"The cloud snapshot names schema version {version}, but its database is at version {ownVersion}.");
+            return false;
+        }
         command.CommandText = "SELECT type, name, sql FROM sqlite_master";
         var tables = new HashSet<string>();
         using (SqliteDataReader reader = command.ExecuteReader())
@@ -190,6 +217,32 @@ public partial class DatabaseController
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether every company of the file has values the game can work with: a level of the catalogue, no
+    /// negative money or energy, a name no longer than a player can give.
+    /// </summary>
+    static bool HasValuesInRange(string file)
+    {
+        (int minLevel, int maxLevel) = Company.LevelBounds();
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+        }.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT CID, Level, Money, Energy, length(Name) AS NameLength FROM Companys " +
+            "WHERE typeof(Level) <> 'integer' OR Level < ?1 OR Level > ?2 OR Money < 0 OR Energy < 0 OR length(Name) > ?3 LIMIT 1";
+        command.Parameters.AddWithValue("?1", minLevel);
+        command.Parameters.AddWithValue("?2", maxLevel);
+        command.Parameters.AddWithValue("?3", WC_CreateNewCompanyWindow.MaxNameLength);
+        using SqliteDataReader reader = command.ExecuteReader();
+        if (!reader.Read())
+            return true;
+        Log.Warning($"The cloud snapshot's company {reader.GetValue(0)} has values out of range (level {reader.GetValue(1)}, money {reader.GetValue(2)}, " +
+            $"energy {reader.GetValue(3)}, a name of {reader.GetValue(4)} characters); nothing was changed.");
+        return false;
     }
 
     /// <summary>The tables a save of that version has: the current schema less those that later steps added.</summary>

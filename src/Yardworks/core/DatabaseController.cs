@@ -48,31 +48,89 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
 
     SqlAccessLayer Database => dbManager ?? throw new InvalidOperationException("The database controller has no access layer.");
 
+    /// <summary>
+    /// Set by a preparation that found companies' tables but no schema version in the preferences: the
+    /// preferences were lost (with their balances), and the start screen says so.
+    /// </summary>
+    public bool PreferencesLost { get; private set; }
+
+    /// <summary>
+    /// Brings the save to the current schema. The file's own version (kept in its header) decides; the one
+    /// in the preferences only follows it. The save is reset only when it holds none of the game's tables.
+    /// </summary>
     public void PrepareDatabaseTables()
     {
         On_PreparingDatabaseTables();
         RecoverInterruptedRestore();
         if (!Engine.Prefs.HasKey(PPrefsName_CasinoCoinFirstStartBonus))
             GrantFirstStartCasinoCoins();
-        if (!Engine.Prefs.HasKey(PPrefsName_DatabaseVersion))
+        SqlAccessLayer database = Database;
+        int? ownVersion = database.ReadUserVersion();
+        HashSet<string>? tables = TableNames();
+        if (ownVersion == null || tables == null)
         {
-            ResetDatabase();
+            Log.Error($"The save file {database.DatabasePath} cannot be opened; nothing was changed.");
+            On_DatabaseTablesFailed();
             return;
         }
-        if (!HasSchema())
+        if (tables.Count == 0)
         {
+            if (!Engine.Prefs.HasKey(PPrefsName_DatabaseVersion))
+            {
+                ResetDatabase();
+                return;
+            }
             // A version is stored but the file holds no tables (a new file beside an unreadable one, or a
             // deleted one): build the current schema and keep the preferences.
             Log.Warning("The save file has no tables although a schema version is stored; the tables are created.");
             StartCoroutine(CreateDatabase());
             return;
         }
-        if (Engine.Prefs.GetInt(PPrefsName_DatabaseVersion) < DatabaseVersion)
+        int version = ownVersion > 0 ? ownVersion.Value : VersionOfUnstampedSave(tables);
+        if (ownVersion == 0)
+            database.WriteUserVersion(version);
+        FollowFileVersion(version);
+        if (version < DatabaseVersion)
         {
-            StartCoroutine(UpdateDatabase());
+            StartCoroutine(UpdateDatabase(version));
             return;
         }
         On_DatabaseTablesReady();
+    }
+
+    /// <summary>Writes the file's version back to the preferences when they hold none, another one or one of the wrong kind.</summary>
+    void FollowFileVersion(int version)
+    {
+        PreferenceStore prefs = Engine.Prefs;
+        bool had = prefs.HasKey(PPrefsName_DatabaseVersion);
+        if (had && prefs.GetInt(PPrefsName_DatabaseVersion, -1) == version)
+            return;
+        PreferencesLost = !had;
+        Log.Warning(had
+            ? $"The preferences name schema version {prefs.GetInt(PPrefsName_DatabaseVersion, -1)}, the save file {version}; the save file's holds."
+            : $"The preferences hold no schema version although the save file has tables; its version {version} is taken.");
+        prefs.DeleteKey(PPrefsName_DatabaseVersion);
+        prefs.SetInt(PPrefsName_DatabaseVersion, version);
+        prefs.Save();
+    }
+
+    /// <summary>
+    /// The version of a save made before files kept their own: one with the current tables is current;
+    /// an older layout takes the preferences' version when its tables agree, else the latest version they fit.
+    /// </summary>
+    int VersionOfUnstampedSave(HashSet<string> tables)
+    {
+        bool Fits(int version) => tables.SetEquals(TableNamesAt(version));
+        if (Fits(DatabaseVersion))
+            return DatabaseVersion;
+        int stored = Engine.Prefs.GetInt(PPrefsName_DatabaseVersion);
+        if (stored >= FirstSchemaVersion && stored < DatabaseVersion && Fits(stored))
+            return stored;
+        for (int version = DatabaseVersion - 1; version >= FirstSchemaVersion; version--)
+            if (Fits(version))
+                return version;
+        Log.Warning("The save file's tables fit no schema version; it is taken as the current one.");
+        return DatabaseVersion;
     }
 
     public void ResetDatabase()
@@ -131,44 +189,25 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
                 return false;
             }
         }
-        if (database.Commit())
+        if (database.WriteUserVersion(0) && database.Commit())
             return true;
+        database.Rollback();
         Log.Error("The dropped tables could not be committed; the reset stops and the save is kept.");
         return false;
     }
 
     /// <summary>
-    /// Creates the schema in one transaction. Any failed statement rolls it back and stores no version,
-    /// so the next start tries again.
+    /// Creates the schema, stamps the file's version and stores it in the preferences, all in one
+    /// transaction: any failure rolls it back and stores no version, so the next start tries again.
     /// </summary>
     public IEnumerator CreateDatabase()
     {
         SqlAccessLayer database = Database;
-        if (!database.BeginTransaction())
+        bool created = database.RunInTransaction(() =>
+            Schema.SelectMany(t => t.Statements()).All(statement => database.Execute(statement) >= 0) && StampVersion(DatabaseVersion));
+        if (!created)
         {
-            Log.Error("The save schema could not be created: no transaction.");
-            On_DatabaseTablesFailed();
-            yield break;
-        }
-        foreach (string statement in Schema.SelectMany(t => t.Statements()))
-        {
-            if (database.Execute(statement) < 0)
-            {
-                database.Rollback();
-                Log.Error("The save schema could not be created; nothing was kept and no version stored.");
-                On_DatabaseTablesFailed();
-                yield break;
-            }
-        }
-        if (!database.Commit())
-        {
-            Log.Error("The save schema could not be committed; no version stored.");
-            On_DatabaseTablesFailed();
-            yield break;
-        }
-        if (!StoreVersion(DatabaseVersion))
-        {
-            Log.Error("The new save schema's version could not be stored; the next start builds it again.");
+            Log.Error("The save schema could not be created; nothing was kept and no version stored.");
             On_DatabaseTablesFailed();
             yield break;
         }
@@ -177,21 +216,13 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     }
 
     /// <summary>
-    /// Runs every step from the stored version up to <see cref="DatabaseVersion"/>, then raises the updated
-    /// and ready pair once per step. A failed step stops there; its version stays for the next start.
+    /// Runs every step from <paramref name="version"/> up to <see cref="DatabaseVersion"/>, then raises the
+    /// updated and ready pair once per step. A failed step stops there; its version stays for the next start.
     /// </summary>
-    public IEnumerator UpdateDatabase()
+    public IEnumerator UpdateDatabase(int version)
     {
-        int version = Engine.Prefs.GetInt(PPrefsName_DatabaseVersion, 1);
         if (version >= DatabaseVersion)
             yield break;
-        if (version <= 0)
-        {
-            Log.Warning($"The stored schema version {version} is not a version; no migration runs.");
-            On_DatabaseTablesUpdated();
-            On_DatabaseTablesReady();
-            yield break;
-        }
         int steps = 0;
         for (; version < DatabaseVersion; version++, steps++)
         {
@@ -234,11 +265,13 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     }
 
     /// <summary>
-    /// Stores the schema version. When the save fails the old value comes back in memory, so no later
-    /// save writes a version whose grants never ran.
+    /// Inside a transaction: the file's own version, then the preferences' copy. When the preferences cannot
+    /// be saved the old value comes back in memory and the caller rolls back, so neither copy moves alone.
     /// </summary>
-    static bool StoreVersion(int version)
+    bool StampVersion(int version)
     {
+        if (!Database.WriteUserVersion(version))
+            return false;
         PreferenceStore prefs = Engine.Prefs;
         bool had = prefs.HasKey(PPrefsName_DatabaseVersion);
         int old = prefs.GetInt(PPrefsName_DatabaseVersion);
@@ -252,56 +285,43 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         return false;
     }
 
-    bool HasSchema()
-    {
-        SqlTable? found = Database.Query("SELECT count(*) AS n FROM sqlite_master WHERE type='table' AND name='Companys'");
-        return found == null || found[0].Int("n") > 0;
-    }
+    HashSet<string>? TableNames() =>
+        Database.Query("SELECT name FROM sqlite_master WHERE type='table' AND name<>'sqlite_sequence'")?.Select(row => row.Text("name") ?? "").ToHashSet();
+
+    bool HasSchema() => TableNames()?.Contains("Companys") == true;
 
     // The names come from the file itself, so they are quoted as identifiers, never spliced in raw.
     static string QuoteIdentifier(string name) => "\"" + name.Replace("\"", "\"\"") + "\"";
 
     /// <summary>
-    /// One step: its statements in one transaction, then the version stored, then (only then, once) its
-    /// grants. A step that fails is rolled back and nothing of it stays.
+    /// One step: its statements and both copies of its version in one transaction, then (only then, once)
+    /// its grants. A step that fails is rolled back and nothing of it stays.
     /// </summary>
     bool RunMigrationStep(int toVersion)
     {
         MigrationStep? step = MigrationSteps.FirstOrDefault(s => s.ToVersion == toVersion);
-        if (step != null && !RunInTransaction(step))
-            return false;
-        if (!StoreVersion(toVersion))
+        bool stored = false;
+        bool done = Database.RunInTransaction(() =>
         {
-            Log.Error($"Schema version {toVersion} could not be stored; the migration stops before its grants.");
+            if (step != null && !step.Work(Database))
+            {
+                Log.Error($"Migration to schema version {toVersion} failed and was rolled back; the migration stops at version {toVersion - 1}.");
+                return false;
+            }
+            stored = StampVersion(toVersion);
+            if (!stored)
+                Log.Error($"Schema version {toVersion} could not be stored; the migration stops before its grants.");
+            return stored;
+        });
+        if (!done)
+        {
+            // The preferences may hold the version of a step whose commit failed: the file's version holds.
+            if (stored)
+                FollowFileVersion(Database.ReadUserVersion() ?? toVersion - 1);
             return false;
         }
         step?.Grants?.Invoke();
         return true;
-    }
-
-    bool RunInTransaction(MigrationStep step)
-    {
-        SqlAccessLayer database = Database;
-        if (!database.BeginTransaction())
-        {
-            Log.Error($"Migration to schema version {step.ToVersion} could not begin; the migration stops.");
-            return false;
-        }
-        bool done;
-        try
-        {
-            done = step.Work(database);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Migration to schema version {step.ToVersion} threw: {e.Message}");
-            done = false;
-        }
-        if (done && database.Commit())
-            return true;
-        database.Rollback();
-        Log.Error($"Migration to schema version {step.ToVersion} failed and was rolled back; the migration stops at version {step.ToVersion - 1}.");
-        return false;
     }
 }
 

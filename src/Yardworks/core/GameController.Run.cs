@@ -113,48 +113,24 @@ public partial class GameController
         return true;
     }
 
-    /// <summary>Deletes the company with its rows; the last one resets the whole save.</summary>
+    /// <summary>Deletes the company with its rows and its absence stamp; the last one resets the whole save.</summary>
     public void DeleteCompany(int CID)
     {
-        SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
-        if (database?.Query("SELECT CID FROM Companys WHERE CID=?", CID) is not { Count: > 0 })
+        if (!Company.Exists(CID) || !Company.Delete(CID))
             return;
-        foreach (SqlRow vehicle in database.Query("SELECT VID FROM Vehicles WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
-        {
-            database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID=?", vehicle.Int("VID"));
-            database.Execute("DELETE FROM VehicleParts WHERE VID=?", vehicle.Int("VID"));
-        }
-        foreach (SqlRow showroom in database.Query("SELECT VSID FROM VehicleShowroom WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
-            database.Execute("DELETE FROM VehicleShowroomSlot WHERE VSID=?", showroom.Int("VSID"));
-        foreach (SqlRow press in database.Query("SELECT ID FROM VehiclePress WHERE CID=?", CID) ?? Enumerable.Empty<SqlRow>())
-            database.Execute("DELETE FROM VehiclePressJobs WHERE VehiclePressID=?", press.Int("ID"));
-        // The table names are fixed here; only the id is a value.
-        foreach (string table in CompanyTables)
-            database.Execute($"DELETE FROM {table} WHERE CID=?", CID);
-        // Offers never bought belong to nobody; they go with any deletion.
-        TransporterVehicle.DeleteUnboughtOffers(database);
-
+        Engine.Prefs.DeleteKey(AbsenceTimer.KeyOf(CID));
         int maxCompanies = Engine.Prefs.GetInt(PlayerPrefs_MaxCompanyCount, 1);
         if (maxCompanies > 1)
-        {
             Engine.Prefs.SetInt(PlayerPrefs_MaxCompanyCount, maxCompanies - 1);
-            Engine.Prefs.Save();
-        }
-        if (database.Query("SELECT CID FROM Companys LIMIT 1") is { Count: > 0 })
+        Engine.Prefs.Save();
+        // Only a save known to be empty is reset; one that cannot be read now is left alone.
+        int? left = Company.Count();
+        if (left > 0)
             On_CompanyDeleted();
-        else
+        else if (left == 0)
             DatabaseController.Instance?.ResetDatabase();
         Engine.Analytics.LogEvent("DeleteCompany", (AnalyticsParameter.StandardValue, 1));
     }
-
-    // The company's rows that go when it is deleted, in this order. Its vehicles, running diagnoses, skill
-    // updates and building jobs stay: company ids are never given again, so nothing reads them.
-    private static readonly string[] CompanyTables =
-    {
-        "MiscellaneousItemShop", "MiscellaneousItems", "Stockroom", "VehicleParkSlots", "VehicleRampSlots", "Buildings",
-        "VehiclePress", "VehicleShowroom", "BankDiamondStatements", "BankMoneyStatements", "Companys", "CompanySkill",
-        "DiagnosticScanner", "DiagnosticResults",
-    };
 
     public void Company_OnCompanyCreated(int IntValue) => LoadCompany(IntValue);
 

@@ -116,9 +116,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         MenuPanel.SetActive(true);
         CloadSavePanel.SetActive(false);
         ResetGameStart();
-        string? keptAs = DatabaseController.Instance?.dbManager?.SetAsideFile;
-        if (keptAs == null) ShowNotice(null);
-        else ShowNotice("SaveFileSetAside", Path.GetFileName(keptAs));
+        ShowStartNotice();
 
         var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
         bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
@@ -134,13 +132,13 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
     private void AddCompanyBar(SqlRow row)
     {
         int cid = row.Int("CID");
-        int level = row.Int("Level");
+        int level = Company.ValidLevel(row.Int("Level"));
         SceneObject bar = CompanyBarTemplate.Instantiate(rt_SavedGameContainer);
         bar.Name = "Company_" + cid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bar.SetActive(true);
         void Show(string path, string text) => bar.Find(path)!.GetComponent<Text>()!.text = text;
-        Show("Header/txt_CompanyName", row.Text("Name") ?? "");
-        Show("Header/txt_CompanyMoney", GameFormat.Money(row.Double("Money")));
+        Show("Header/txt_CompanyName", Company.DisplayName(row.Text("Name") ?? ""));
+        Show("Header/txt_CompanyMoney", GameFormat.Money(Math.Max(0, row.Double("Money"))));
         Show("Body/txt_CompanyLastLoginDate", row.Text("LastLogin") ?? "");
         Show("Body/txt_CompanyLevel", GameFormat.Count(level));
         Show("Body/txt_CompanyPoints", GameFormat.Count(row.Int("Points")) + " / " + GameSettings.getPointsToNextLevel(level + 1));
@@ -186,6 +184,20 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
 
     public void UpdateDiamondVisualData() =>
         TopBarPill.ShowBalance(Diamond_TextAnimator, Diamond_txt_DiamondValue, GameController.DiamondWallet.Balance, ref OldDiamondValue);
+
+    // What the start found worth telling: a save file kept aside, or preferences brought back or lost.
+    private void ShowStartNotice()
+    {
+        DatabaseController? database = DatabaseController.Instance;
+        if (database?.dbManager?.SetAsideFile is { } keptAs)
+            ShowNotice("SaveFileSetAside", Path.GetFileName(keptAs));
+        else if (Engine.Prefs.Outcome == PreferenceLoad.RestoredFromBackup)
+            ShowNotice("PreferencesRestored");
+        else if (database?.PreferencesLost == true)
+            ShowNotice("PreferencesLost");
+        else
+            ShowNotice(null);
+    }
 
     // The banner above the menu; hidden when there is nothing to tell.
     private void ShowNotice(string? term, params object[] args)

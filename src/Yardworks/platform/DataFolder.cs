@@ -7,7 +7,8 @@ public static class DataFolder
 
     /// <summary>
     /// The folder given on the command line (--data-dir), else $YARDWORKS_DATA, else
-    /// $XDG_DATA_HOME/yardworks, else ~/.local/share/yardworks; created when missing.
+    /// $XDG_DATA_HOME/yardworks, else ~/.local/share/yardworks; created when missing. A folder that cannot be
+    /// created stops the start with its path.
     /// </summary>
     public static string Resolve(string? commandLineDir) => Resolve(commandLineDir, Environment.GetEnvironmentVariable);
 
@@ -15,7 +16,14 @@ public static class DataFolder
     {
         var dir = NonEmpty(commandLineDir) ?? NonEmpty(environment(EnvironmentVariable)) ?? Path.Combine(DataHome(environment), "yardworks");
         var full = Path.GetFullPath(dir);
-        Directory.CreateDirectory(full);
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameStartException($"The data folder {full} cannot be created: {e.Message}");
+        }
         return full;
     }
 

@@ -30,8 +30,8 @@ public static class GameJson
     }
 
     /// <inheritdoc cref="WriteFileAtomically(string, byte[])"/>
-    public static void WriteFileAtomically(string path, string content) =>
-        WriteFileAtomically(path, new UTF8Encoding(false).GetBytes(content));
+    public static void WriteFileAtomically(string path, string content, string? backupPath = null) =>
+        WriteFileAtomically(path, new UTF8Encoding(false).GetBytes(content), backupPath);
 
     /// <summary>
     /// Replaces the file at <paramref name="path"/> so that a crash or power cut leaves either the old
@@ -39,10 +39,14 @@ public static class GameJson
     /// flushed to disk, and the temporary file is renamed over the target. I/O errors are thrown to
     /// the caller; the temporary file is removed.
     /// </summary>
-    public static void WriteFileAtomically(string path, byte[] content)
+    /// <remarks>
+    /// With <paramref name="backupPath"/>, the file being replaced is first moved there, so the last good
+    /// content stays on disk; a start that finds no file at <paramref name="path"/> can fall back on it.
+    /// </remarks>
+    public static void WriteFileAtomically(string path, byte[] content, string? backupPath = null)
     {
         var full = Path.GetFullPath(path);
-        var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(Path.GetDirectoryName(full)!, $"{TempPrefix(full)}{Guid.NewGuid():N}.tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -50,6 +54,8 @@ public static class GameJson
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
+            if (backupPath != null && File.Exists(full))
+                File.Move(full, backupPath, overwrite: true);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -58,6 +64,23 @@ public static class GameJson
             throw;
         }
     }
+
+    /// <summary>Removes the temporary files that writes of <paramref name="path"/> cut off by a kill or a crash left behind.</summary>
+    public static void RemoveLeftoverTemporaryFiles(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(Path.GetDirectoryName(full)!, TempPrefix(full) + "*.tmp"))
+                File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Leftover temporary files of {full} could not be removed: {e.Message}");
+        }
+    }
+
+    static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
 
     static JsonSerializerOptions CreateOptions()
     {

@@ -80,8 +80,9 @@ public static class Log
             file.WriteLine(line);
             fileLines++;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk costs the log file, never the game: said once, then standard error only.
             Console.Error.WriteLine(Format(LogLevel.Error, $"Log: writing the log file failed, standard error only from now on: {e.Message}"));
             CloseFile();
         }
@@ -89,8 +90,16 @@ public static class Log
 
     static void CloseFile()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        try
+        {
+            // Disposing flushes what is buffered, which fails again on the disk that just failed.
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     static string Format(LogLevel level, string text)

@@ -3,6 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Yardworks.Platform;
 
+/// <summary>How the preferences were found at start: read, restored from the last good copy, or unusable (defaults).</summary>
+public enum PreferenceLoad { Loaded, RestoredFromBackup, Unreadable }
+
 /// <summary>
 /// The installation's key-value store: int, float and string values, each key holding one kind at a
 /// time. Changes stay in memory until <see cref="Save"/>, which writes the whole file atomically.
@@ -12,6 +15,12 @@ public sealed class PreferenceStore
     readonly string filePath;
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     bool changed;
+
+    /// <summary>Where each save keeps the file it replaces: the last good preferences.</summary>
+    public string BackupPath => filePath + ".bak";
+
+    /// <summary>How the preferences were found at start.</summary>
+    public PreferenceLoad Outcome { get; private set; } = PreferenceLoad.Loaded;
 
     public PreferenceStore(string filePath)
     {
@@ -57,14 +66,14 @@ public sealed class PreferenceStore
         }
         try
         {
-            GameJson.WriteFileAtomically(filePath, GameJson.Serialize(file));
+            GameJson.WriteFileAtomically(filePath, GameJson.Serialize(file), BackupPath);
             FileWrites++;
             changed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Preferences could not be saved to " + filePath + ": " + e.Message);
+            SaveFaults.Report("The preferences (" + filePath + ")", e);
             return false;
         }
     }
@@ -79,25 +88,62 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        if (!File.Exists(filePath))
+        GameJson.RemoveLeftoverTemporaryFiles(filePath);
+        bool present = File.Exists(filePath);
+        if (present && Read(filePath, setAsideWhenBroken: true) is { } file)
+        {
+            Take(file);
             return;
-        PreferenceFile? file;
+        }
+        bool backedUp = File.Exists(BackupPath);
+        if (backedUp && Read(BackupPath, setAsideWhenBroken: false) is { } kept)
+        {
+            Take(kept);
+            Outcome = PreferenceLoad.RestoredFromBackup;
+            Log.Warning("The preferences were restored from their last good copy, " + BackupPath + ".");
+            changed = true;
+            Save();
+            return;
+        }
+        // Neither file on disk is a first start; anything else lost the preferences.
+        if (present || backedUp)
+        {
+            Outcome = PreferenceLoad.Unreadable;
+            Log.Error("No readable copy of the preferences is left; the game starts on defaults.");
+        }
+    }
+
+    /// <summary>The file's content; null when it cannot be used (then <see cref="Outcome"/> says unreadable).</summary>
+    PreferenceFile? Read(string path, bool setAsideWhenBroken)
+    {
         try
         {
-            file = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(filePath), GameJson.Options)
+            var file = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(path), GameJson.Options)
                 ?? throw new JsonException("the file holds no object");
+            // A section written as null is as damaged as a value of the wrong kind.
+            if (file.Int == null || file.Float == null || file.String == null)
+                throw new JsonException("a section of values is null");
+            return file;
         }
         catch (JsonException e)
         {
-            string kept = BrokenFile.SetAside(filePath);
-            Log.Error("The preferences file is not valid JSON (" + e.Message + "); it was kept as " + kept + " and the game starts on defaults.");
-            return;
+            Outcome = PreferenceLoad.Unreadable;
+            if (!setAsideWhenBroken)
+                return null;
+            string kept = BrokenFile.SetAside(path);
+            Log.Error("The preferences file is not valid JSON (" + e.Message + "); it was kept as " + kept + ".");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("The preferences file could not be read (" + e.Message + "); the game starts on defaults.");
-            return;
+            Outcome = PreferenceLoad.Unreadable;
+            Log.Error("The preferences file " + path + " could not be read (" + e.Message + ").");
+            return null;
         }
+    }
+
+    void Take(PreferenceFile file)
+    {
         foreach ((string key, int v) in file.Int) values[key] = v;
         foreach ((string key, float v) in file.Float) values[key] = v;
         foreach ((string key, string? v) in file.String)

@@ -12,6 +12,8 @@ public class SqlAccessLayer : Component
 {
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+    /// <summary>Failures of the disk under the file rather than of the statement: no permission, read-only, I/O, full, cannot open.</summary>
+    static readonly int[] DiskFaultCodes = { 3, 8, 10, 13, 14 };
     /// <summary>The files SQLite keeps beside the save while it writes.</summary>
     internal static readonly string[] CompanionSuffixes = { "-journal", "-wal", "-shm" };
 
@@ -52,9 +54,43 @@ public class SqlAccessLayer : Component
         catch (Exception e)
         {
             Log.Error("SQL statement failed: " + e.Message + " | " + sql);
+            ReportDiskFault(e);
             return -1;
         }
     }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction: committed when it returns true, rolled back when it
+    /// returns false, throws or the commit fails. Inside an open transaction it simply joins that one.
+    /// </summary>
+    public bool RunInTransaction(Func<bool> work)
+    {
+        if (transaction != null)
+            return work();
+        if (!BeginTransaction())
+            return false;
+        bool done;
+        try
+        {
+            done = work();
+        }
+        catch (Exception e)
+        {
+            Log.Error("SQL transaction work threw: " + e.Message);
+            done = false;
+        }
+        if (done && Commit())
+            return true;
+        Rollback();
+        return false;
+    }
+
+    /// <summary>The schema version the file keeps in its header; null when the file cannot be read.</summary>
+    public int? ReadUserVersion() => QueryFirst("PRAGMA user_version") is { } row ? row.Int("user_version") : null;
+
+    /// <summary>Stamps the file's own schema version; inside a transaction it is part of it.</summary>
+    public bool WriteUserVersion(int version) =>
+        Execute("PRAGMA user_version=" + version.ToString(CultureInfo.InvariantCulture)) >= 0;
 
     /// <summary>The first row of a query; null when the query failed or found nothing.</summary>
     public SqlRow? QueryFirst(string sql, params object?[] values) => Query(sql, values) is { Count: > 0 } rows ? rows[0] : null;
@@ -119,6 +155,7 @@ public class SqlAccessLayer : Component
         catch (Exception e)
         {
             Log.Error("SQL commit failed: " + e.Message);
+            ReportDiskFault(e);
             return false;
         }
         finally
@@ -180,6 +217,12 @@ public class SqlAccessLayer : Component
     {
         Close();
         base.OnApplicationQuit();
+    }
+
+    static void ReportDiskFault(Exception e)
+    {
+        if (e is IOException or UnauthorizedAccessException || e is SqliteException sqlite && DiskFaultCodes.Contains(sqlite.SqliteErrorCode & 0xFF))
+            SaveFaults.Report("The save file", e);
     }
 
     void EndTransaction()

@@ -59,6 +59,7 @@ public static class GameScene
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
+        SaveFaultNotice.Build(canvas);
     }
 
     // Before anything is built, so that no text is first made in another language.

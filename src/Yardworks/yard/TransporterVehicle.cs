@@ -83,12 +83,10 @@ public class TransporterVehicle
     }
 
     /// <summary>Deletes every offer nobody bought (company id 0), with the items hidden in them and their parts.</summary>
-    public static void DeleteUnboughtOffers(SqlAccessLayer database)
-    {
-        database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID IN (SELECT VID FROM Vehicles WHERE CID=0)");
-        database.Execute("DELETE FROM Vehicles WHERE CID=0");
-        database.Execute("DELETE FROM VehicleParts WHERE CID=0");
-    }
+    public static bool DeleteUnboughtOffers(SqlAccessLayer database) =>
+        database.Execute("DELETE FROM MiscellaneousItemsVehicleInfo WHERE VID IN (SELECT VID FROM Vehicles WHERE CID=0)") >= 0
+        && database.Execute("DELETE FROM Vehicles WHERE CID=0") >= 0
+        && database.Execute("DELETE FROM VehicleParts WHERE CID=0") >= 0;
 
     /// <summary>
     /// Writes one row per catalogue part. A part that cannot be written after a few attempts drops the

@@ -99,6 +99,8 @@ public sealed class CatalogueLoadTests : IDisposable
         { "avatar", "AvatarLastname: has 1 names" },
         { "scanner-need", "needs scanner 9" },
         { "null-list", "StaticSkillList: is missing or null" },
+        { "null-row", "StaticVehicleList[2]: is null" },
+        { "null-part", "StaticVehicleList[0].VehicleParts[1]: is null" },
         { "unknown-key", "line " },
         { "not-json", "line 1" },
     };
@@ -136,6 +138,8 @@ public sealed class CatalogueLoadTests : IDisposable
             case "avatar": root["AvatarLastname"] = new JsonArray("Solo"); break;
             case "scanner-need": root["StaticDiagnosticScannerList"]![1]!["NeededSkillList"]![0]!["NeededSkillID"] = 9; break;
             case "null-list": root["StaticSkillList"] = null; break;
+            case "null-row": vehicles[2] = null; break;
+            case "null-part": vehicles[0]!["VehicleParts"]![1] = null; break;
             case "unknown-key": root["StaticLevelDataList"]![0]!["SecondToNextCar"] = 5; break;
         }
         return root.ToJsonString();

@@ -93,7 +93,7 @@ public sealed class CloudSaveTests
         AESController.StoreBalance(GameSettings.PlayerPrefs_Diamond, 7);
         Engine.Prefs.SetFloat("playtime", 3600.5f);
         CloudSaveFile snapshot = Snapshot();
-        snapshot.data = ChangedCopy(scene, "DROP TABLE Building_FactoryForestry", "DROP TABLE Building_FactoryStoneQuarry");
+        snapshot.data = ChangedCopy(scene, "DROP TABLE Building_FactoryForestry", "DROP TABLE Building_FactoryStoneQuarry", "PRAGMA user_version=11");
         snapshot.DatabaseVersion = 11;
 
         new Company("Local only");
@@ -117,11 +117,28 @@ public sealed class CloudSaveTests
         Assert.False(File.Exists(DatabasePath(scene) + ".before-cloud"));
     }
 
+    [Fact]
+    public void A_snapshot_taken_in_WAL_mode_is_restored_without_leaving_wal_or_shm_files()
+    {
+        using var scene = new CompanyScene();
+        new Company("From the cloud");
+        CloudSaveFile snapshot = Snapshot();
+        snapshot.data = ChangedCopy(scene, "PRAGMA journal_mode=WAL");
+        Assert.Equal(2, snapshot.data[18]);
+
+        Assert.True(scene.Db.Controller.RestoreCloudSave(snapshot.ToByteArray(), new Controller_GooglePlaySaveGame()));
+        scene.Db.Game.AdvanceSeconds(1.1);
+
+        Assert.Equal(["From the cloud"], scene.Sql.Query("SELECT Name FROM Companys")!.Select(r => r.Text("Name")));
+        Assert.DoesNotContain(Directory.GetFiles(scene.Db.Game.DataDir), f => f.EndsWith("-wal") || f.EndsWith("-shm"));
+    }
+
     public static TheoryData<string> RefusedSnapshots => new()
     {
         "not JSON", "no database", "empty database", "version 0", "version 46", "not SQLite", "damaged pages",
         "a trigger", "a view", "a foreign table", "a changed table", "tables of another version", "undecipherable diamonds",
-        "a company selected",
+        "a company selected", "level -3", "level 99999999999", "a name of 51 characters", "negative money", "negative energy",
+        "over the size limit", "a file at another version",
     };
 
     [Theory]
@@ -148,6 +165,13 @@ public sealed class CloudSaveTests
             case "tables of another version": snapshot.data = ChangedCopy(scene, "DROP TABLE Building_Oasis", "DROP TABLE Building_FieldOfDreams"); break;
             case "undecipherable diamonds": snapshot.DiamondsValue = "not a cipher text"; break;
             case "a company selected": GameController.Instance!.SelectedCompany = local; break;
+            case "level -3": snapshot.data = ChangedCopy(scene, "UPDATE Companys SET Level=-3"); break;
+            case "level 99999999999": snapshot.data = ChangedCopy(scene, "UPDATE Companys SET Level=99999999999"); break;
+            case "a name of 51 characters": snapshot.data = ChangedCopy(scene, $"UPDATE Companys SET Name='{new string('N', 51)}'"); break;
+            case "negative money": snapshot.data = ChangedCopy(scene, "UPDATE Companys SET Money=-0.5"); break;
+            case "negative energy": snapshot.data = ChangedCopy(scene, "UPDATE Companys SET Energy=-1"); break;
+            case "over the size limit": scene.Db.Controller.CloudSnapshotMaxBytes = snapshot.ToByteArray().Length - 1; break;
+            case "a file at another version": snapshot.DatabaseVersion = 44; break;
         }
         byte[] bytes = fault == "not JSON" ? Encoding.UTF8.GetBytes("{\"data\": [1, 2,") : snapshot.ToByteArray();
         byte[] saveBefore = ReadShared(DatabasePath(scene));

@@ -101,30 +101,39 @@ public sealed class CompanyEconomyTests
         Assert.Equal((250, 3), (row.Int("Points"), row.Int("Level")));
     }
 
-    public static TheoryData<string> FailedWrites => new() { "AddMoney", "RemoveMoney", "AddEnergy", "RemoveEnergy" };
+    public static TheoryData<string, string> FailedWrites => new()
+    {
+        { "AddMoney", "Companys" }, { "RemoveMoney", "Companys" }, { "AddEnergy", "Companys" }, { "RemoveEnergy", "Companys" },
+        { "AddPoints", "Companys" }, { "AddMoney", "BankMoneyStatements" }, { "RemoveMoney", "BankMoneyStatements" },
+    };
 
     [Theory]
     [MemberData(nameof(FailedWrites))]
-    public void A_change_whose_row_cannot_be_written_reports_false_and_leaves_everything_as_it_was(string operation)
+    public void A_change_whose_row_or_statement_cannot_be_written_reports_false_and_leaves_everything_as_it_was(string operation, string blocked)
     {
         using var scene = new CompanyScene();
         var company = new Company("Readonly");
-        scene.Block("UPDATE", "Companys");
+        scene.Block(blocked == "Companys" ? "UPDATE" : "INSERT", blocked);
         int events = 0;
         company.OnCompanyMoneyChanged += _ => events++;
         company.OnCompanyEnergyChanged += _ => events++;
+        company.OnCompanyPointsChange += _ => events++;
+        company.OnLevelUp += _ => events++;
 
         bool result = operation switch
         {
             "AddMoney" => company.AddMoney(100, "Sale"),
             "RemoveMoney" => company.RemoveMoney(100, "Buy"),
             "AddEnergy" => company.AddEnergy(10, false),
+            "AddPoints" => company.AddPoints(150),
             _ => company.RemoveEnergy(10),
         };
 
         Assert.False(result);
         Assert.Equal(0, events);
-        Assert.Equal((500.0, 75), (company.CompanyMoney, company.CompanyEnergy));
+        Assert.Equal((500.0, 75, 0, 1), (company.CompanyMoney, company.CompanyEnergy, company.CompanyPoints, company.Level));
+        SqlRow row = scene.Row("SELECT Money, Energy, Points, Level FROM Companys WHERE CID=?", company.CompanyDatabaseID);
+        Assert.Equal((500.0, 75, 0, 1), (row.Double("Money"), row.Int("Energy"), row.Int("Points"), row.Int("Level")));
         Assert.Equal(0, scene.Count("SELECT ID FROM BankMoneyStatements"));
     }
 

@@ -27,6 +27,53 @@ public sealed class CompanyRecordTests
     }
 
     [Fact]
+    public void A_founding_whose_last_row_fails_leaves_nothing_of_the_company()
+    {
+        using var scene = new CompanyScene();
+        scene.Sql.Execute("CREATE TRIGGER Block_Last_Building BEFORE INSERT ON Buildings WHEN NEW.BID=20 BEGIN SELECT RAISE(ABORT, 'disk full'); END");
+
+        var company = new Company("Half Made");
+
+        Assert.False(company.CompanyCreated);
+        Assert.Equal(0, company.CompanyDatabaseID);
+        foreach (string table in new[] { "Companys", "Buildings", "VehicleParkSlots", "VehicleRampSlots", "Stockroom", "MiscellaneousItemShop", "VehiclePress" })
+            Assert.Equal(0, scene.Count($"SELECT * FROM {table}"));
+    }
+
+    [Fact]
+    public void Deleting_takes_every_row_of_the_company_and_its_vehicles_at_once_and_a_failure_keeps_them_all()
+    {
+        using var scene = new CompanyScene();
+        var kept = new Company("Kept");
+        var gone = new Company("Gone");
+        foreach (var company in new[] { kept, gone })
+        {
+            var vehicle = scene.Park(company, CompanyScene.Car);
+            scene.Sql.Execute("INSERT INTO MiscellaneousItemsVehicleInfo(ItemID, VID, ItemCount) VALUES(1,?,2)", vehicle.VID);
+            company.AddMoney(10, "Sale");
+        }
+        Engine.Prefs.SetString(AbsenceTimer.KeyOf(gone.CompanyDatabaseID), "1");
+        int Rows(Company c) =>
+            scene.Count("SELECT VPID FROM VehicleParts WHERE CID=?", c.CompanyDatabaseID)
+            + scene.Count("SELECT i.ID FROM MiscellaneousItemsVehicleInfo i JOIN Vehicles v ON v.VID=i.VID WHERE v.CID=?", c.CompanyDatabaseID)
+            + scene.Count("SELECT ID FROM Buildings WHERE CID=?", c.CompanyDatabaseID)
+            + scene.Count("SELECT ID FROM BankMoneyStatements WHERE CID=?", c.CompanyDatabaseID)
+            + scene.Count("SELECT CID FROM Companys WHERE CID=?", c.CompanyDatabaseID);
+        int before = Rows(gone);
+
+        scene.Block("DELETE", "Companys");
+        Assert.False(Company.Delete(gone.CompanyDatabaseID));
+        Assert.Equal(before, Rows(gone));
+        scene.Unblock("DELETE", "Companys");
+
+        GameController.Instance!.DeleteCompany(gone.CompanyDatabaseID);
+
+        Assert.Equal(0, Rows(gone));
+        Assert.False(Engine.Prefs.HasKey(AbsenceTimer.KeyOf(gone.CompanyDatabaseID)));
+        Assert.Equal(before, Rows(kept));
+    }
+
+    [Fact]
     public void Founding_a_taken_name_loads_that_company_instead()
     {
         using var scene = new CompanyScene();

@@ -8,6 +8,7 @@ public sealed class MigrationStepTests
 
     static void MigrateFrom(CompanyScene scene, int version)
     {
+        scene.Sql.WriteUserVersion(version);
         Engine.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, version);
         scene.Db.Events.Clear();
         scene.Db.Controller.PrepareDatabaseTables();

@@ -32,23 +32,37 @@ public class StartUpTests
         Directory.Delete(dir, true);
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_prepared_is_told_in_the_menu_instead_of_waiting_for_ever()
+    [Theory]
+    [InlineData("a migration step fails")]
+    [InlineData("save.db is a folder")]
+    public void A_save_that_cannot_be_prepared_is_told_in_the_menu_instead_of_an_empty_list(string fault)
     {
         string dir = NewDataDir();
         using (var first = new TestGame(dataDir: dir))
+        {
             first.WaitForList();
+            GameController.Instance!.CreateNewCompany("Kept");
+        }
+        if (fault == "save.db is a folder")
+        {
+            File.Move(Path.Combine(dir, "save.db"), Path.Combine(dir, "kept.db"));
+            Directory.CreateDirectory(Path.Combine(dir, "save.db"));
+        }
         using (var game = new TestGame(dataDir: dir))
         {
             var database = DatabaseController.Instance!;
-            database.MigrationSteps = [new MigrationStep(database.DatabaseVersion, _ => false, () => { })];
-            Engine.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, database.DatabaseVersion - 1);
+            if (fault == "a migration step fails")
+            {
+                database.MigrationSteps = [new MigrationStep(database.DatabaseVersion, _ => false, () => { })];
+                database.dbManager!.WriteUserVersion(database.DatabaseVersion - 1);
+            }
 
             game.WaitForList();
 
             Assert.Equal(Engine.Localisation.Get("SavePreparationFailed"), game.Text(Menu + "/SaveFileNotice/txt_SaveFileNotice"));
             Assert.True(game.IsShown(Menu + "/SaveFileNotice"));
             Assert.False(game.Find(CreateButton).GetComponent<Button>()!.interactable);
+            Assert.False(game.IsShown(Menu + "/txt_NoCompanies"));
             Assert.Empty(game.Find(List).Children);
         }
         Directory.Delete(dir, true);

@@ -53,34 +53,34 @@ public sealed class DatabasePreparationTests
     }
 
     [Theory]
-    [InlineData(45)]
-    [InlineData(46)]
-    public void A_current_or_newer_version_is_ready_at_once_and_touches_nothing(int version)
+    [InlineData(45, "45", 45)]
+    [InlineData(45, "3", 45)]
+    [InlineData(45, "46", 45)]
+    [InlineData(45, "missing", 45)]
+    [InlineData(45, "text", 45)]
+    [InlineData(46, "45", 46)]
+    [InlineData(0, "30", 45)]
+    public void The_save_files_own_version_holds_over_the_preferences_and_nothing_is_migrated_or_paid(int fileVersion, string stored, int expected)
     {
         using var db = new DatabaseScene().Started();
         db.Sql.Execute("INSERT INTO Companys(Name) VALUES('Kept')");
-        DatabaseScene.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, version);
+        db.Sql.WriteUserVersion(fileVersion);
+        switch (stored)
+        {
+            case "missing": DatabaseScene.Prefs.DeleteKey(DatabaseController.PPrefsName_DatabaseVersion); break;
+            case "text": DatabaseScene.Prefs.SetString(DatabaseController.PPrefsName_DatabaseVersion, "45"); break;
+            default: DatabaseScene.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, int.Parse(stored)); break;
+        }
 
         db.Controller.PrepareDatabaseTables();
 
         Assert.Equal(["Preparing", "Ready"], db.Events);
-        Assert.Equal(version, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
+        Assert.Equal(expected, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
+        Assert.Equal(expected, new PreferenceStore(db.PrefsPath).GetInt(DatabaseController.PPrefsName_DatabaseVersion));
+        Assert.Equal(expected, db.Sql.ReadUserVersion());
+        Assert.Equal(stored == "missing", db.Controller.PreferencesLost);
         Assert.Equal(1, db.Count("SELECT CID FROM Companys"));
-        Assert.Equal(5, db.CasinoCoins);
-    }
-
-    [Fact]
-    public void A_version_of_zero_runs_no_step_raises_the_pair_once_and_is_logged()
-    {
-        using var db = new DatabaseScene().Started();
-        DatabaseScene.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, 0);
-        using var log = new LogCapture();
-
-        db.Controller.PrepareDatabaseTables();
-
-        Assert.Equal(["Preparing", "Updated", "Ready"], db.Events);
-        Assert.Equal(0, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
-        Assert.Equal(1, log.Count(LogLevel.Warning, "schema version 0"));
+        Assert.Equal((0, 5), (db.Diamonds, db.CasinoCoins));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class DatabasePreparationTests
         db.Controller.MigrationSteps = Enumerable.Range(41, 5).Select(to => new MigrationStep(to,
             sql => sql.Execute($"CREATE TABLE Step{to} (X INTEGER)") >= 0,
             () => granted.Add((to, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion))))).ToList();
-        DatabaseScene.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, 40);
+        db.Sql.WriteUserVersion(40);
 
         db.Controller.PrepareDatabaseTables();
 
@@ -113,7 +113,7 @@ public sealed class DatabasePreparationTests
             new MigrationStep(43, sql => sql.Execute("CREATE TABLE Half (X INTEGER)") >= 0 && !fail, () => granted.Add(43)),
             new MigrationStep(44, _ => throw new InvalidOperationException("never reached"), () => granted.Add(44)),
         ];
-        DatabaseScene.Prefs.SetInt(DatabaseController.PPrefsName_DatabaseVersion, 41);
+        db.Sql.WriteUserVersion(41);
         using var log = new LogCapture();
 
         db.Controller.PrepareDatabaseTables();

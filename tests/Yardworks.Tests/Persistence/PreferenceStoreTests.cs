@@ -54,6 +54,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(good, File.ReadAllText(FilePath));
         Assert.Equal(45, new PreferenceStore(FilePath).GetInt("Count"));
+        Assert.Empty(Directory.GetFiles(game.DataDir, "*.tmp"));
         Assert.True(prefs.Save());
         Assert.Equal(46, new PreferenceStore(FilePath).GetInt("Count"));
     }
@@ -89,4 +90,49 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("{\"Int\": {\"MainDatabaseVersion\": 4", File.ReadAllText(FilePath + ".broken-20261227-120000"));
         Assert.Equal(1, log.Count(LogLevel.Error, "not valid JSON"));
     }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("cut short")]
+    [InlineData("not JSON")]
+    [InlineData("null")]
+    [InlineData("a section of null")]
+    [InlineData("a value of the wrong kind")]
+    public void A_lost_or_damaged_file_gives_way_to_the_last_good_copy_which_is_written_back(string damage)
+    {
+        var prefs = new PreferenceStore(FilePath);
+        prefs.SetInt("Count", 1);
+        prefs.Save();
+        prefs.SetInt("Count", 2);
+        prefs.Save();
+        Assert.Equal(1, JsonCount(FilePath + ".bak"));
+        switch (damage)
+        {
+            case "deleted": File.Delete(FilePath); break;
+            case "cut short": File.WriteAllText(FilePath, File.ReadAllText(FilePath)[..10]); break;
+            case "not JSON": File.WriteAllText(FilePath, "Count = 2"); break;
+            case "null": File.WriteAllText(FilePath, "null"); break;
+            case "a section of null": File.WriteAllText(FilePath, "{\"Int\": null}"); break;
+            case "a value of the wrong kind": File.WriteAllText(FilePath, "{\"Int\": {\"Count\": \"two\"}}"); break;
+        }
+
+        var reloaded = new PreferenceStore(FilePath);
+
+        Assert.Equal((PreferenceLoad.RestoredFromBackup, 1), (reloaded.Outcome, reloaded.GetInt("Count")));
+        Assert.Equal(1, new PreferenceStore(FilePath).GetInt("Count"));
+    }
+
+    [Fact]
+    public void With_both_copies_gone_the_store_starts_on_defaults_and_only_a_damaged_one_counts_as_lost()
+    {
+        Assert.Equal(PreferenceLoad.Loaded, new PreferenceStore(FilePath).Outcome);
+        File.WriteAllText(FilePath, "{");
+
+        var reloaded = new PreferenceStore(FilePath);
+
+        Assert.Equal(PreferenceLoad.Unreadable, reloaded.Outcome);
+        Assert.False(reloaded.HasKey("Count"));
+    }
+
+    static int JsonCount(string path) => new PreferenceStore(path).GetInt("Count");
 }

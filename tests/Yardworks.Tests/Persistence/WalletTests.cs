@@ -90,12 +90,15 @@ public sealed class WalletTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameSettings.PlayerPrefs_Diamond)]
-    [InlineData(GameSettings.PlayerPrefs_CasinoCoin)]
-    public void An_undecipherable_balance_refuses_every_movement_and_is_left_as_stored(string key)
+    [InlineData(GameSettings.PlayerPrefs_Diamond, "tampered text")]
+    [InlineData(GameSettings.PlayerPrefs_CasinoCoin, "tampered text")]
+    [InlineData(GameSettings.PlayerPrefs_Diamond, "a negative balance")]
+    [InlineData(GameSettings.PlayerPrefs_CasinoCoin, "a negative balance")]
+    public void An_undecipherable_balance_refuses_every_movement_and_is_left_as_stored(string key, string stored)
     {
         SelectCompany();
-        DatabaseScene.Prefs.SetString(key, "tampered text");
+        string text = stored == "a negative balance" ? AESController.Aes.Encrypt(-40) : stored;
+        DatabaseScene.Prefs.SetString(key, text);
         using var log = new LogCapture();
 
         Assert.Equal(0, key == GameSettings.PlayerPrefs_Diamond ? game.Diamonds : casino.CasinoCoins);
@@ -105,7 +108,7 @@ public sealed class WalletTests : IDisposable
 
         Assert.Equal([false, false, false], results);
         Assert.Empty(raised);
-        Assert.Equal("tampered text", DatabaseScene.Prefs.GetString(key));
+        Assert.Equal(text, DatabaseScene.Prefs.GetString(key));
         Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
         Assert.True(log.Count(LogLevel.Error, key) >= 4);
     }

@@ -28,4 +28,14 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(folder.File(expected), resolved);
         Assert.True(Directory.Exists(resolved));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_stops_the_start_with_its_path()
+    {
+        File.WriteAllText(folder.File("file"), "a file where a folder should go");
+
+        var refused = Assert.Throws<GameStartException>(() => DataFolder.Resolve(folder.File("file/data"), _ => null));
+
+        Assert.Contains(folder.File("file/data"), refused.Message);
+    }
 }

@@ -103,4 +103,29 @@ public sealed class LogTests : IDisposable
 
         Assert.Equal(1, capture.Count(LogLevel.Info, "still fine"));
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_dropped_with_one_note_and_logging_goes_on()
+    {
+        // Every write to /dev/full fails as on a disk without room.
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        var standardError = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            using var capture = new LogCapture();
+            Log.Open(folder.Path);
+            Log.Info("first");
+            Log.Info("second");
+            Log.Close();
+
+            Assert.Equal((1, 1), (capture.Count(LogLevel.Info, "first"), capture.Count(LogLevel.Info, "second")));
+            Assert.Single(Regex.Matches(captured.ToString(), "writing the log file failed"));
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+    }
 }

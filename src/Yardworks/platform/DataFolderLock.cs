@@ -1,0 +1,58 @@
+namespace Yardworks.Platform;
+
+/// <summary>
+/// One game per data folder: an exclusive lock on yardworks.lock, held for the whole run. It is an OS
+/// lock, so it ends with its process, and a game that was killed never blocks the next start.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "yardworks.lock";
+    public const string InUseMessage = "This data folder is in use by another running game";
+
+    readonly FileStream? stream;
+
+    DataFolderLock(FileStream? stream) => this.stream = stream;
+
+    /// <summary>
+    /// Takes the lock of <paramref name="dataDir"/>; null when another process holds it. A folder where no
+    /// lock file can be made (read-only) is not held by anyone else: the game runs unlocked and says so in the log.
+    /// </summary>
+    public static DataFolderLock? Acquire(string dataDir)
+    {
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException) when (File.Exists(path) && IsHeldElsewhere(path))
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder lock {path} cannot be made ({e.Message}); the game runs without it.");
+            return new DataFolderLock(null);
+        }
+    }
+
+    // A read-only open succeeds on a file nobody locks; under a lock it fails as the exclusive open did.
+    static bool IsHeldElsewhere(string path)
+    {
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose() => stream?.Dispose();
+}
