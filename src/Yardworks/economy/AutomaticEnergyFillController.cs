@@ -89,7 +89,7 @@ public partial class AutomaticEnergyFillController : Component
         // A timestamp from the distant past must not overflow the seconds reported.
         int minutes = (int)Math.Min(Math.Floor(elapsed / Period), int.MaxValue / Period);
         double rest = Math.Min(elapsed - (double)Period * minutes, Period);
-        EnergyTimestamp = now - TimeSpan.FromSeconds(rest + 1);
+        MoveTimestamp(now - TimeSpan.FromSeconds(rest + 1));
         if (GameController.Instance?.SelectedCompany != null)
             On_OffLineEnergyCalculated(minutes * GameSettings.FreeEnergyValue, minutes * Period);
     }
@@ -110,9 +110,17 @@ public partial class AutomaticEnergyFillController : Component
             company.AddEnergy(GameSettings.FreeEnergyValue, false);
             Engine.Analytics.LogEvent("EnergyCollected", ("CollectPlace", CollectPlace),
                 (AnalyticsParameter.StandardValue, GameSettings.FreeEnergyValue));
-            EnergyTimestamp = now;
+            MoveTimestamp(now);
         }
         txt_EnergyCountdown.text = GameSettings.getFormattedSeconds((int)(Period - span));
+    }
+
+    // The new start of the minute also goes to the preference store (saved whenever it next is), so that
+    // after a crash the minutes already counted are not offered again.
+    private void MoveTimestamp(DateTime time)
+    {
+        EnergyTimestamp = time;
+        WriteTimestamp(Key, time);
     }
 
     protected internal override void OnApplicationPause(bool paused)

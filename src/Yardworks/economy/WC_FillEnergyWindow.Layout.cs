@@ -2,7 +2,7 @@ namespace Yardworks.Economy;
 
 public partial class WC_FillEnergyWindow
 {
-    const float Width = 1380, Height = 820, BoxWidth = 296, BoxHeight = 236, IconSize = 88, PriceHeight = 64;
+    const float Width = 1380, Height = 760, BoxWidth = 296, BoxHeight = 252, IconSize = 88, PriceHeight = 64;
 
     public static WC_FillEnergyWindow Create(SceneObject windowsRoot)
     {
@@ -23,6 +23,7 @@ public partial class WC_FillEnergyWindow
         grid.spacing = Theme.Gap;
         grid.rowSpacing = Theme.Gap;
         grid.sizeToContent = true;
+        grid.childAlignment = TextAnchor.UpperCenter;
         view.AddComponent<ScrollRect>().content = window.ScrolView_Content;
 
         window.txt_EnergyFull = WindowFrame.Label(content, "txt_EnergyFull", "", 0, listTop, w, listHeight, Theme.HeadingSize, Theme.TextSecondary,

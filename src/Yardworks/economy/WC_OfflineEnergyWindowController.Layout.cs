@@ -2,7 +2,7 @@ namespace Yardworks.Economy;
 
 public partial class WC_OfflineEnergyWindowController
 {
-    const float Width = 900, Height = 600, ButtonWidth = 320, BoltSize = 120;
+    const float Width = 900, Height = 560, ButtonWidth = 320, BoltSize = 120;
 
     public static WC_OfflineEnergyWindowController Create(SceneObject windowsRoot)
     {

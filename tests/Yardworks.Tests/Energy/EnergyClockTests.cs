@@ -100,6 +100,20 @@ public sealed class EnergyClockTests : IDisposable
     }
 
     [Fact]
+    public void Minutes_once_counted_are_not_offered_again_after_the_app_ends_without_a_quit()
+    {
+        scene.ReturnToStartScreen();
+        scene.Game.Clock.Advance(600);
+        scene.LoadCompany();
+        scene.Game.Restart();
+        scene.Listen();
+        scene.Game.WaitForList();
+        scene.LoadCompany();
+
+        Assert.Equal([(50, 600)], scene.Reports);
+    }
+
+    [Fact]
     public void Time_in_the_background_is_reported_on_resume()
     {
         Engine.Scene.SetPaused(true);
