@@ -5,7 +5,7 @@ namespace Yardworks.Core;
 /// <summary>
 /// The snapshot that travels to the cloud slot and back: every byte of the save file and the
 /// installation's preference values that belong with it. Its bytes are UTF-8 JSON with the fields in
-/// this order, the file bytes as an array of numbers.
+/// this order, the file bytes as an array of numbers, written compact.
 /// </summary>
 public class CloudSaveFile
 {
@@ -58,7 +58,7 @@ public class CloudSaveFile
         return true;
     }
 
-    public byte[] ToByteArray() => new UTF8Encoding(false).GetBytes(GameJson.Serialize(this));
+    public byte[] ToByteArray() => new UTF8Encoding(false).GetBytes(GameJson.SerializeCompact(this));
 
     /// <summary>The snapshot in <paramref name="byteArray"/>; null when the bytes are not one (a failed load).</summary>
     public static CloudSaveFile? FromByteArray(byte[] byteArray)

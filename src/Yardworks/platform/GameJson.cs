@@ -5,15 +5,20 @@ using System.Text.Json.Serialization;
 namespace Yardworks.Platform;
 
 /// <summary>
-/// The game's one JSON set-up: public fields included, indented output, enums written as names
-/// and read from names or numbers, byte arrays as arrays of numbers. System.Text.Json reads and
-/// writes numbers with the invariant culture whatever the machine's culture is.
+/// The game's one JSON set-up: public fields included, indented output (or compact, for data that
+/// only the game reads), enums written as names and read from names or numbers, byte arrays as arrays
+/// of numbers. System.Text.Json reads and writes numbers with the invariant culture whatever the
+/// machine's culture is.
 /// </summary>
 public static class GameJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = CreateOptions(indented: true);
+    static readonly JsonSerializerOptions CompactOptions = CreateOptions(indented: false);
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Without line breaks or indentation: a snapshot's save bytes would take seven characters each indented.</summary>
+    public static string SerializeCompact<T>(T value) => JsonSerializer.Serialize(value, CompactOptions);
 
     /// <summary>Reads <paramref name="json"/>; on bad input logs a warning naming <paramref name="source"/> and returns default.</summary>
     public static T? Deserialize<T>(string json, string source = "JSON text")
@@ -82,12 +87,12 @@ public static class GameJson
 
     static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
 
-    static JsonSerializerOptions CreateOptions()
+    static JsonSerializerOptions CreateOptions(bool indented)
     {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
-            WriteIndented = true,
+            WriteIndented = indented,
             Converters = { new JsonStringEnumConverter(), new ByteArrayAsNumbers() },
         };
         options.MakeReadOnly(populateMissingResolver: true);

@@ -57,6 +57,9 @@ public sealed class CloudSaveTests
         CloudSaveFile back = CloudSaveFile.FromByteArray(bytes)!;
 
         Assert.Equal(ReadShared(DatabasePath(scene)), snapshot.data);
+        // Written compact: a save of mostly zero bytes takes about two characters a byte, not seven.
+        Assert.DoesNotContain((byte)'\n', bytes);
+        Assert.InRange(bytes.Length, snapshot.data!.Length, 3 * snapshot.data.Length);
         Assert.Equal((45, 1, 1, 3600.5f, 120), (snapshot.DatabaseVersion, snapshot.MaxCompanyCount, snapshot.CasinoCoinFirstStartBonus, snapshot.playtime, snapshot.RandomVehicleTimer));
         Assert.Equal(Engine.Prefs.GetString(GameSettings.PlayerPrefs_Diamond), snapshot.DiamondsValue);
         Assert.Equal(snapshot.data, back.data);
