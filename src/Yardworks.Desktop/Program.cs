@@ -15,9 +15,12 @@ return new DesktopHost(options).Run();
 sealed class DesktopHost(CommandLine options)
 {
     const int MinimisedSleepMs = 50;
+    const string NoDisplay = "cannot open a window: no display (set DISPLAY, or run under xvfb-run)";
 
     RaylibRenderer renderer = null!;
     FontSet fonts = null!;
+    X11Display? x11;
+    int rawPresses, rawReleases;
     bool paused;
 
     public int Run()
@@ -30,11 +33,22 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
             return 1;
         }
+        // The window library crashes the process when it finds no display, so the host looks before it opens one.
+        x11 = OperatingSystem.IsLinux() ? X11Display.Open() : null;
+        if (OperatingSystem.IsLinux() && x11 == null)
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        using var display = x11;
         // Opened before the engine boots, so what the window and the font report reaches the file too.
         if (startError == null) Log.Open(dataDir!);
         else Log.Error($"Yardworks cannot start: {startError}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
+        var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (softwareGl ? 0 : ConfigFlags.Msaa4xHint));
+        if (softwareGl) Log.Info("OpenGL is drawn in software: multisampling is off");
         Raylib.InitWindow(1280, 720, "Yardworks");
         if (!Raylib.IsWindowReady())
         {
@@ -149,12 +163,13 @@ sealed class DesktopHost(CommandLine options)
 
     static Letterbox CurrentLetterbox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    static void FeedInput()
+    void FeedInput()
     {
         var input = Engine.Input;
-        var pointer = CurrentLetterbox().ToCanvas(Raylib.GetMousePosition());
+        var mouse = Raylib.GetMousePosition();
+        var pointer = CurrentLetterbox().ToCanvas(mouse);
         input.MovePointer(pointer.X, pointer.Y);
-        input.SetPointerHeld(Raylib.IsMouseButtonDown(MouseButton.Left));
+        FeedButton(input, mouse);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -164,6 +179,25 @@ sealed class DesktopHost(CommandLine options)
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Engine.Clipboard.GetText() is { Length: > 0 } text) input.Paste(text);
         if (Raylib.IsKeyReleased(KeyboardKey.Escape)) input.ReleaseBack();
+    }
+
+    // The button as sampled this frame, with the two edges of a tap that came and went between frames. The
+    // server's edges may come a frame before or after the window's; a sampled edge means the window saw them.
+    void FeedButton(InputState input, System.Numerics.Vector2 mouse)
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (presses, releases) = x11?.TakeLeftButtonEdges() ?? (0, 0);
+        rawPresses += presses;
+        rawReleases += releases;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)) rawPresses = rawReleases = 0;
+        else if (rawPresses > 0 && rawReleases > 0)
+        {
+            var overWindow = Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0
+                             && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+            if (overWindow && down == input.PointerHeld) input.SetPointerHeld(!down);
+            rawPresses = rawReleases = 0;
+        }
+        input.SetPointerHeld(down);
     }
 
     static void SaveScreenshot(string path)

@@ -23,6 +23,17 @@ public partial class WC_CreateNewCompanyWindow : WindowController
         Listen(() => StartScreenController.OnCreateNewCompanyButtonClicked += StartScreenController_OnCreateNewCompanyButtonClicked, () => StartScreenController.OnCreateNewCompanyButtonClicked -= StartScreenController_OnCreateNewCompanyButtonClicked);
         btn_CreateCompany.SetOnlyAction(CreateCompany);
         btn_RandomCompanyName.SetOnlyAction(RandomCompanyName);
+        // A new try clears the old refusal; a paste the field had to cut is refused as a long name is.
+        inp_CompanyName.onValueChanged.AddListener(_ => txt_ErrorMessage.gameObject.SetActive(false));
+        inp_CompanyName.onLimitReached.AddListener(_ => ShowError("CompanyNameTooLong"));
+    }
+
+    /// <summary>Enter founds the company, as the button does, while this window is the one on top.</summary>
+    protected internal override void Update()
+    {
+        if (Engine.Input.EnterPressed && IsOpen && btn_CreateCompany.IsInteractable()
+            && GameController.Instance?.LastOpenedWindows.LastOrDefault() == this)
+            CreateCompany();
     }
 
     public void StartScreenController_OnCreateNewCompanyButtonClicked()

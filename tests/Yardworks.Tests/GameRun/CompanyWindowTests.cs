@@ -138,3 +138,42 @@ public class CompanyWindowTests : IDisposable
         Assert.True(game.IsShown(Bar(ids[1])));
     }
 }
+
+public class CreateWindowKeyTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public CreateWindowKeyTests() => game.WaitForList();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Enter_founds_the_company_as_the_button_does()
+    {
+        game.OpenCreateWindow();
+        game.Click(CreateContent + "/inp_CompanyName");
+        game.Type("Enter Motors");
+        Engine.Input.PressEnter();
+        game.RunFrames(1);
+        Assert.True(game.IsShown(GamePanel));
+        Assert.Equal("Enter Motors", GameController.Instance!.SelectedCompany!.CompanyName);
+    }
+
+    [Fact]
+    public void Typing_clears_a_shown_refusal_and_a_paste_over_the_limit_is_refused_as_too_long()
+    {
+        game.OpenCreateWindow();
+        game.TypeNameAndCreate("ab");
+        Assert.True(game.IsShown(CreateContent + "/txt_ErrorMessage"));
+        game.Click(CreateContent + "/inp_CompanyName");
+        game.Type("c");
+        Assert.False(game.IsShown(CreateContent + "/txt_ErrorMessage"));
+
+        Engine.Input.Paste(new string('p', 60));
+        game.RunFrames(1);
+        Assert.True(game.IsShown(CreateContent + "/txt_ErrorMessage"));
+        Assert.Equal(Engine.Localisation.Get("CompanyNameTooLong"), game.Text(CreateContent + "/txt_ErrorMessage"));
+        Assert.Equal(WC_CreateNewCompanyWindow.MaxNameLength, game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text.Length);
+        Assert.Equal(0, CompanyCount);
+    }
+}

@@ -38,7 +38,7 @@ public static class DesktopHost
         }
     }
 
-    /// <summary>Runs the host with the arguments (under a virtual display when <paramref name="display"/>) and returns its exit code and output.</summary>
+    /// <summary>Runs the host with the arguments (under a virtual display when <paramref name="display"/>, else with none) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(bool display, params string[] hostArgs)
     {
         var start = new ProcessStartInfo(display ? XvfbRun! : "dotnet")
@@ -47,6 +47,7 @@ public static class DesktopHost
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (!display) start.Environment.Remove("DISPLAY");
         if (display)
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(arg);
         start.ArgumentList.Add(Dll);
@@ -96,5 +97,16 @@ public sealed class HostSmokeTests
 
         Assert.Equal(2, exitCode);
         Assert.Contains("usage: Yardworks.Desktop", output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_says_so_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var (exitCode, output) = DesktopHost.Run(display: false, "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("cannot open a window: no display (set DISPLAY, or run under xvfb-run)", output);
     }
 }

@@ -4,7 +4,8 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Input of the current frame, fed by the host (mouse as touch, Escape as the back key) or by a test,
-/// in canvas coordinates. Edges (pressed, released, back) last one frame.
+/// in canvas coordinates. Edges (pressed, released, back) last one frame; a press and a release that
+/// both come between two frames are both kept, so a quick tap is still a click.
 /// </summary>
 public sealed class InputState
 {

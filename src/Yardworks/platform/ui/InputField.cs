@@ -19,6 +19,8 @@ public sealed class InputField : Selectable
     public int characterLimit;
     public UiEvent<string> onValueChanged { get; private set; } = new();
     public UiEvent<string> onEndEdit { get; private set; } = new();
+    /// <summary>Typing or a paste brought more than the limit lets in; what did not fit was left out.</summary>
+    public UiEvent<string> onLimitReached { get; private set; } = new();
 
     public string text
     {
@@ -56,23 +58,25 @@ public sealed class InputField : Selectable
     internal void Edit(string typed, bool backspace, string? pasted)
     {
         var s = new StringBuilder(value);
-        Append(s, typed);
+        bool cut = !Append(s, typed);
         if (backspace && s.Length > 0)
             s.Length -= s.Length >= 2 && char.IsLowSurrogate(s[^1]) && char.IsHighSurrogate(s[^2]) ? 2 : 1;
-        if (pasted != null) Append(s, pasted);
+        if (pasted != null) cut |= !Append(s, pasted);
         text = s.ToString();
+        if (cut) onLimitReached.Invoke(value);
     }
 
-    // Control characters (a pasted line break, a tab) have no place in a one-line field; the limit cuts what does not fit.
-    private void Append(StringBuilder s, string input)
+    // Control characters (a pasted line break, a tab) have no place in a one-line field; the limit cuts what
+    // does not fit. False when something was cut.
+    private bool Append(StringBuilder s, string input)
     {
         foreach (var ch in input)
         {
             if (char.IsControl(ch)) continue;
-            if (characterLimit > 0 && s.Length >= characterLimit) return;
+            if (characterLimit > 0 && s.Length >= characterLimit) return false;
             s.Append(ch);
         }
-        if (characterLimit > 0 && s.Length > characterLimit) s.Length = characterLimit;
+        return true;
     }
 
     protected internal override void LateUpdate()
@@ -116,5 +120,6 @@ public sealed class InputField : Selectable
     {
         onValueChanged = new UiEvent<string>();
         onEndEdit = new UiEvent<string>();
+        onLimitReached = new UiEvent<string>();
     }
 }

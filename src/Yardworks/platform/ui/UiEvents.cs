@@ -35,10 +35,13 @@ public static class UiEvents
         if (target != scene) { Reset(); scene = target; }
         DropGone();
         float x = input.PointerX, y = input.PointerY;
+        // A press and a release within one frame came in the order that leaves the pointer as it is now.
+        bool releaseFirst = input.PointerReleased && input.PointerPressed && input.PointerHeld;
+        if (releaseFirst) Release(target, x, y);
         if (input.PointerPressed) Press(target, x, y);
         // A release ends a drag where the pointer let go.
         if (input.PointerHeld || input.PointerReleased) Hold(x, y);
-        if (input.PointerReleased) Release(target, x, y);
+        if (input.PointerReleased && !releaseFirst) Release(target, x, y);
         if (input.Wheel != 0) UiLayout.EnabledInParents<ScrollRect>(HitTest(target, x, y))?.OnWheel(input.Wheel);
         if (focused != null && (input.Typed.Length > 0 || input.BackspacePressed || input.Pasted != null))
             focused.Edit(input.Typed, input.BackspacePressed, input.Pasted);

@@ -170,3 +170,33 @@ public class ButtonAndDispatchTests : UiFixture
         Assert.Equal(Theme.Disabled, Fill());
     }
 }
+
+public class QuickTapTests : UiFixture
+{
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_one_click_and_a_release_then_press_ends_one_click_and_starts_the_next()
+    {
+        Button button = null!;
+        Build(() => button = AddButton("btn", null, 100, 100));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        Engine.Input.MovePointer(150, 150);
+        Engine.Input.SetPointerHeld(true);
+        Engine.Input.SetPointerHeld(false);
+        Game.RunFrames(2);
+        Assert.Equal(1, clicks);
+
+        // Held from the last frame, let go and pressed again before the next: the first click ends, the second is under way.
+        Engine.Input.SetPointerHeld(true);
+        Game.RunFrames(1);
+        Engine.Input.SetPointerHeld(false);
+        Engine.Input.SetPointerHeld(true);
+        Game.RunFrames(1);
+        Assert.Equal(2, clicks);
+        Assert.Same(button, UiEvents.Pressed);
+        Engine.Input.SetPointerHeld(false);
+        Game.RunFrames(1);
+        Assert.Equal(3, clicks);
+    }
+}
