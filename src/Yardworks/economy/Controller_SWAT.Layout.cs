@@ -4,7 +4,7 @@ public partial class Controller_SWAT
 {
     public const string ObjectName = "SWATTeam";
     public const float VanWidth = 320, VanHeight = VanWidth * EconomyPictures.SwatHeight / EconomyPictures.SwatWidth;
-    /// <summary>In, a stop at the yard, out: the drive takes this long, within the reset.</summary>
+    /// <summary>In, a stop at the yard while the confiscation shows, out: the drive takes this long, within the reset.</summary>
     public const float DriveSeconds = 9f;
 
     /// <summary>
@@ -27,7 +27,7 @@ public partial class Controller_SWAT
         {
             ShowAtStart = true,
             HideAtEnd = true,
-            Path = [(0f, 0f, 0f), (0.3f, stop, 0f), (0.7f, stop, 0f), (1f, end, 0f)],
+            Path = [(0f, 0f, 0f), (0.25f, stop, 0f), (0.8f, stop, 0f), (1f, end, 0f)],
         });
         van.SetActive(false);
         var controller = team.AddComponent<Controller_SWAT>();

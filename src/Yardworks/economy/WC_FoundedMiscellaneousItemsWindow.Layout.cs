@@ -56,8 +56,8 @@ public partial class WC_FoundedMiscellaneousItemsWindow
         var name = WindowFrame.Label(bar, "txt_ItemName", "", textX, 10, textWidth, 52, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         name.bold = true;
         name.wrap = false;
-        WindowFrame.Label(bar, "txt_ItemCount", "", textX, 60, 140, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
-        var illegal = WindowFrame.Label(bar, "txt_Illegal", "", textX + 140, 60, textWidth - 140, 42, Theme.SmallSize, Theme.Danger, TextAnchor.MiddleLeft)
+        WindowFrame.Label(bar, "txt_ItemCount", "", textX, 60, 100, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
+        var illegal = WindowFrame.Label(bar, "txt_Illegal", "", textX + 100, 60, textWidth - 100, 42, Theme.SmallSize, Theme.Danger, TextAnchor.MiddleLeft)
             .Localised("IllegalItem");
         illegal.bold = true;
 

@@ -9,7 +9,7 @@ public static class ItemWindows
     /// <summary>The store is the last of the yard column's three places: stockroom, press, store.</summary>
     const float StoreHeight = 152;
     /// <summary>Where the van stops on the road: right of the middle, clear of a centred window.</summary>
-    const float SwatStopX = 1540;
+    const float SwatStopX = 1570;
 
     public static void Create(SceneObject windowsRoot, GameScreen screen)
     {

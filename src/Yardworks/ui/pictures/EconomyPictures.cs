@@ -13,7 +13,7 @@ public static class EconomyPictures
     public const string ItemStore = Prefix + "ItemStore", SwatVehicle = Prefix + "SwatVehicle";
     public const int SwatWidth = 384, SwatHeight = 192, StoreSize = 256;
 
-    static readonly Color32 SwatBody = Color32.FromHex("#263445");
+    static readonly Color32 SwatBody = Color32.FromHex("#34506E");
     static readonly Color32 SirenRed = Color32.FromHex("#E53935"), SirenBlue = Color32.FromHex("#2F7DE1");
 
     static readonly Dictionary<string, Func<PictureCanvas>> Drawings = new()
@@ -100,7 +100,7 @@ public static class EconomyPictures
         pen.Fill(new Color32(0, 0, 0, 60), f.Oval(100, 92, 92, 6));
         pen.Solid(SwatBody, f.Poly(4, 8, 84, 8, 30, 130, 30, 150, 44, 186, 54, 192, 84));
         pen.Solid(Palette.Glass, f.Poly(2, 136, 36, 148, 48, 178, 56, 136, 56), f.Box(16, 38, 34, 18, 2), f.Box(58, 38, 34, 18, 2), f.Box(100, 38, 28, 18, 2));
-        pen.Fill(Palette.Darker(SwatBody, 0.3f), f.Box(8, 62, 184, 6, 0));
+        pen.Fill(Color32.White, f.Box(8, 60, 184, 4, 0));
         pen.Solid(SirenRed, f.Box(60, 20, 18, 10, 3));
         pen.Solid(SirenBlue, f.Box(82, 20, 18, 10, 3));
         pen.Solid(Palette.LitWindow, f.Box(184, 58, 8, 8, 2));
