@@ -26,4 +26,19 @@ public static class MiscellaneousItemStore
             .ToList();
 
     public static bool Delete(int ID) => Database?.Execute("DELETE FROM MiscellaneousItems WHERE ID=?", ID) >= 0;
+
+    public enum TakeResult { Taken, StoreFull, Failed }
+
+    /// <summary>
+    /// Moves a found item into the store when it has room: the store's count and the removal of the found
+    /// row are written together, so the item is never both kept and still collectable.
+    /// </summary>
+    public static TakeResult TakeFound(Company company, VehicleItems.Found found)
+    {
+        if (!company.MiscellaneousItemShopHasRoomFor(found.Count)) return TakeResult.StoreFull;
+        if (GameAction.Run(() => company.InsertMiscellaneousItem(found.ItemID, found.Count, false) && VehicleItems.Delete(found.ID)))
+            return TakeResult.Taken;
+        Log.Error($"Found item {found.ID} could not be moved into the store; it stays with vehicle {found.VID}.");
+        return TakeResult.Failed;
+    }
 }

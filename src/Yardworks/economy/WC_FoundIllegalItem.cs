@@ -163,16 +163,11 @@ public partial class WC_FoundIllegalItem : WindowController
             CloseWindow();
             return;
         }
-        if (!company.MiscellaneousItemShopHasRoomFor(found.Count))
+        var taken = MiscellaneousItemStore.TakeFound(company, found);
+        if (taken != MiscellaneousItemStore.TakeResult.Taken)
         {
             CloseWindow();
-            GameController.Instance.On_MiscellaneousItemShopCapacityFull();
-            return;
-        }
-        if (!GameAction.Run(() => company.InsertMiscellaneousItem(found.ItemID, found.Count, false) && VehicleItems.Delete(IllegalItemDBID)))
-        {
-            Log.Error($"The won item {IllegalItemDBID} could not be moved into the store; it stays with vehicle {found.VID}.");
-            CloseWindow();
+            if (taken == MiscellaneousItemStore.TakeResult.StoreFull) GameController.Instance.On_MiscellaneousItemShopCapacityFull();
             return;
         }
         SoundController.Instance?.PlaySound_IndicatorGame_Green();

@@ -59,12 +59,8 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
 
     void AddBar(VehicleItems.Found found, StaticMiscellaneousItem item)
     {
-        var bar = prefab_MiscellaneousItemBar.Instantiate(MiscellaneousItemContainer);
-        bar.Name = "MiscellaneousItemBar_" + found.ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bar.SetActive(true);
-        bar.Find("txt_ItemName")!.GetComponent<Text>()!.text = item.GetLocalisedItemName();
-        bar.Find("txt_ItemCount")!.GetComponent<Text>()!.text = GameFormat.Count(found.Count);
-        bar.Find("img_ItemIcon")!.GetComponent<Image>()!.sprite = Sprites.Load(item.ItemImage);
+        var bar = ItemRows.Add(prefab_MiscellaneousItemBar, MiscellaneousItemContainer,
+            "MiscellaneousItemBar_" + found.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), item, found.Count, Icon);
         bar.Find("txt_Illegal")!.SetActive(item.IllegalItem);
         var collect = bar.Find("btn_Collect")!;
         var attention = bar.Find("btn_Attention")!;
@@ -90,16 +86,14 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
             CloseWindow();
             return;
         }
-        if (!company.MiscellaneousItemShopHasRoomFor(found.Count))
+        switch (MiscellaneousItemStore.TakeFound(company, found))
         {
-            GameController.Instance?.On_MiscellaneousItemShopCapacityFull();
-            return;
-        }
-        if (!GameAction.Run(() => company.InsertMiscellaneousItem(found.ItemID, found.Count, false) && VehicleItems.Delete(MIID)))
-        {
-            Log.Error($"Found item {MIID} could not be moved into the store; it stays with vehicle {found.VID}.");
-            SoundController.Instance?.PlaySound_Wrong();
-            return;
+            case MiscellaneousItemStore.TakeResult.StoreFull:
+                GameController.Instance?.On_MiscellaneousItemShopCapacityFull();
+                return;
+            case MiscellaneousItemStore.TakeResult.Failed:
+                SoundController.Instance?.PlaySound_Wrong();
+                return;
         }
         SoundController.Instance?.PlaySound_Collect_MiscellaneousItem();
         Engine.Analytics.LogEvent("MiscellaneousItemCollected", ("MiscellaneousItemID", found.ItemID),

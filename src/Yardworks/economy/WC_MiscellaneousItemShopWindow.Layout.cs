@@ -6,6 +6,7 @@ public partial class WC_MiscellaneousItemShopWindow
     /// <summary>Entries 0 (every item) to 9, one per category id.</summary>
     public const int FilterEntryCount = 10;
     public const string CategoryTermPrefix = "MiscellaneousItemCategory_";
+    const string Picture = "img_ItemImage";
     const float Width = 1640, Height = 960, HeaderHeight = 104, FilterWidth = 360, EntryHeight = 64;
     const float RowHeight = 112, PictureSize = 88, SelectWidth = Theme.ButtonMinWidth;
 
@@ -95,21 +96,11 @@ public partial class WC_MiscellaneousItemShopWindow
 
     static SceneObject BuildRowTemplate(SceneObject parent, float width)
     {
-        var row = new SceneObject("MiscellaneousItemSelectBox", parent);
-        row.Rect.Set(0, 0, width, RowHeight);
-        WindowFrame.Panel(row, Theme.Shade(Theme.Panel, 0.95f)).raycastTarget = false;
-        var picture = new SceneObject("img_ItemImage", row);
-        picture.Rect.Set(Theme.Space2, (RowHeight - PictureSize) / 2, PictureSize, PictureSize);
-        var image = picture.AddComponent<Image>();
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        float textX = Theme.Space2 + PictureSize + Theme.Space2, textWidth = width - textX - SelectWidth - 2 * Theme.Space2;
-        var name = WindowFrame.Label(row, "txt_ItemName", "", textX, 10, textWidth, 52, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
-        name.bold = true;
-        name.wrap = false;
-        WindowFrame.Label(row, "txt_ItemCount", "", textX, 60, textWidth, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
+        var (row, textX) = ItemRows.Template(parent, "MiscellaneousItemSelectBox", width, RowHeight, Picture, PictureSize);
+        float textWidth = width - textX - SelectWidth - 2 * Theme.Space2;
+        ItemRows.NameLabel(row, textX, 10, textWidth, 52);
+        WindowFrame.Label(row, ItemRows.Count, "", textX, 60, textWidth, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
         WindowFrame.PrimaryButton(row, "btn_SelectItem", "Sell", width - SelectWidth - Theme.Space2, (RowHeight - Theme.ButtonMinHeight) / 2, SelectWidth);
-        row.SetActive(false);
         return row;
     }
 }

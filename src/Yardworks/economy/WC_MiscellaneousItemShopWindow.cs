@@ -82,12 +82,7 @@ public partial class WC_MiscellaneousItemShopWindow : WindowController
 
     void AddRow(StaticMiscellaneousItem item, int count)
     {
-        var row = prefab_MiscellaneousItemSelectBox.Instantiate(ScrollViewContent);
-        row.Name = RowName(item);
-        row.SetActive(true);
-        row.Find("txt_ItemName")!.GetComponent<Text>()!.text = item.GetLocalisedItemName();
-        row.Find("txt_ItemCount")!.GetComponent<Text>()!.text = GameFormat.Count(count);
-        row.Find("img_ItemImage")!.GetComponent<Image>()!.sprite = Sprites.Load(item.ItemImage);
+        var row = ItemRows.Add(prefab_MiscellaneousItemSelectBox, ScrollViewContent, RowName(item), item, count, Picture);
         var select = row.Find("btn_SelectItem")!;
         select.SetActive(item.IsSellable);
         int id = item.ItemID;
@@ -141,7 +136,7 @@ public partial class WC_MiscellaneousItemShopWindow : WindowController
     public void SelectedCompany_OnMiscellaneousItemCountChange(int MaterialId, int NewValue)
     {
         if (ItemCatalogue.Find(MaterialId) is { } item && ScrollViewContent.Find(RowName(item)) is { } row)
-            row.Find("txt_ItemCount")!.GetComponent<Text>()!.text = GameFormat.Count(NewValue);
+            row.Find(ItemRows.Count)!.GetComponent<Text>()!.text = GameFormat.Count(NewValue);
     }
 
     /// <summary>

@@ -43,11 +43,7 @@ public partial class WC_SWATTeamConfiscate : WindowController
 
     void AddBar(MiscellaneousItemStore.HeldItem held, StaticMiscellaneousItem item)
     {
-        var bar = prefab_ConfiscatedItemBar.Instantiate(ConfiscatedItemContainer);
-        bar.Name = "ConfiscatedItemBar_" + held.ItemID.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        bar.SetActive(true);
-        bar.Find("txt_ItemName")!.GetComponent<Text>()!.text = item.GetLocalisedItemName();
-        bar.Find("txt_ItemCount")!.GetComponent<Text>()!.text = GameFormat.Count(held.Count);
-        bar.Find("img_ItemIcon")!.GetComponent<Image>()!.sprite = Sprites.Load(item.ItemImage);
+        ItemRows.Add(prefab_ConfiscatedItemBar, ConfiscatedItemContainer,
+            "ConfiscatedItemBar_" + held.ItemID.ToString(System.Globalization.CultureInfo.InvariantCulture), item, held.Count, Icon);
     }
 }
