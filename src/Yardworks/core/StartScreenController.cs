@@ -118,30 +118,29 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         ResetGameStart();
         ShowStartNotice();
 
-        var companies = DatabaseController.Instance?.dbManager?.Query("SELECT * FROM Companys") ?? new SqlTable([], []);
+        var companies = Company.ListSaved();
         bool slotFree = companies.Count < Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1);
         btn_CreateNewCompany.interactable = slotFree;
         btn_WatchMovie.gameObject.SetActive(!slotFree);
         PlaceMenuButtons();
         txt_NoCompanies.gameObject.SetActive(companies.Count == 0);
-        foreach (SqlRow row in companies)
-            AddCompanyBar(row);
+        foreach (Company.Saved company in companies)
+            AddCompanyBar(company);
         LoadingBar.gameObject.SetActive(false);
     }
 
-    private void AddCompanyBar(SqlRow row)
+    private void AddCompanyBar(Company.Saved company)
     {
-        int cid = row.Int("CID");
-        int level = Company.ValidLevel(row.Int("Level"));
+        int cid = company.CID;
         SceneObject bar = CompanyBarTemplate.Instantiate(rt_SavedGameContainer);
         bar.Name = "Company_" + cid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bar.SetActive(true);
         void Show(string path, string text) => bar.Find(path)!.GetComponent<Text>()!.text = text;
-        Show("Header/txt_CompanyName", Company.DisplayName(row.Text("Name") ?? ""));
-        Show("Header/txt_CompanyMoney", GameFormat.Money(Math.Max(0, row.Double("Money"))));
-        Show("Body/txt_CompanyLastLoginDate", row.Text("LastLogin") ?? "");
-        Show("Body/txt_CompanyLevel", GameFormat.Count(level));
-        Show("Body/txt_CompanyPoints", GameFormat.Count(row.Int("Points")) + " / " + GameSettings.getPointsToNextLevel(level + 1));
+        Show("Header/txt_CompanyName", company.Name);
+        Show("Header/txt_CompanyMoney", GameFormat.Money(company.Money));
+        Show("Body/txt_CompanyLastLoginDate", company.LastLogin);
+        Show("Body/txt_CompanyLevel", GameFormat.Count(company.Level));
+        Show("Body/txt_CompanyPoints", GameFormat.Count(company.Points) + " / " + GameSettings.getPointsToNextLevel(company.Level + 1));
 
         Button delete = bar.Find("Header/btn_DeleteCompany")!.GetComponent<Button>()!;
         delete.SetOnlyAction(() => DeleteCompanyClicked(cid));

@@ -27,13 +27,13 @@ public partial class WC_DeleteCompanyWindow : WindowController
 
     public void GameController_OnCompanyDeleteConfirmClicked(int CID)
     {
-        if (DatabaseController.Instance?.dbManager?.QueryFirst("SELECT Name FROM Companys WHERE CID=?", CID) is not { } row)
+        if (Company.SavedName(CID) is not { } name)
         {
             // Never leave the buttons of a company shown earlier armed for a company that is gone.
             Log.Warning($"Delete requested for company {CID}, which has no row; nothing is offered.");
             return;
         }
-        txt_CompanyName.text = row.Text("Name") ?? "";
+        txt_CompanyName.text = name;
         CreateRandomButtons(CID);
         OpenWindow();
     }
