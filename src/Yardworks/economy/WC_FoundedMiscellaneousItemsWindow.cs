@@ -26,7 +26,6 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
             () => GameController.OnMiscellaneousItemsFoundWarningShow -= GameController_OnMiscellaneousItemsFoundWarningShow);
         btn_CollectAll.SetOnlyAction(CollectAllClicked);
         btn_RemoveAll.SetOnlyAction(RemoveAllClicked);
-        txt_AutomaticCollectDiamondCost.text = GameFormat.Count(GameSettings.MiscellaneousCollectAutomaticDiamondCost) + " " + Engine.Localisation.Get("Diamonds");
     }
 
     public void GameController_OnMiscellaneousItemsFoundWarningShow(int IntValue) => UpdateMiscellaneousItemList(IntValue);
@@ -38,7 +37,9 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
     {
         CurrentVehicleID = VehicleID;
         foreach (var bar in MiscellaneousItemContainer.Children.ToArray()) bar.Destroy();
+        // Written at each listing, so both follow a change of language.
         txt_Title.text = Engine.Localisation.Get("ItemsFound");
+        txt_AutomaticCollectDiamondCost.text = GameFormat.Count(GameSettings.MiscellaneousCollectAutomaticDiamondCost) + " " + Engine.Localisation.Get("Diamonds");
         var rows = VehicleItems.Rows(VehicleID);
         bool anyLegal = false;
         foreach (var found in rows)
