@@ -2,7 +2,7 @@ namespace Yardworks.Yard;
 
 public partial class WC_ParkSlotVehicleWindow
 {
-    const float Width = 1240, Height = 660, PictureWidth = 512, PictureHeight = 256, StarSize = 56, ButtonWidth = 320, RowHeight = 52;
+    const float Width = 1240, Height = 660, PictureWidth = 512, PictureHeight = 256, StarSize = 56, RowHeight = 52;
 
     public static WC_ParkSlotVehicleWindow Create(SceneObject windowsRoot)
     {
@@ -11,7 +11,7 @@ public partial class WC_ParkSlotVehicleWindow
         float w = content.Rect.Width, h = content.Rect.Height;
         var window = parts.Window.AddComponent<WC_ParkSlotVehicleWindow>();
         window.txt_Title = parts.Title;
-        window.Star_0 = Theme.Disabled.WithAlpha(0.6f);
+        window.Star_0 = Theme.Ink.WithAlpha(0.25f);
         window.Star_1 = Color32.White;
 
         var stage = new SceneObject("VehicleStage", content);
@@ -20,9 +20,9 @@ public partial class WC_ParkSlotVehicleWindow
         (window.img_VehicleImage, window.img_VehicleImage_Mask) =
             VehicleImage.BuildEmpty(stage, "img_VehicleImage", new RectF(Theme.Space2, Theme.Space2, PictureWidth, PictureHeight));
 
-        window.txt_VehicleTypeID = WindowFrame.Label(content, "txt_VehicleTypeID", "", 0, PictureHeight + 2 * Theme.Space2 + Theme.Gap, 200, RowHeight,
+        window.txt_VehicleTypeID = WindowFrame.Label(content, "txt_VehicleTypeID", "", 0, PictureHeight + 2 * Theme.Space2 + Theme.Gap, 140, RowHeight,
             Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft);
-        WindowFrame.Label(content, "txt_NeededParkSlot", "", 200, PictureHeight + 2 * Theme.Space2 + Theme.Gap, 200, RowHeight,
+        WindowFrame.Label(content, "txt_NeededParkSlot", "", 140, PictureHeight + 2 * Theme.Space2 + Theme.Gap, 200, RowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleRight).Localised("NeededParkSlot");
         for (int i = 0; i < StarPlaces; i++)
         {
@@ -41,8 +41,9 @@ public partial class WC_ParkSlotVehicleWindow
         window.txt_VehicleProcessingEnergy = Fact(content, "StripEnergy", "txt_VehicleProcessingEnergy", left, 2, columnWidth, Theme.Shade(Theme.Energy, 0.7f));
         window.txt_VehicleMoveEnergy = Fact(content, "MoveEnergy", "txt_VehicleMoveEnergy", left, 3, columnWidth, Theme.Shade(Theme.Energy, 0.7f));
 
-        window.btn_Close = WindowFrame.NeutralButton(content, "btn_Close", "Close", left, h - Theme.ButtonMinHeight, ButtonWidth);
-        window.btn_Move = WindowFrame.PrimaryButton(content, "btn_Move", "MoveToRamp", w - ButtonWidth, h - Theme.ButtonMinHeight, ButtonWidth);
+        float buttonWidth = (columnWidth - Theme.Gap) / 2;
+        window.btn_Close = WindowFrame.NeutralButton(content, "btn_Close", "Close", left, h - Theme.ButtonMinHeight, buttonWidth);
+        window.btn_Move = WindowFrame.PrimaryButton(content, "btn_Move", "MoveToRamp", w - buttonWidth, h - Theme.ButtonMinHeight, buttonWidth);
         return window;
     }
 

@@ -28,8 +28,12 @@ public partial class WC_VehicleOnRampWindow
         float actionsTop = h - Theme.ButtonMinHeight;
         window.btn_StartDetach = WindowFrame.DangerButton(content, "btn_StartDetach", "StripVehicle", 0, actionsTop, ActionWidth);
         window.btn_MoveBackToParkSlot = WindowFrame.NeutralButton(content, "btn_MoveBackToParkSlot", "MoveBackToParkSlot", LeftWidth - ActionWidth, actionsTop, ActionWidth);
-        window.txt_MoveBackToParkSlotCost = WindowFrame.Label(content, "txt_MoveBackToParkSlotCost", "", LeftWidth - ActionWidth, actionsTop - Theme.SmallSize * 1.6f,
-            ActionWidth, Theme.SmallSize * 1.5f, Theme.SmallSize, Theme.Text, TextAnchor.MiddleCenter);
+        // The price's own colours (yellow on the energy) read on a dark plate.
+        var costPlate = new SceneObject("MoveBackCost", content);
+        costPlate.Rect.Set(LeftWidth - ActionWidth, actionsTop - Theme.SmallSize * 1.6f - Theme.Space1, ActionWidth, Theme.SmallSize * 1.6f);
+        WindowFrame.Panel(costPlate, Theme.Ink, Theme.Ink, Theme.Round).raycastTarget = false;
+        window.txt_MoveBackToParkSlotCost = WindowFrame.Label(costPlate, "txt_MoveBackToParkSlotCost", "", 0, 0, ActionWidth, Theme.SmallSize * 1.6f,
+            Theme.SmallSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
 
         // Right: the panel of the vehicle's state.
         float px = LeftWidth + Theme.Space5, pw = w - px;
