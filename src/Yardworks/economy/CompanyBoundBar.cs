@@ -1,7 +1,7 @@
 namespace Yardworks.Economy;
 
 /// <summary>
-/// A top-bar display that follows the selected company: armed by the first company load after start
+/// A display that follows the selected company (a top-bar value, a store, a slot of the yard): armed by the first company load after start
 /// or after a return to the start screen, and disarmed by that return.
 /// </summary>
 public abstract class CompanyBoundBar : Component

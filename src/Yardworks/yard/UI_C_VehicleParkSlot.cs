@@ -40,7 +40,7 @@ public partial class UI_C_VehicleParkSlot : VehicleSlot
         base.Awake();
     }
 
-    protected override void OnCompanyLoaded(Company company)
+    protected override void Redraw(Company company)
     {
         var row = SlotRecords.Read(Kind, company.CompanyDatabaseID, VehicleParkSlotID);
         VehicleParkSlotDBID = row?.ID ?? 0;

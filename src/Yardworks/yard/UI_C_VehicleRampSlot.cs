@@ -57,6 +57,9 @@ public partial class UI_C_VehicleRampSlot : VehicleSlot
         base.Awake();
     }
 
+    // The ramps' controller draws every ramp at the company load, after its foreign-vehicle check.
+    protected override void Redraw(Company company) { }
+
     protected override void Follow(Company company)
     {
         ListenToCompany(() => company.OnVehicleCompleteRepaired += GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired,

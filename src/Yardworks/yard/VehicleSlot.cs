@@ -2,10 +2,10 @@ namespace Yardworks.Yard;
 
 /// <summary>
 /// What park slots and ramps share: the scene's price and level gate, the vehicle shown, the buy click
-/// with its own shortfall checks, the release of a foreign vehicle, and the binding to the selected
-/// company, made by the first company load after each selection and undone by the return to the start screen.
+/// with its own shortfall checks and the release of a foreign vehicle; like a bar, a slot follows the
+/// company loaded until the return to the start screen.
 /// </summary>
-public abstract class VehicleSlot : Component
+public abstract class VehicleSlot : CompanyBoundBar
 {
     public int NeedLevelToBuy;
     public double BuyPrice_Money;
@@ -14,55 +14,19 @@ public abstract class VehicleSlot : Component
     public int CurrentVehicleID;
     public int CurrentVehicleTypeID;
     public int CurrentVehicleColorID;
-    public bool initialized;
 
     /// <summary>The slot's number in the save rows (scene value, from 1).</summary>
     public abstract int SlotNumber { get; }
     protected abstract SlotKind Kind { get; }
 
-    /// <summary>The company whose events this slot follows, dropped on the return to the start screen.</summary>
-    protected Company? BoundCompany { get; private set; }
-
     protected static GameController? Game => GameController.Instance;
     protected static int CompanyID => Game?.SelectedCompany?.CompanyDatabaseID ?? 0;
 
-    Listening companyLoad = null!;
-    readonly List<Listening> companyEvents = new();
-
-    protected internal override void Awake()
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
     {
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
-    }
-
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized || Game?.SelectedCompany is not { } company) return;
-        initialized = true;
-        companyLoad.Stop();
-        BoundCompany = company;
-        OnCompanyLoaded(company);
-        Follow(company);
-    }
-
-    public virtual void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        foreach (var listening in companyEvents) listening.Stop();
-        companyEvents.Clear();
-        BoundCompany = null;
+        base.GameController_OnGoToMainMenuClicked(IntValue);
         ForgetVehicle();
     }
-
-    /// <summary>The slot's own load for the company just selected.</summary>
-    protected virtual void OnCompanyLoaded(Company company) { }
-
-    /// <summary>Subscribes, through <see cref="ListenToCompany"/>, to the events of the company just loaded.</summary>
-    protected abstract void Follow(Company company);
-
-    /// <summary>A subscription to the bound company that ends on the return to the start screen.</summary>
-    protected void ListenToCompany(Action subscribe, Action unsubscribe) => companyEvents.Add(Listen(subscribe, unsubscribe));
 
     protected void ForgetVehicle() => CurrentVehicleID = CurrentVehicleTypeID = CurrentVehicleColorID = 0;
 
