@@ -12,6 +12,7 @@ public class SaveWriteBenchmarks
     private const int VehicleCount = 500;
     private GameBench game = null!;
     private int fullCompany;
+    private int foundings;
 
     [GlobalSetup]
     public void SetUp()
@@ -25,6 +26,10 @@ public class SaveWriteBenchmarks
 
     [Benchmark]
     public bool AddMoneyWithStatement() => GameController.Instance!.SelectedCompany!.AddMoney(1, "Bench");
+
+    /// <summary>The company record alone: its row, slots, stockroom, shop, press and 20 buildings.</summary>
+    [Benchmark]
+    public Company FoundCompany() => new("Bench Founding " + foundings++);
 
     /// <summary>Founds a company, leaves it and deletes it again (without vehicles), so every run finds the same save.</summary>
     [Benchmark]

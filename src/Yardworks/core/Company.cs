@@ -107,7 +107,9 @@ public partial class Company
         CompanyPoints = row.Int("Points");
         setSecondsToNextCar(row.Int("SecondsToNextCar"), false);
         HasBankAccount = row.Int("HasBankAccount");
-        database.Execute("UPDATE Companys SET LastLogin=? WHERE CID=?", GameSettings.FormattedDateTime, CompanyDatabaseID);
+        // The stamp is one text for the whole run: written once, not at every load (nor right after founding).
+        if (row.Text("LastLogin") != GameSettings.FormattedDateTime)
+            database.Execute("UPDATE Companys SET LastLogin=? WHERE CID=?", GameSettings.FormattedDateTime, CompanyDatabaseID);
     }
 
     public void SaveCompanyDataToDatabase()

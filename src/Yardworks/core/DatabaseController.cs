@@ -177,7 +177,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         SqlTable? tables = database.Query("SELECT name FROM sqlite_master WHERE type='table' AND name<>'sqlite_sequence' ORDER BY name");
         if (tables == null || !database.BeginTransaction())
         {
-            Log.Error("The save tables could not be listed for the reset; nothing was dropped.");
+            Log.Error("The save tables could not be listed or the reset could not begin; nothing was dropped.");
             return false;
         }
         foreach (string name in tables.Select(row => row.Text("name") ?? ""))

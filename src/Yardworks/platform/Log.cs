@@ -19,6 +19,10 @@ public static class Log
     static readonly object Gate = new();
     static StreamWriter? file;
     static int fileLines;
+    static bool writeFailureNoted;
+
+    [StaticReset]
+    static void ForgetWriteFailure() => writeFailureNoted = false;
 
     /// <summary>Raised after each line is written, with its level and message; tests listen to it.</summary>
     public static event Action<LogLevel, string>? LineWritten;
@@ -82,8 +86,10 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk costs the log file, never the game: said once, then standard error only.
-            Console.Error.WriteLine(Format(LogLevel.Error, $"Log: writing the log file failed, standard error only from now on: {e.Message}"));
+            // A full disk costs the log file, never the game: said once in the run, then standard error only.
+            if (!writeFailureNoted)
+                Console.Error.WriteLine(Format(LogLevel.Error, $"Log: writing the log file failed, standard error only from now on: {e.Message}"));
+            writeFailureNoted = true;
             CloseFile();
         }
     }

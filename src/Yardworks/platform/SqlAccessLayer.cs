@@ -136,6 +136,7 @@ public class SqlAccessLayer : Component
         catch (Exception e)
         {
             Log.Error("SQL transaction could not begin: " + e.Message);
+            ReportDiskFault(e);
             return false;
         }
     }

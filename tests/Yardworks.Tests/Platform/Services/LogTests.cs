@@ -114,9 +114,12 @@ public sealed class LogTests : IDisposable
         Console.SetError(captured);
         try
         {
+            StaticState.ResetAll();
             using var capture = new LogCapture();
+            // The host opens the log and the engine opens it again: still one note for the run.
             Log.Open(folder.Path);
             Log.Info("first");
+            Log.Open(folder.Path);
             Log.Info("second");
             Log.Close();
 
