@@ -91,6 +91,30 @@ public sealed class RampSlotTests : IDisposable
         Assert.True(TaskWindow.Controller_Diagnostic.txt_StartDiagnostic_InfoBox.gameObject.ActiveInHierarchy);
     }
 
+    public static TheoryData<string, string, bool> States => new()
+    {
+        { "", "Panel_LevelToLowFor_DiagnosticAndRepair", true },
+        { "INSERT INTO DiagnosticRunning(CID, VID, VRSID, DiagnosticDurationLeft) VALUES(?,?,1,30)", "RunningDiagnosticContainer", false },
+        { "INSERT INTO DiagnosticResults(CID, VID, VPID, MaterialID, NeedCount, SubmitCount) VALUES(?,?,1,1,2,0)", "Repair_Panel", true },
+        { "INSERT INTO DiagnosticResults(CID, VID, VPID, MaterialID, NeedCount, SubmitCount) VALUES(?,?,1,1,2,2)", "VehicleShowroom_Panel", true },
+        { "UPDATE Vehicles SET DetachStarted=1 WHERE CID=? AND VID=?", "DetachRunning_Container", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void The_window_shows_the_panel_of_the_vehicles_state_and_allows_detach_and_move_back_only_where_they_fit(string state, string panel, bool allowed)
+    {
+        int vid = OnRamp();
+        if (state.Length > 0) SlotScene.Sql.Execute(state, scene.Cid, vid);
+        SlotScene.Ramp(1).OpenTaskSelectWindow();
+
+        var shown = TaskWindow.gameObject.SelfAndDescendants()
+            .Where(o => o.Parent?.Name == "Panels" || o.Parent?.Name == "Diagnostic_Panel")
+            .Where(o => o.ActiveInHierarchy && o.Name != "txt_StartDiagnostic_InfoBox" && o.Name != "Diagnostic_Panel").Select(o => o.Name);
+        Assert.Equal([panel], shown);
+        Assert.Equal((allowed, allowed), (TaskWindow.btn_StartDetach.interactable, TaskWindow.btn_MoveBackToParkSlot.interactable));
+    }
+
     [Fact]
     public void An_opening_handles_three_requests_until_the_window_closes()
     {
