@@ -248,8 +248,10 @@ public class SqlAccessLayer : Component
             return connection;
         string path = DatabasePath;
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Looked at before connecting: the first read rolls a hot journal back and deletes it.
+        bool cutOff = HasHotJournal(path);
         SqliteConnection opened = Connect(path);
-        if (!IsReadable(opened))
+        if (!IsReadable(opened, cutOff))
         {
             opened.Dispose();
             SetAsideFile = BrokenFile.SetAside(path, CompanionSuffixes);
@@ -279,10 +281,30 @@ public class SqlAccessLayer : Component
         return connection;
     }
 
-    static bool IsReadable(SqliteConnection opened)
+    // A journal whose first byte is set was left by a write that was cut off; SQLite rolls it back on the next read.
+    static bool HasHotJournal(string path)
     {
         try
         {
+            using var journal = File.OpenRead(path + "-journal");
+            return journal.ReadByte() > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Reading the header tells a file that is no database. The whole file is checked only after a cut-off
+    // write, as the check reads every page: on a large save it would hold the first frame for a long moment.
+    static bool IsReadable(SqliteConnection opened, bool afterCutOff)
+    {
+        try
+        {
+            using SqliteCommand header = opened.CreateCommand();
+            header.CommandText = "PRAGMA schema_version";
+            header.ExecuteScalar();
+            if (!afterCutOff) return true;
             using SqliteCommand check = opened.CreateCommand();
             check.CommandText = "PRAGMA quick_check";
             return check.ExecuteScalar() as string == "ok";

@@ -128,6 +128,27 @@ public sealed class SqlAccessLayerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_whole_file_is_checked_only_after_a_write_that_was_cut_off(bool journalLeft)
+    {
+        // A save whose last page is damaged where only a full check looks.
+        for (int i = 0; i < 400; i++) sql.Execute("INSERT INTO T(Name) VALUES(?)", new string('x', 200));
+        sql.Close();
+        SqliteConnection.ClearAllPools();
+        using (var file = File.OpenWrite(sql.DatabasePath))
+        {
+            file.Seek(-4096, SeekOrigin.End);
+            file.Write(Enumerable.Repeat((byte)0xA5, 64).ToArray());
+        }
+        if (journalLeft) File.WriteAllText(sql.DatabasePath + "-journal", "left by a write that never finished");
+
+        sql.Execute("CREATE TABLE Probe (X INTEGER)");
+
+        Assert.Equal(journalLeft, sql.SetAsideFile != null);
+    }
+
+    [Theory]
     [InlineData("SELECT ?, ?", "SELECT ?1, ?2")]
     [InlineData("SELECT 'a?b', \"c?\", [d?], `e?`, ?", "SELECT 'a?b', \"c?\", [d?], `e?`, ?1")]
     [InlineData("SELECT 'it''s?', ? -- ?\n, ? /* ? */", "SELECT 'it''s?', ?1 -- ?\n, ?2 /* ? */")]

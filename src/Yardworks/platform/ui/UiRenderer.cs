@@ -2,8 +2,9 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Turns the active objects into draw commands, in scene order (back to front): each object's graphics,
-/// then its children, inside a clip where the object is a scroll view. Runs every frame, so it walks the
-/// tree by index and the widgets reuse their commands while nothing changes.
+/// then its children, inside a clip where the object is a scroll view. Inside a scroll view, an object whose
+/// box lies wholly outside the view is skipped with its children, so a long list costs what it shows. Runs
+/// every frame, so it walks the tree by index and the widgets reuse their commands while nothing changes.
 /// </summary>
 public static class UiRenderer
 {
@@ -12,10 +13,10 @@ public static class UiRenderer
     public static void Collect(Scene scene, DrawList list)
     {
         var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i], UiTransform.Canvas, 1f, list);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], UiTransform.Canvas, 1f, list, null);
     }
 
-    private static void Walk(SceneObject o, UiTransform parent, float alpha, DrawList list)
+    private static void Walk(SceneObject o, UiTransform parent, float alpha, DrawList list, RectF? clip)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         if (UiLayout.Enabled<CanvasGroup>(o) is { } group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
@@ -23,6 +24,7 @@ public static class UiRenderer
         // Nothing under a transparent or collapsed object can show.
         if (alpha <= 0 || space.Scale <= 0) return;
         var rect = space.Bounds(o.Rect);
+        if (clip is { } c && !Overlaps(rect, c)) return;
 
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
@@ -32,7 +34,16 @@ public static class UiRenderer
         if (children.Count == 0) return;
         var view = UiLayout.Enabled<ScrollRect>(o);
         if (view != null) list.Add(view.Clip(rect));
-        for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list);
+        var childClip = view == null ? clip : clip is { } outer ? Intersection(rect, outer) : rect;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list, childClip);
         if (view != null) list.Add(EndClip);
+    }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private static RectF Intersection(RectF a, RectF b)
+    {
+        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
     }
 }

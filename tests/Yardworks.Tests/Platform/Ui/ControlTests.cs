@@ -114,7 +114,8 @@ public class ControlTests : UiFixture
         var commands = Draw().Commands;
         int push = commands.FindIndex(c => c is PushClip), pop = commands.FindIndex(c => c is PopClip);
         Assert.Equal(new RectF(100, 100, 400, 300), ((PushClip)commands[push]).Rect);
-        Assert.Equal(10, commands.Skip(push).Take(pop - push).OfType<DrawRect>().Count());
+        // Only the rows in the view are drawn: 7, 8 and 9 at the end of the list.
+        Assert.Equal(3, commands.Skip(push).Take(pop - push).OfType<DrawRect>().Count());
     }
 
     [Fact]
