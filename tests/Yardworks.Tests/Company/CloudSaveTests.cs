@@ -141,7 +141,7 @@ public sealed class CloudSaveTests
         "not JSON", "no database", "empty database", "version 0", "version 46", "not SQLite", "damaged pages",
         "a trigger", "a view", "a foreign table", "a changed table", "tables of another version", "undecipherable diamonds",
         "a company selected", "level -3", "level 99999999999", "a name of 51 characters", "negative money", "negative energy",
-        "over the size limit", "a file at another version",
+        "over the size limit", "a file at another version", "a 40 MB name",
     };
 
     [Theory]
@@ -175,6 +175,7 @@ public sealed class CloudSaveTests
             case "negative energy": snapshot.data = ChangedCopy(scene, "UPDATE Companys SET Energy=-1"); break;
             case "over the size limit": scene.Db.Controller.CloudSnapshotMaxBytes = snapshot.ToByteArray().Length - 1; break;
             case "a file at another version": snapshot.DatabaseVersion = 44; break;
+            case "a 40 MB name": snapshot.data = ChangedCopy(scene, $"UPDATE Companys SET Name=printf('%.*c', {40 * 1024 * 1024}, 'N')"); break;
         }
         byte[] bytes = fault == "not JSON" ? Encoding.UTF8.GetBytes("{\"data\": [1, 2,") : snapshot.ToByteArray();
         byte[] saveBefore = ReadShared(DatabasePath(scene));
