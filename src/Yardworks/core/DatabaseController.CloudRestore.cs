@@ -62,6 +62,11 @@ public partial class DatabaseController
 
     void RecoverInterruptedRestore()
     {
+        // A download checked in a temporary copy when the game was killed is of no more use.
+        string folder = Path.GetDirectoryName(Database.DatabasePath)!;
+        if (Directory.Exists(folder))
+            foreach (string temp in Directory.GetFiles(folder, Path.GetFileName(Database.DatabasePath) + ".cloud-*"))
+                TryDelete(temp);
         if (!File.Exists(BackupPath))
             return;
         Log.Warning("A cloud restore was cut off before its preferences were saved; the local save file is put back.");
@@ -171,11 +176,7 @@ public partial class DatabaseController
     /// </summary>
     bool IsSaveAtVersion(string file, int version)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
-        }.ToString());
-        connection.Open();
+        using SqliteConnection connection = OpenReadOnly(file);
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "PRAGMA trusted_schema=OFF";
         command.ExecuteNonQuery();
@@ -226,11 +227,7 @@ public partial class DatabaseController
     static bool HasValuesInRange(string file)
     {
         (int minLevel, int maxLevel) = Company.LevelBounds();
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
-        }.ToString());
-        connection.Open();
+        using SqliteConnection connection = OpenReadOnly(file);
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = "SELECT CID, Level, Money, Energy, length(Name) AS NameLength FROM Companys " +
             "WHERE typeof(Level) <> 'integer' OR Level < ?1 OR Level > ?2 OR Money < 0 OR Energy < 0 OR length(Name) > ?3 LIMIT 1";
@@ -243,6 +240,16 @@ public partial class DatabaseController
         Log.Warning($"The cloud snapshot's company {reader.GetValue(0)} has values out of range (level {reader.GetValue(1)}, money {reader.GetValue(2)}, " +
             $"energy {reader.GetValue(3)}, a name of {reader.GetValue(4)} characters); nothing was changed.");
         return false;
+    }
+
+    static SqliteConnection OpenReadOnly(string file)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+        }.ToString());
+        connection.Open();
+        return connection;
     }
 
     /// <summary>The tables a save of that version has: the current schema less those that later steps added.</summary>

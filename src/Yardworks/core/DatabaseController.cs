@@ -240,10 +240,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     }
 
     /// <summary>Removes the vehicles offered on transporters and never bought, with their parts and hidden items.</summary>
-    public void GameController_OnGameQuit()
-    {
-        TransporterVehicle.DeleteUnboughtOffers(Database);
-    }
+    public void GameController_OnGameQuit() => Database.RunInTransaction(() => TransporterVehicle.DeleteUnboughtOffers(Database));
 
     public void Controller_GooglePlaySaveGame_OnLoadSavedGameFromCloud() => Invoke(nameof(PrepareDatabaseTables), PreparationDelaySeconds);
 

@@ -221,12 +221,14 @@ public sealed class CloudSaveTests
         File.Copy(DatabasePath(scene), DatabasePath(scene) + ".before-cloud");
         scene.Sql.Reinitialize();
         scene.Sql.Execute("UPDATE Companys SET Name='Downloaded'");
+        File.WriteAllText(DatabasePath(scene) + ".cloud-0a1b", "a download being checked");
         using var log = new LogCapture();
 
         scene.Db.Controller.PrepareDatabaseTables();
 
         Assert.Equal(["Local"], scene.Sql.Query("SELECT Name FROM Companys")!.Select(r => r.Text("Name")));
         Assert.False(File.Exists(DatabasePath(scene) + ".before-cloud"));
+        Assert.False(File.Exists(DatabasePath(scene) + ".cloud-0a1b"));
         Assert.Equal(1, log.Count(LogLevel.Warning, "cut off"));
     }
 }
