@@ -157,6 +157,23 @@ public sealed class RampSlotTests : IDisposable
     }
 
     [Fact]
+    public void A_move_back_whose_write_fails_gives_the_energy_back_in_full_past_the_cap_and_keeps_the_window_open()
+    {
+        int vid = OnRamp();
+        int overCap = GameSettings.getMaxEnergyLevel(scene.Company.Level) + 2;
+        scene.SetEnergy(overCap);
+        Assert.True(SlotScene.Sql.Execute("CREATE TRIGGER Block BEFORE UPDATE ON VehicleParkSlots BEGIN SELECT RAISE(ABORT, 'blocked'); END") >= 0);
+        SlotScene.Ramp(1).OpenTaskSelectWindow();
+        scene.Click(TaskWindow.btn_MoveBackToParkSlot);
+
+        Assert.Equal(["NoFreeParkSlot"], scene.Raised);
+        Assert.Equal(overCap, scene.Company.CompanyEnergy);
+        Assert.Equal(overCap, SlotScene.Sql.QueryFirst("SELECT Energy FROM Companys WHERE CID=?", scene.Cid)!.Int("Energy"));
+        Assert.Equal(vid, scene.VehicleIn(SlotKind.Ramp, 1));
+        Assert.True(TaskWindow.IsOpen);
+    }
+
+    [Fact]
     public void The_move_back_asks_for_a_free_slot_of_the_ramps_type_and_then_takes_the_smallest_free_slot_of_any_type()
     {
         int vid = OnRamp();
