@@ -21,8 +21,9 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     public DateTime AbsenceTimestamp;
     public TimeSpan PassedTime;
     public int CurrentCompanyID;
-    public bool initialized;
-    private Listening companyLoad = null!;
+    private CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     // Seconds measured at a selection, held until the data-loaded delivery is over.
     private int pendingReport;
@@ -35,8 +36,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
     }
 
@@ -55,10 +55,6 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
     public void Company_OnCompanyDataLoaded(int CompanyID)
     {
         CurrentCompanyID = CompanyID;
-        if (initialized)
-            return;
-        initialized = true;
-        companyLoad.Stop();
         bool hasTimestamp = Engine.Prefs.HasKey(Key);
         if (hasTimestamp)
             pendingReport = Measure();
@@ -81,12 +77,7 @@ public class AbsenceTimer : PellionSingleton<AbsenceTimer>
             On_AbsenceTimerCalculated(Measure());
     }
 
-    public void GameController_OnGoToMainMenuClicked(int CompanyID)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        Leave();
-    }
+    public void GameController_OnGoToMainMenuClicked(int CompanyID) => Leave();
 
     public void GameController_OnGameQuit() => Leave();
 

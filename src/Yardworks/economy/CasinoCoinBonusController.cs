@@ -25,30 +25,19 @@ public partial class CasinoCoinBonusController : PellionSingleton<CasinoCoinBonu
     /// <summary>Seconds left to the free coin.</summary>
     public float NextCoinBonus;
     public bool CoinBonusStarted;
-    public bool initialized;
-    private Listening companyLoad = null!;
+    private CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
     }
 
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        StartTimer();
-    }
+    public void Company_OnCompanyDataLoaded(int IntValue) => StartTimer();
 
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        CancelInvoke(nameof(UpdateCasinoBonus));
-    }
+    public void GameController_OnGoToMainMenuClicked(int IntValue) => CancelInvoke(nameof(UpdateCasinoBonus));
 
     public void StartTimer()
     {
