@@ -2,7 +2,8 @@ namespace Yardworks.Desktop;
 
 /// <summary>
 /// For authors: a sheet of the game's drawn pictures over the running game, to judge them as the window draws
-/// them: a vehicle of each type at several stripping stages, item badges, and buildings ruined and repaired.
+/// them: a vehicle of each type at several stripping stages, item badges, the parts of a car and a truck, and
+/// buildings ruined and repaired.
 /// </summary>
 static class PictureSheet
 {
@@ -24,11 +25,14 @@ static class PictureSheet
                 VehicleImage.Build(sheet, $"Vehicle_{row}_{column}", models[row], row, stages[column],
                     new RectF(Gap + column * (Cell * 2 + Gap), Gap + row * (Cell / 2 + Gap), Cell * 2, Cell / 2));
 
+        const float small = 100;
         float top = Gap + models.Count * (Cell / 2 + Gap);
-        var items = data.StaticMiscellaneousItemList.Where((_, i) => i % 8 == 0).Take(8).Select(i => i.ItemImage);
+        var items = data.StaticMiscellaneousItemList.Take(16).Select(i => i.ItemImage);
+        var parts = models.Take(2).SelectMany(m => m.VehicleParts).Select(p => p.getVehiclePartImagePath()).Distinct().Take(16);
         var buildings = data.StaticBuildingList.Take(4).SelectMany(b => new[] { b.BuildingLevel_0, b.BuildingLevel_1 });
-        Row(sheet, items, top, Cell / 2);
-        Row(sheet, buildings, top + Cell / 2 + Gap, Cell);
+        Row(sheet, items, top, small);
+        Row(sheet, parts, top + small + Gap, small);
+        Row(sheet, buildings, top + 2 * (small + Gap), Cell);
     }
 
     static void Row(SceneObject sheet, IEnumerable<string> paths, float y, float size)

@@ -92,6 +92,21 @@ public class GamePictureTests : IDisposable
     }
 
     [Fact]
+    public void Every_item_has_a_picture_of_its_own_and_look_alikes_get_their_own_shapes()
+    {
+        var items = data.StaticMiscellaneousItemList;
+        var sprites = items.Select(i => Sprites.Load(i.ItemImage)!).ToList();
+        var looks = sprites.AsParallel().AsOrdered().Select(p => Convert.ToBase64String(System.Security.Cryptography.SHA256.HashData(p.Pixels!))).ToList();
+        var shared = items.Zip(looks).GroupBy(p => p.Second).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(p => p.First.ItemName)));
+        Assert.Empty(shared);
+
+        ItemPictures.Symbol Of(string name) => ItemPictures.SymbolOf(items.Single(i => i.ItemName == name));
+        Assert.NotEqual(Of("Copper Wire"), Of("Coolant Hose"));
+        Assert.NotEqual(Of("Sealant"), Of("Rust Remover"));
+        Assert.Equal(ItemPictures.Symbol.Spring, Of("Springs"));
+    }
+
+    [Fact]
     public void A_mask_covers_the_body_paint_only_and_a_model_without_a_mask_carries_its_colour()
     {
         var car = data.StaticVehicleList.First(v => v.VehicleType == StaticVehicle.VehicleTypes.CAR && v.hasColorMask);

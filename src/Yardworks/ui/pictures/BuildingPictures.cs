@@ -280,18 +280,23 @@ internal static class BuildingPictures
             for (int i = 0; i < 3; i++) Pen.Fill(Palette.Ink, F.Box(x + i * 4, y + (i % 2) * 4, 4, 4, 0));
         }
 
-        /// <summary>A hole in the roof, cracks down the wall and rubble at its foot.</summary>
+        /// <summary>A ragged hole bitten out of the roof with broken rafters across it, cracks down the wall and rubble at its foot.</summary>
         public void Ruin()
         {
             if (main is { } m)
             {
-                float left = m.X + m.W * (0.15f + Palette.Hash(type) % 40 / 100f), top = m.Y;
+                float left = m.X + m.W * (0.12f + Palette.Hash(type) % 30 / 100f), top = m.Y;
                 float u = F.Len(Math.Min(1, m.W / F.Len(40)));
+                // Wider than deep, with a torn lower edge: a gap in the roof, not a shape of its own.
                 Pen.Solid(Palette.Interior, new Poly(
                 [
-                    new(left, top - u), new(left + 14 * u, top - u), new(left + 12 * u, top + 6 * u), new(left + 17 * u, top + 9 * u),
-                    new(left + 9 * u, top + 15 * u), new(left + 6 * u, top + 8 * u), new(left + 1 * u, top + 10 * u),
+                    new(left, top - u), new(left + 20 * u, top - u), new(left + 19 * u, top + 4 * u), new(left + 16 * u, top + 3 * u),
+                    new(left + 14 * u, top + 8 * u), new(left + 11 * u, top + 5 * u), new(left + 8 * u, top + 9 * u),
+                    new(left + 5 * u, top + 4 * u), new(left + 2 * u, top + 6 * u),
                 ], 0));
+                var rafter = Look(Palette.Wood);
+                Pen.Line(new(left + 3 * u, top - u), new(left + 7 * u, top + 6 * u), F.Len(1.6f), rafter);
+                Pen.Line(new(left + 13 * u, top - u), new(left + 12 * u, top + 5 * u), F.Len(1.6f), rafter);
                 float crack = Math.Min(left + 30 * u, m.X + m.W - 6 * u);
                 Pen.Polyline(F.Len(1.2f), Palette.Ink, new(crack, top + 6 * u), new(crack - 4 * u, top + 14 * u), new(crack + 1 * u, top + 20 * u), new(crack - 3 * u, top + 28 * u));
             }

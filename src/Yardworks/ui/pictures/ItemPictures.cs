@@ -3,22 +3,25 @@ namespace Yardworks.UI;
 /// <summary>
 /// Items as a round badge in their category's colour with a simple symbol. The symbol follows the item's
 /// name, so a new item of a known sort gets a fitting one; anything else shows its category's symbol.
+/// Items of one symbol differ in the symbol's accent colour, so no two look alike.
 /// </summary>
 internal static class ItemPictures
 {
-    public enum Symbol { Plank, Rock, Nail, Bolt, Brick, Bag, Scrap, Coil, Battery, Can, Bottle, Seal, Gear, Pane, Sheet, Pipe, Coin, Gem, Note, Phone, Glasses, Watch, Box, Wrench, Engine, Cloth, Tile, Seat }
+    public enum Symbol { Plank, Rock, Nail, Bolt, Brick, Bag, Scrap, Coil, Battery, Can, Bottle, Seal, Gear, Pane, Sheet, Pipe, Coin, Gem, Note, Phone, Glasses, Watch, Box, Wrench, Engine, Cloth, Tile, Seat, Hose, Tape, Tube, Spray, Spring, Pad }
+
+    private static readonly Color32[] Accents = [.. new[] { "#3B7DD8", "#D64545", "#3FA34D", "#F08A24", "#7B4BC9", "#2E8C82", "#F2C230", "#5B6B7A", "#C2185B", "#8D6E63", "#00ACC1" }.Select(Color32.FromHex)];
 
     // First match wins, so longer names come before the words they contain.
     private static readonly (string Word, Symbol Symbol)[] ByName =
     [
         ("sunglasses", Symbol.Glasses), ("cassette", Symbol.Phone), ("gold", Symbol.Gem), ("jewel", Symbol.Gem),
-        ("scrap", Symbol.Scrap), ("wire", Symbol.Coil), ("cable", Symbol.Coil), ("tape", Symbol.Coil),
-        ("belt", Symbol.Seal), ("hose", Symbol.Coil), ("battery", Symbol.Battery), ("fuse", Symbol.Battery), ("plug", Symbol.Battery),
+        ("scrap", Symbol.Scrap), ("wire", Symbol.Coil), ("cable", Symbol.Coil), ("tape", Symbol.Tape),
+        ("belt", Symbol.Seal), ("hose", Symbol.Hose), ("battery", Symbol.Battery), ("fuse", Symbol.Battery), ("plug", Symbol.Battery),
         ("screw", Symbol.Bolt), ("bolt", Symbol.Bolt), ("rivet", Symbol.Bolt), ("nut", Symbol.Bolt), ("clip", Symbol.Bolt), ("nail", Symbol.Nail),
         ("oil", Symbol.Bottle), ("fluid", Symbol.Bottle), ("coolant", Symbol.Bottle),
-        ("grease", Symbol.Can), ("sealant", Symbol.Can), ("putty", Symbol.Can), ("primer", Symbol.Can), ("paint", Symbol.Can),
-        ("coat", Symbol.Can), ("polish", Symbol.Can), ("remover", Symbol.Can),
-        ("seal", Symbol.Seal), ("rubber", Symbol.Seal), ("gasket", Symbol.Seal), ("ring", Symbol.Seal), ("bearing", Symbol.Seal),
+        ("bucket", Symbol.Can), ("grease", Symbol.Can), ("sealant", Symbol.Tube), ("putty", Symbol.Tube), ("primer", Symbol.Spray),
+        ("paint", Symbol.Spray), ("coat", Symbol.Spray), ("polish", Symbol.Bottle), ("remover", Symbol.Spray),
+        ("spring", Symbol.Spring), ("pad", Symbol.Pad), ("seal", Symbol.Seal), ("rubber", Symbol.Seal), ("gasket", Symbol.Seal), ("ring", Symbol.Seal), ("bearing", Symbol.Seal),
         ("spring", Symbol.Gear), ("valve", Symbol.Gear), ("hinge", Symbol.Gear), ("handle", Symbol.Gear),
         ("glass", Symbol.Pane), ("mirror", Symbol.Pane), ("sheet", Symbol.Sheet), ("filter", Symbol.Sheet), ("sandpaper", Symbol.Sheet),
         ("cloth", Symbol.Cloth), ("rod", Symbol.Pipe), ("pipe", Symbol.Pipe), ("beam", Symbol.Pipe),
@@ -28,9 +31,11 @@ internal static class ItemPictures
         ("tool", Symbol.Wrench), ("engine", Symbol.Engine), ("seat", Symbol.Seat),
     ];
 
+    // Items of one symbol take the accents in the order of the catalogue, so that none repeats within a symbol.
     public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
         data.StaticMiscellaneousItemList.Where(i => i.ItemImage.Length > 0)
-            .Select(i => (i.ItemImage, (Func<PictureCanvas>)(() => Draw(i))));
+            .GroupBy(SymbolOf)
+            .SelectMany(group => group.Select((item, n) => (item.ItemImage, (Func<PictureCanvas>)(() => Draw(item, Accents[n % Accents.Length])))));
 
     public static Color32 CategoryColor(int category) => category switch
     {
@@ -53,16 +58,17 @@ internal static class ItemPictures
         };
     }
 
-    private static PictureCanvas Draw(StaticMiscellaneousItem item)
+    private static PictureCanvas Draw(StaticMiscellaneousItem item, Color32 accent)
     {
         var (pen, face) = Badge.Draw(CategoryColor(item.CategoryID));
-        DrawSymbol(pen, face, SymbolOf(item));
+        DrawSymbol(pen, face, SymbolOf(item), accent);
         return pen.Canvas;
     }
 
-    /// <summary>A symbol filling the frame's 100 units.</summary>
-    public static void DrawSymbol(Pen pen, Frame f, Symbol symbol)
+    /// <summary>A symbol filling the frame's 100 units; <paramref name="accent"/> colours the part that tells one item of the symbol from another.</summary>
+    public static void DrawSymbol(Pen pen, Frame f, Symbol symbol, Color32? accent = null)
     {
+        var tone = accent ?? Theme.Accent;
         switch (symbol)
         {
             case Symbol.Plank:
@@ -79,7 +85,7 @@ internal static class ItemPictures
                 break;
             case Symbol.Bolt:
                 pen.Solid(Palette.Metal, f.Box(42, 36, 16, 54, 4));
-                pen.Solid(Palette.DarkMetal, f.Poly(3, 26, 22, 38, 8, 62, 8, 74, 22, 62, 36, 38, 36));
+                pen.Solid(Palette.Mix(Palette.DarkMetal, tone, 0.5f), f.Poly(3, 26, 22, 38, 8, 62, 8, 74, 22, 62, 36, 38, 36));
                 for (int y = 48; y < 88; y += 10) pen.Line(f.At(42, y), f.At(58, y - 4), f.Len(3), Palette.DarkMetal);
                 break;
             case Symbol.Brick:
@@ -100,34 +106,75 @@ internal static class ItemPictures
             case Symbol.Scrap:
                 pen.Solid(Palette.DarkMetal, f.Poly(4, 8, 88, 20, 50, 40, 62, 56, 30, 80, 52, 92, 88));
                 pen.Solid(Palette.Rust, f.Poly(3, 30, 88, 44, 66, 60, 88));
-                pen.Solid(Palette.Metal, f.Circle(72, 28, 12));
+                pen.Solid(Palette.Mix(Palette.Metal, tone, 0.5f), f.Circle(72, 28, 12));
                 break;
             case Symbol.Coil:
-                pen.Solid(Theme.CasinoCoins, f.Circle(50, 50, 38));
-                pen.Fill(Palette.Darker(Theme.CasinoCoins), f.Circle(50, 50, 26));
-                pen.Solid(Palette.Lighter(Theme.CasinoCoins), f.Circle(50, 50, 14));
-                pen.Line(f.At(82, 60), f.At(94, 90), f.Len(5), Theme.CasinoCoins);
+            {
+                // A wound coil: its turns drawn side by side, the free end hanging off.
+                var wire = Palette.Mix(Theme.CasinoCoins, tone, 0.35f);
+                pen.Solid(Palette.Darker(wire), f.Oval(50, 52, 34, 36));
+                for (int i = 0; i < 5; i++) pen.Line(f.At(24 + i * 13, 22), f.At(24 + i * 13, 82), f.Len(7), wire);
+                pen.Solid(Palette.Interior, f.Oval(50, 52, 8, 10));
+                pen.Line(f.At(80, 70), f.At(94, 92), f.Len(5), wire);
+                break;
+            }
+            case Symbol.Hose:
+                // A bent rubber hose with a clamp on each end.
+                pen.Polyline(f.Len(22), Palette.Ink, f.At(14, 24), f.At(28, 64), f.At(58, 80), f.At(86, 72));
+                pen.Polyline(f.Len(14), Palette.Tyre, f.At(14, 24), f.At(28, 64), f.At(58, 80), f.At(86, 72));
+                pen.Solid(Palette.Mix(Palette.Metal, tone, 0.4f), f.Box(4, 14, 20, 12, 3), f.Box(80, 62, 12, 20, 3));
+                pen.Line(f.At(26, 60), f.At(52, 74), f.Len(3), Palette.Lighter(Palette.Tyre, 0.3f));
+                break;
+            case Symbol.Tape:
+                pen.Solid(tone, f.Circle(50, 50, 38));
+                pen.Fill(Palette.Darker(tone, 0.2f), f.Circle(50, 50, 30));
+                pen.Solid(Palette.Paper, f.Circle(50, 50, 18));
+                pen.Solid(tone, f.Poly(2, 74, 72, 94, 78, 90, 92, 70, 84));
+                break;
+            case Symbol.Tube:
+                // A squeezed tube with its cap and nozzle.
+                pen.Solid(Palette.Metal, f.Poly(4, 16, 30, 66, 22, 66, 78, 16, 70));
+                pen.Solid(tone, f.Box(26, 38, 30, 24, 4));
+                pen.Solid(Palette.DarkMetal, f.Box(66, 38, 12, 24, 3));
+                pen.Solid(Palette.Interior, f.Poly(2, 78, 44, 94, 48, 94, 52, 78, 56));
+                break;
+            case Symbol.Spray:
+                // A spray can: cap, nozzle and a puff of mist.
+                pen.Solid(tone, f.Box(26, 30, 40, 62, 8));
+                pen.Solid(Palette.Metal, f.Box(32, 16, 28, 16, 5));
+                pen.Solid(Palette.DarkMetal, f.Box(40, 8, 12, 10, 3));
+                pen.Fill(Palette.Paper.WithAlpha(0.85f), f.Circle(72, 12, 6), f.Circle(82, 20, 5), f.Circle(86, 8, 4));
+                pen.Highlight(f.Box(32, 38, 6, 46, 3));
+                break;
+            case Symbol.Spring:
+                for (int i = 0; i < 6; i++) pen.Line(f.At(28, 14 + i * 14), f.At(72, 22 + i * 14), f.Len(8), Palette.Ink);
+                for (int i = 0; i < 6; i++) pen.Line(f.At(28, 14 + i * 14), f.At(72, 22 + i * 14), f.Len(4), Palette.Mix(Palette.Metal, tone, 0.3f));
+                break;
+            case Symbol.Pad:
+                // Two brake pads: the backing plate and the friction lining.
+                pen.Solid(Palette.DarkMetal, f.Poly(6, 10, 40, 50, 26, 90, 40, 86, 56, 50, 44, 14, 56));
+                pen.Solid(Palette.Mix(Palette.Stone, tone, 0.3f), f.Poly(6, 16, 60, 50, 50, 84, 60, 80, 80, 50, 72, 20, 80));
                 break;
             case Symbol.Battery:
                 pen.Solid(Palette.Metal, f.Box(26, 14, 12, 10, 2), f.Box(62, 14, 12, 10, 2));
                 pen.Solid(Palette.Interior, f.Box(12, 22, 76, 62, 8));
-                pen.Solid(Theme.Energy, f.Poly(2, 54, 30, 34, 58, 50, 58, 44, 78, 66, 48, 50, 48));
+                pen.Solid(Palette.Mix(Theme.Energy, tone, 0.4f), f.Poly(2, 54, 30, 34, 58, 50, 58, 44, 78, 66, 48, 50, 48));
                 break;
             case Symbol.Can:
                 pen.Solid(Palette.Metal, f.Box(18, 22, 64, 68, 8));
-                pen.Solid(Theme.Accent, f.Box(18, 40, 64, 30, 4));
+                pen.Solid(tone, f.Box(18, 40, 64, 30, 4));
                 pen.Solid(Palette.DarkMetal, f.Box(22, 12, 56, 12, 5));
                 pen.Highlight(f.Box(26, 28, 6, 56, 3));
                 break;
             case Symbol.Bottle:
-                pen.Solid(Palette.Gold, f.Poly(6, 24, 92, 24, 44, 40, 28, 40, 10, 60, 10, 60, 28, 76, 44, 76, 92));
+                pen.Solid(Palette.Mix(Palette.Gold, tone, 0.45f), f.Poly(6, 24, 92, 24, 44, 40, 28, 40, 10, 60, 10, 60, 28, 76, 44, 76, 92));
                 pen.Solid(Palette.Paper, f.Box(30, 56, 40, 24, 4));
                 pen.Highlight(f.Box(30, 44, 6, 44, 3));
                 break;
             case Symbol.Seal:
                 pen.Solid(Palette.Tyre, f.Circle(50, 50, 40));
                 pen.Solid(Palette.Lighter(Palette.Tyre, 0.1f), f.Circle(50, 50, 22));
-                pen.Fill(Color32.FromHex("#5C8FE0"), f.Circle(50, 50, 14));
+                pen.Fill(tone, f.Circle(50, 50, 14));
                 pen.Highlight(f.Oval(36, 26, 12, 5));
                 break;
             case Symbol.Gear:
@@ -142,16 +189,16 @@ internal static class ItemPictures
                     float a = i * MathF.PI / 4;
                     pen.Line(f.At(50 + 26 * MathF.Cos(a), 50 + 26 * MathF.Sin(a)), f.At(50 + 36 * MathF.Cos(a), 50 + 36 * MathF.Sin(a)), f.Len(9), Palette.Metal);
                 }
-                pen.Solid(Palette.DarkMetal, f.Circle(50, 50, 12));
+                pen.Solid(tone, f.Circle(50, 50, 12));
                 break;
             case Symbol.Pane:
-                pen.Solid(Palette.Glass, f.Poly(4, 14, 86, 14, 14, 86, 14, 86, 86));
+                pen.Solid(Palette.Mix(Palette.Glass, tone, 0.2f), f.Poly(4, 14, 86, 14, 14, 86, 14, 86, 86));
                 pen.Line(f.At(30, 70), f.At(56, 28), f.Len(6), Palette.Highlight);
                 pen.Line(f.At(50, 72), f.At(68, 44), f.Len(4), Palette.Highlight);
                 break;
             case Symbol.Sheet:
                 pen.Solid(Palette.Metal, f.Poly(4, 8, 70, 30, 22, 92, 30, 70, 78));
-                pen.Line(f.At(30, 56), f.At(72, 62), f.Len(3), Palette.DarkMetal);
+                pen.Line(f.At(30, 56), f.At(72, 62), f.Len(4), tone);
                 break;
             case Symbol.Cloth:
                 pen.Solid(Palette.Paper, f.Poly(10, 12, 30, 84, 18, 90, 74, 20, 86));
@@ -159,7 +206,7 @@ internal static class ItemPictures
                 break;
             case Symbol.Pipe:
                 pen.Solid(Palette.DarkMetal, f.Box(8, 20, 84, 18, 9), f.Box(8, 48, 84, 18, 9));
-                pen.Solid(Palette.Metal, f.Circle(84, 29, 7), f.Circle(84, 57, 7));
+                pen.Solid(tone, f.Circle(84, 29, 7), f.Circle(84, 57, 7));
                 break;
             case Symbol.Coin:
                 pen.Solid(Palette.Gold, f.Circle(60, 60, 30));
@@ -170,16 +217,16 @@ internal static class ItemPictures
             case Symbol.Gem:
                 pen.Solid(Palette.Gold, f.Circle(50, 62, 28));
                 pen.Fill(Palette.Lighter(CategoryColor(4), 0.4f), f.Circle(50, 62, 18));
-                pen.Solid(Theme.Diamonds, f.Poly(3, 34, 22, 42, 10, 58, 10, 66, 22, 50, 40));
+                pen.Solid(Palette.Mix(Theme.Diamonds, tone, 0.5f), f.Poly(3, 34, 22, 42, 10, 58, 10, 66, 22, 50, 40));
                 break;
             case Symbol.Note:
                 pen.Solid(Color32.FromHex("#86C07A"), f.Box(8, 26, 84, 50, 6));
-                pen.Solid(Palette.Lighter(Theme.Money, 0.4f), f.Circle(50, 51, 14));
+                pen.Solid(Palette.Lighter(tone, 0.3f), f.Circle(50, 51, 14));
                 pen.Fill(Theme.Money, f.Circle(20, 38, 4), f.Circle(80, 64, 4));
                 break;
             case Symbol.Phone:
                 pen.Solid(Palette.Interior, f.Box(28, 8, 44, 84, 10));
-                pen.Solid(Palette.Glass, f.Box(34, 18, 32, 56, 4));
+                pen.Solid(Palette.Mix(Palette.Glass, tone, 0.3f), f.Box(34, 18, 32, 56, 4));
                 pen.Fill(Palette.Metal, f.Circle(50, 83, 4));
                 break;
             case Symbol.Glasses:
@@ -195,7 +242,7 @@ internal static class ItemPictures
                 break;
             case Symbol.Box:
                 pen.Solid(Palette.Wood, f.Box(12, 28, 76, 60, 6));
-                pen.Solid(Palette.Darker(Palette.Wood), f.Box(12, 28, 76, 14, 4));
+                pen.Solid(Palette.Mix(Palette.Darker(Palette.Wood), tone, 0.5f), f.Box(12, 28, 76, 14, 4));
                 pen.Line(f.At(30, 42), f.At(30, 88), f.Len(3), Palette.Darker(Palette.Wood));
                 pen.Line(f.At(70, 42), f.At(70, 88), f.Len(3), Palette.Darker(Palette.Wood));
                 break;

@@ -40,8 +40,8 @@ internal static class VehiclePictures
     {
         public bool Shiny => Number == 0;
         public bool Wheels => Number <= 1;
-        public bool Windows => Number <= 2;
-        public bool Doors => Number <= 3;
+        public bool Doors => Number <= 2;
+        public bool Windows => Number <= 3;
         public bool Engine => Number <= 4;
         public bool Trim => Number <= 5;
         public bool Stripped => Number >= LastStage;
