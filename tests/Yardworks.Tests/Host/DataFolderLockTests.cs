@@ -27,7 +27,8 @@ public sealed class DataFolderLockTests
         string lockFile = folder.File(DataFolderLock.FileName);
         // flock(1) takes the same exclusive OS lock the game takes, in a process of its own (-o: not handed to sleep).
         using var holder = Process.Start(new ProcessStartInfo("flock", ["-o", lockFile, "sleep", "60"]) { UseShellExecute = false })!;
-        for (int i = 0; i < 100 && DataFolderLock.Acquire(folder.Path) is { } early; i++)
+        // Wait for flock to take the lock; on a loaded machine its start can take seconds.
+        for (var wait = Stopwatch.StartNew(); wait.Elapsed < TimeSpan.FromSeconds(30) && DataFolderLock.Acquire(folder.Path) is { } early;)
         {
             early.Dispose();
             Thread.Sleep(20);
