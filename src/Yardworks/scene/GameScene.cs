@@ -29,6 +29,7 @@ public static class GameScene
         BackdropPictures.Register();
         EconomyPictures.Register();
         SlotPictures.Register();
+        TransporterPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
@@ -56,6 +57,7 @@ public static class GameScene
         ShellWindows.Create(windows, screen);
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
+        ArrivalParts.Create(windows, screen);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);

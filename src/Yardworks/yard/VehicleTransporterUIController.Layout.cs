@@ -1,0 +1,37 @@
+namespace Yardworks.Yard;
+
+public partial class VehicleTransporterUIController
+{
+    const float TextLeft = Theme.Space2, OrderWidth = 136;
+
+    /// <summary>The countdown panel with its order button, and the transporters on the road with their chooser.</summary>
+    public static VehicleTransporterUIController Create(GameScreen screen)
+    {
+        var panel = screen.CountdownPanel;
+        float w = panel.Rect.Width, h = panel.Rect.Height;
+        WindowFrame.Panel(panel, Theme.Panel, Theme.PanelBorder).raycastTarget = false;
+        var ui = panel.AddComponent<VehicleTransporterUIController>();
+        float textWidth = w - OrderWidth - 2 * TextLeft - Theme.Space1;
+        ui.txt_TimerText = WindowFrame.Label(panel, "txt_TimerText", "", TextLeft, Theme.Space1, textWidth, Theme.SmallSize * 1.3f,
+            Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        ui.txt_TimerText.wrap = false;
+        ui.txt_TimerValue = WindowFrame.Label(panel, "txt_TimerValue", "", TextLeft, Theme.Space1 + Theme.SmallSize * 1.3f, textWidth,
+            h - 2 * Theme.Space1 - Theme.SmallSize * 1.3f, Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft);
+        ui.txt_TimerValue.bold = true;
+        ui.txt_TimerValue.wrap = false;
+        ui.btn_OrderNewVehicle = WindowFrame.MakeButton(panel, "btn_OrderNewVehicle", "", ButtonStyle.Primary,
+            w - OrderWidth - Theme.Space1, Theme.Space1, OrderWidth, h - 2 * Theme.Space1).Localised("OrderVehicle");
+        ui.btn_OrderNewVehicle.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.SmallSize;
+
+        var road = screen.Road;
+        var chooser = road.AddComponent<VehicleTransporterController>();
+        chooser.TransporterCar = [VehicleTransporter.Create(road, TransporterPictures.Kind.Car)];
+        chooser.TransporterTruck = [VehicleTransporter.Create(road, TransporterPictures.Kind.Truck)];
+        chooser.TransporterTractor = [VehicleTransporter.Create(road, TransporterPictures.Kind.Tractor)];
+        chooser.TransporterHeroVehicle = [VehicleTransporter.Create(road, TransporterPictures.Kind.HeroVehicle)];
+        chooser.RandomTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Random);
+        chooser.ResourceTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Resource);
+        ui.vehicleTransporterController = chooser;
+        return ui;
+    }
+}

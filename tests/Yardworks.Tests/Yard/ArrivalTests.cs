@@ -1,0 +1,259 @@
+namespace Yardworks.Tests.Yard;
+
+public sealed class ArrivalTests
+{
+    [Fact]
+    public void A_three_second_countdown_shows_each_second_and_brings_the_vehicle_on_the_fourth_tick()
+    {
+        using var scene = new ArrivalScene(3);
+        var shown = new List<string>();
+        for (int tick = 0; tick < 3; tick++)
+        {
+            scene.Game.AdvanceSeconds(tick == 0 ? 0.05 : 1);
+            shown.Add(scene.TimerValue);
+        }
+        Assert.Equal(["00:02", "00:01", "0 Sec"], shown);
+        Assert.True(scene.Arrivals.btn_OrderNewVehicle.interactable);
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+
+        scene.Game.AdvanceSeconds(1);
+        var offer = scene.Controller.VehicleOnTransporter;
+        Assert.NotNull(offer);
+        Assert.False(scene.Arrivals.btn_OrderNewVehicle.interactable);
+        Assert.Equal(1, scene.Count("SELECT VID FROM Vehicles WHERE VID=? AND CID=0", offer!.VID));
+        Assert.Equal(7, scene.Count("SELECT VPID FROM VehicleParts WHERE VID=? AND CID=0", offer.VID));
+    }
+
+    [Theory]
+    [InlineData(900, 7200, 900, 0)]
+    [InlineData(900, 600, 900, 300)]
+    [InlineData(4500, 100, 5000, 3600)]
+    public void Time_away_counts_down_but_leaves_at_most_an_hour(int left, int away, int levelFull, int expected)
+    {
+        using var scene = new ArrivalScene();
+        scene.Controller.getLevelData(1)!.SecondsToNextCar = levelFull;
+        scene.Company.setSecondsToNextCar(left, false);
+
+        scene.Arrivals.AbsenceTimer_OnAbsenceTimerCalculated(away);
+
+        Assert.Equal(expected, scene.Company.SecondsToNextCar);
+        Assert.Equal(expected, scene.Sql.QueryFirst("SELECT SecondsToNextCar FROM Companys WHERE CID=?", scene.Cid)!.Int("SecondsToNextCar"));
+    }
+
+    [Theory]
+    [InlineData(ArrivalScene.Car, "Transporter_Car")]
+    [InlineData(ArrivalScene.Tractor, "Transporter_Tractor")]
+    [InlineData(ArrivalScene.Hero, "Transporter_HeroVehicle")]
+    public void The_transporter_of_the_models_kind_drives_in_in_about_three_seconds_and_offers_it(int model, string transporter)
+    {
+        using var scene = new ArrivalScene();
+        scene.Game.RunFrames(1);
+        Assert.True(scene.Arrivals.CreateNewVehicle(model, false));
+        var active = scene.Transporters.ActiveTransporter!;
+        Assert.Equal(transporter, active.gameObject.Name);
+
+        scene.Game.AdvanceSeconds(2.5);
+        Assert.True(active.StartMovingToTargetPosition);
+        scene.Game.AdvanceSeconds(1);
+        Assert.False(active.StartMovingToTargetPosition);
+        Assert.True(active.TimerActive);
+        Assert.Equal(scene.Controller.getLevelData(1)!.SecondsToDepart, active.TimeToDepart + (int)active.timer);
+        Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "VehicleTransported" && Equals(e["VehicleTypeID"], model));
+        Assert.Equal(GameSettings.getFormattedSeconds(active.TimeToDepart), scene.TimerValue);
+    }
+
+    [Fact]
+    public void Long_frames_never_carry_the_transporter_past_its_stop()
+    {
+        using var scene = new ArrivalScene();
+        scene.Game.RunFrames(1);
+        Assert.True(scene.Arrivals.CreateNewVehicle(ArrivalScene.Car, false));
+        var active = scene.Transporters.ActiveTransporter!;
+        active.staticSpeed = 300000;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            scene.Game.RunFrames(1, 1.0 / 3);
+            Assert.True(active.Position.X >= active.TransportTargetPosition.X);
+        }
+        Assert.Equal(active.TransportTargetPosition, active.Position);
+        Assert.True(active.TimerActive);
+    }
+
+    [Fact]
+    public void Buying_from_the_offer_window_parks_the_vehicle_and_the_empty_transporter_leaves()
+    {
+        using var scene = new ArrivalScene();
+        var offer = scene.Arrive();
+        scene.Game.Click(ArrivalScene.Road + "/Transporter_Car");
+        scene.Game.AdvanceSeconds(0.5);
+        Assert.Equal("$ " + offer.getVehiclePrice().ToString("N2", GameFormat.Culture), scene.Game.Text(ArrivalScene.Offer + "/Row_VehiclePrice/txt_VehiclePrice"));
+
+        scene.Game.Click(ArrivalScene.Offer + "/btn_Buy");
+        var active = scene.Transporters.ActiveTransporter!;
+        Assert.True(offer.VehicleBuyed);
+        Assert.Equal(scene.Cid, scene.Sql.QueryFirst("SELECT CID FROM Vehicles WHERE VID=?", offer.VID)!.Int("CID"));
+        Assert.Equal(7, scene.Count("SELECT VPID FROM VehicleParts WHERE VID=? AND CID=?", offer.VID, scene.Cid));
+        Assert.Equal(offer.VID, scene.Sql.QueryFirst("SELECT VID FROM VehicleParkSlots WHERE CID=? AND VPSID=1", scene.Cid)!.Int("VID"));
+        Assert.Equal(["BuyVehicleOnTransporter:" + ArrivalScene.Car], scene.References("BankMoneyStatements"));
+        Assert.True(scene.Company.CompanyPoints > 0);
+        Assert.False(active.VehicleImage.gameObject.ActiveSelf);
+        Assert.True(active.StartMovingToEndPosition);
+
+        scene.Game.AdvanceSeconds(4);
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+        Assert.Equal(scene.Controller.getLevelData(scene.Company.Level)!.SecondsToNextCar, scene.Company.SecondsToNextCar);
+        scene.Game.AdvanceSeconds(1.5);
+        Assert.Equal(scene.Controller.getLevelData(scene.Company.Level)!.SecondsToNextCar - 1, scene.Company.SecondsToNextCar);
+        Assert.False(scene.Game.IsShown(ArrivalScene.Offer));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_skipped_or_departed_offer_loses_its_rows_at_once_while_the_transporter_drives_away(bool skip)
+    {
+        using var scene = new ArrivalScene();
+        var offer = scene.Arrive();
+        scene.Sql.Execute("INSERT INTO MiscellaneousItemsVehicleInfo(ItemID, VID, ItemCount) VALUES(1,?,2)", offer.VID);
+        var active = scene.Transporters.ActiveTransporter!;
+        if (skip) scene.Controller.SkipVehicleOnTransporter();
+        else
+            for (int frame = 0; frame < 60 * 60 && scene.Controller.VehicleOnTransporter != null; frame++)
+                scene.Game.RunFrames(1);
+
+        Assert.True(active.StartMovingToEndPosition);
+        Assert.True(active.VehicleImage.gameObject.ActiveSelf);
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+        Assert.Equal(0, scene.Count("SELECT VID FROM Vehicles WHERE VID=?", offer.VID));
+        Assert.Equal(0, scene.Count("SELECT VPID FROM VehicleParts WHERE VID=?", offer.VID));
+        Assert.Equal(0, scene.Count("SELECT ID FROM MiscellaneousItemsVehicleInfo WHERE VID=?", offer.VID));
+        Assert.Equal(scene.Controller.getLevelData(1)!.SecondsToNextCar, scene.Company.SecondsToNextCar);
+    }
+
+    [Theory]
+    [InlineData(2, 30, 0, 1)]
+    [InlineData(1, 0, 1, 0)]
+    public void Waiting_pays_two_diamonds_first_for_thirty_seconds_more(int diamonds, int added, int left, int references)
+    {
+        using var scene = new ArrivalScene();
+        scene.Controller.AddDiamond(diamonds, "Test");
+        scene.Arrive();
+        var active = scene.Transporters.ActiveTransporter!;
+        int before = active.TimeToDepart;
+        var window = Engine.Scene.FindObjectOfType<WC_VehicleOnTransporterWindow>()!;
+
+        window.StopVehicle();
+
+        Assert.Equal(before + added, active.TimeToDepart);
+        Assert.Equal(left, scene.Controller.Diamonds);
+        Assert.Equal(references, scene.References("BankDiamondStatements").Count(r => r == "StopVehicle"));
+    }
+
+    [Fact]
+    public void An_ordered_vehicle_waits_without_a_departure_and_a_second_order_is_refused()
+    {
+        using var scene = new ArrivalScene();
+        scene.Controller.AddDiamond(100, "Test");
+        scene.Game.RunFrames(1);
+        scene.Controller.OrderNewVehicleClicked();
+        scene.Game.AdvanceSeconds(0.5);
+        int models = scene.Controller.staticData.StaticVehicleList.Count;
+        Assert.Equal(models, scene.Game.Find(ArrivalScene.Order + "/ScrollView/ScrollViewContainer").Children.Count);
+        var hero = scene.Game.Find(ArrivalScene.Order + "/ScrollView/ScrollViewContainer/Vehicle_" + ArrivalScene.Hero);
+        Assert.False(hero.Find("btn_OrderVehicle")!.GetComponent<Button>()!.interactable);
+
+        var tractor = scene.Controller.getStaticVehicleData(ArrivalScene.Tractor)!;
+        scene.Game.Find(ArrivalScene.Order + "/ScrollView/ScrollViewContainer/Vehicle_" + ArrivalScene.Tractor + "/btn_OrderVehicle").GetComponent<Button>()!.Click();
+        scene.Game.AdvanceSeconds(0.6);
+        Assert.False(scene.Game.IsShown(ArrivalScene.Order));
+        Assert.Equal(100 - tractor.VehicleOrderPrice, scene.Controller.Diamonds);
+        Assert.Contains("OrderVehicle_" + ArrivalScene.Tractor, scene.References("BankDiamondStatements"));
+        Assert.False(scene.Arrivals.OrderVehicle(tractor));
+        Assert.Equal(100 - tractor.VehicleOrderPrice, scene.Controller.Diamonds);
+
+        scene.Game.AdvanceSeconds(200);
+        var offer = scene.Controller.VehicleOnTransporter!;
+        Assert.True(offer.OrderedWithDiamond);
+        Assert.False(scene.Transporters.ActiveTransporter!.TimerActive);
+        scene.Controller.VehicleOnTransporterClicked();
+        scene.Game.AdvanceSeconds(0.5);
+        Assert.False(scene.Game.IsShown(ArrivalScene.Offer + "/btn_Wait"));
+        Assert.False(scene.Game.IsShown(ArrivalScene.Offer + "/Row_VehicleDeparturTimer"));
+    }
+
+    [Fact]
+    public void An_order_whose_offer_cannot_be_written_gives_the_diamonds_back_and_arrivals_go_on()
+    {
+        using var scene = new ArrivalScene();
+        scene.Controller.AddDiamond(50, "Test");
+        scene.Game.RunFrames(1);
+        scene.Sql.Execute("CREATE TRIGGER Block BEFORE INSERT ON Vehicles BEGIN SELECT RAISE(ABORT, 'blocked'); END");
+
+        Assert.False(scene.Arrivals.OrderVehicle(scene.Controller.getStaticVehicleData(ArrivalScene.Car)!));
+        Assert.Equal(50, scene.Controller.Diamonds);
+        Assert.Equal(["Test", "OrderVehicle_6", "OrderVehicle_6_Refund"], scene.References("BankDiamondStatements"));
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+
+        scene.Sql.Execute("DROP TRIGGER Block");
+        scene.Company.setSecondsToNextCar(0, false);
+        scene.Game.AdvanceSeconds(1.5);
+        Assert.NotNull(scene.Controller.VehicleOnTransporter);
+    }
+
+    [Fact]
+    public void An_offer_whose_rows_cannot_be_deleted_still_ends_and_the_countdown_goes_on()
+    {
+        using var scene = new ArrivalScene();
+        var offer = scene.Arrive();
+        scene.Sql.Execute("CREATE TRIGGER Block BEFORE DELETE ON Vehicles BEGIN SELECT RAISE(ABORT, 'blocked'); END");
+
+        scene.Controller.SkipVehicleOnTransporter();
+        scene.Game.AdvanceSeconds(1.5);
+
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+        Assert.Equal(1, scene.Count("SELECT VID FROM Vehicles WHERE VID=? AND CID=0", offer.VID));
+        Assert.Equal(7, scene.Count("SELECT VPID FROM VehicleParts WHERE VID=?", offer.VID));
+        Assert.Equal(scene.Controller.getLevelData(1)!.SecondsToNextCar - 1, scene.Company.SecondsToNextCar);
+    }
+
+    [Fact]
+    public void The_swat_team_chases_the_transporter_away_and_the_unbought_rows_wait_for_the_quit()
+    {
+        using var scene = new ArrivalScene();
+        var offer = scene.Arrive();
+        scene.Company.setSecondsToNextCar(20, false);
+
+        scene.Controller.On_SwatTeamCall();
+
+        Assert.Equal(25, scene.Company.SecondsToNextCar);
+        Assert.True(scene.Transporters.ActiveTransporter!.StartMovingToEndPosition);
+        scene.Game.AdvanceSeconds(4);
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+        Assert.Equal(1, scene.Count("SELECT VID FROM Vehicles WHERE VID=? AND CID=0", offer.VID));
+        Assert.Equal(scene.Controller.getLevelData(1)!.SecondsToNextCar, scene.Company.SecondsToNextCar);
+
+        scene.Sql.Execute("INSERT INTO MiscellaneousItemsVehicleInfo(ItemID, VID, ItemCount) VALUES(1,?,2)", offer.VID);
+        scene.Controller.On_GameQuit();
+        Assert.Equal(0, scene.Count("SELECT VID FROM Vehicles WHERE CID=0"));
+        Assert.Equal(0, scene.Count("SELECT ID FROM MiscellaneousItemsVehicleInfo WHERE VID=?", offer.VID));
+    }
+
+    [Fact]
+    public void A_transporter_driving_at_the_return_to_the_start_screen_does_not_drive_on_for_the_next_company()
+    {
+        using var scene = new ArrivalScene();
+        scene.Game.RunFrames(1);
+        Assert.True(scene.Arrivals.CreateNewVehicle(ArrivalScene.Car, false));
+        scene.Game.AdvanceSeconds(1);
+        var active = scene.Transporters.ActiveTransporter!;
+        scene.Controller.On_GoToMainMenuClicked(scene.Cid);
+
+        Assert.True(scene.Controller.LoadCompany(scene.Cid));
+        scene.Company.setSecondsToNextCar(30, false);
+        scene.Game.AdvanceSeconds(5);
+
+        Assert.False(active.StartMovingToTargetPosition || active.StartMovingToEndPosition || active.TimerActive);
+        Assert.Equal(active.TransportStartPosition, active.Position);
+        Assert.Null(scene.Controller.VehicleOnTransporter);
+    }
+}
