@@ -138,6 +138,27 @@ public partial class GameController
 
     public void StartGame() => On_GameStarting();
 
+    /// <summary>
+    /// Leaves the loaded company for the start screen: its record is stored, then every manager hears
+    /// <see cref="OnGoToMainMenuClicked"/> with its id and lets go of it. Nothing when no company is loaded.
+    /// </summary>
+    public void GoToMainMenu()
+    {
+        if (SelectedCompany is not { } company) return;
+        company.SaveCompanyDataToDatabase();
+        On_GoToMainMenuClicked(company.CompanyDatabaseID);
+    }
+
+    /// <summary>
+    /// The confirmed reset: a loaded company is left first, so that no manager goes on writing with its id
+    /// (the next company founded would have it again); then the save is reset, diamonds kept.
+    /// </summary>
+    public void ResetConfirmed()
+    {
+        GoToMainMenu();
+        DatabaseController.Instance?.ResetDatabase();
+    }
+
     /// <summary>The return to the start screen; other listeners of the event may run before or after this one.</summary>
     public void GameController_OnGoToMainMenuClicked(int IntValue)
     {

@@ -58,6 +58,7 @@ public static class GameScene
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);
         ArrivalParts.Create(windows, screen);
+        DialogWindows.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);

@@ -68,7 +68,7 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
         AdvertisingController_IronSource.Instance?.ShowRewardedAd(AdPlacement);
     }
 
-    /// <summary>A rewarded video whose reward is one unit of the item.</summary>
+    /// <summary>A rewarded video whose reward is the item's units for one video.</summary>
     public void WatchVideoAdForMaterial(StaticMiscellaneousItem SMI)
     {
         lastRequestetAdPlacement = PlacementType.qvx_miscellaneous_item;
@@ -126,7 +126,13 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
         int itemId = Engine.Prefs.GetInt(PrefsKey_WatchVideoAdForMaterialID);
         if (itemId < 1) return;
         if (GameController.Instance?.SelectedCompany is { } company)
-            company.InsertMiscellaneousItem(itemId, 1, false);
+        {
+            int units = ItemCatalogue.Find(itemId)?.WatchingVideoAdsCount ?? 1;
+            if (!company.MiscellaneousItemShopHasRoomFor(units))
+                GameController.Instance.On_MiscellaneousItemShopCapacityFull();
+            else
+                company.InsertMiscellaneousItem(itemId, units, false);
+        }
         else
             Log.Warning($"An item reward (item {itemId}) arrived with no company selected; nothing was granted.");
         Engine.Prefs.DeleteKey(PrefsKey_WatchVideoAdForMaterialID);

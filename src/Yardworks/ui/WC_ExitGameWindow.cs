@@ -85,10 +85,5 @@ public partial class WC_ExitGameWindow : WindowController
         CloseWindow();
     }
 
-    public void GoToMainMenu()
-    {
-        if (GameController.Instance?.SelectedCompany is not { } company) return;
-        company.SaveCompanyDataToDatabase();
-        GameController.Instance.On_GoToMainMenuClicked(company.CompanyDatabaseID);
-    }
+    public void GoToMainMenu() => GameController.Instance?.GoToMainMenu();
 }

@@ -66,18 +66,24 @@ public sealed class RewardDispatchTests : IDisposable
         Assert.Equal(before - 60, ShellScene.CasinoBonus.NextCoinBonus);
     }
 
-    [Fact]
-    public void An_item_video_adds_one_unit_to_the_selected_company_and_spends_the_stored_item()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_item_video_adds_the_units_of_one_video_or_says_the_store_is_full_and_spends_the_stored_item(bool storeFull)
     {
         var item = GameController.Instance!.staticData.StaticMiscellaneousItemList.First(i => i.CategoryID == 3);
         var company = GameController.Instance.SelectedCompany!;
-        int before = company.GetMiscellaneousItemCount(item.ItemID);
+        if (storeFull)
+            company.InsertMiscellaneousItem(item.ItemID, company.GetMiscellaneousItemShopMaxSpace() - item.WatchingVideoAdsCount + 1, true);
+        int before = company.GetMiscellaneousItemCount(item.ItemID), fullNotices = 0;
+        GameController.OnMiscellaneousItemShopCapacityFull += () => fullNotices++;
 
         ShellScene.Primary.Mode = AdSimulationMode.Instant;
         ShellScene.Ads.WatchVideoAdForMaterial(item);
         scene.Game.RunFrames(5);
 
-        Assert.Equal(before + 1, company.GetMiscellaneousItemCount(item.ItemID));
+        Assert.Equal(before + (storeFull ? 0 : item.WatchingVideoAdsCount), company.GetMiscellaneousItemCount(item.ItemID));
+        Assert.Equal(storeFull ? 1 : 0, fullNotices);
         Assert.False(Engine.Prefs.HasKey(AdvertisingController.PrefsKey_WatchVideoAdForMaterialID));
         Assert.Equal(PlacementType.qvx_miscellaneous_item.ToString(), Assert.Single(scene.Rewards)["ad_placement"]);
     }
