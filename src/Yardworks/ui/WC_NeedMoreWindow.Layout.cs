@@ -3,7 +3,7 @@ namespace Yardworks.UI;
 public partial class WC_NeedMoreWindow
 {
     public const string ObjectName = "NeedMoreWindow";
-    const float Width = 1240, Height = 700, RowHeight = 64, CaptionWidth = 380, ValueWidth = 520, PictureSize = 220, ButtonWidth = 340;
+    const float Width = 1240, Height = 620, RowHeight = 64, CaptionWidth = 380, ValueWidth = 520, PictureSize = 220, ButtonWidth = 340;
 
     public static WC_NeedMoreWindow Create(SceneObject windowsRoot)
     {

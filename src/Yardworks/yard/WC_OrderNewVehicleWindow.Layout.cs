@@ -3,7 +3,7 @@ namespace Yardworks.Yard;
 public partial class WC_OrderNewVehicleWindow
 {
     public const string ObjectName = "OrderNewVehicleWindow";
-    const float Width = 1560, Height = 920, RowHeight = 170, PictureWidth = 300, ButtonWidth = 280, BadgeSize = 40;
+    const float Width = 1560, Height = 920, RowHeight = 170, PictureWidth = 300, ButtonWidth = 280, BadgeSize = 40, MaterialsLabelWidth = 340;
 
     public static WC_OrderNewVehicleWindow Create(SceneObject windowsRoot)
     {
@@ -52,10 +52,10 @@ public partial class WC_OrderNewVehicleWindow
 
         // The repair materials the model brings along, as a badge with their count.
         y += lineHeight + Theme.Space1;
-        WindowFrame.Label(row, "RepairingMaterialChance", "", x, y, textWidth - BadgeSize - Theme.Space2, lineHeight, Theme.SmallSize, Theme.TextSecondary,
+        WindowFrame.Label(row, "RepairingMaterialChance", "", x, y, MaterialsLabelWidth, lineHeight, Theme.SmallSize, Theme.TextSecondary,
             TextAnchor.MiddleLeft).Localised("OrderRepairMaterials");
         var badge = new SceneObject("txt_RepairingMaterialChance", row);
-        badge.Rect.Set(x + textWidth - BadgeSize, y + (lineHeight - BadgeSize) / 2, BadgeSize, BadgeSize);
+        badge.Rect.Set(x + MaterialsLabelWidth + Theme.Space1, y + (lineHeight - BadgeSize) / 2, BadgeSize, BadgeSize);
         var round = badge.AddComponent<Image>();
         round.color = Theme.Accent;
         round.cornerRadius = Theme.Round;
