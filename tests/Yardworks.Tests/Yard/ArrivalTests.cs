@@ -102,9 +102,44 @@ public sealed class ArrivalTests
         scene.Game.AdvanceSeconds(4);
         Assert.Null(scene.Controller.VehicleOnTransporter);
         Assert.Equal(scene.Controller.getLevelData(scene.Company.Level)!.SecondsToNextCar, scene.Company.SecondsToNextCar);
+        Assert.False(scene.Arrivals.btn_OrderNewVehicle.interactable);
         scene.Game.AdvanceSeconds(1.5);
         Assert.Equal(scene.Controller.getLevelData(scene.Company.Level)!.SecondsToNextCar - 1, scene.Company.SecondsToNextCar);
+        Assert.True(scene.Arrivals.btn_OrderNewVehicle.interactable);
         Assert.False(scene.Game.IsShown(ArrivalScene.Offer));
+    }
+
+    [Theory]
+    [InlineData(ArrivalScene.Car, 0)]
+    [InlineData(ArrivalScene.Tractor, 2)]
+    [InlineData(ArrivalScene.Hero, 3)]
+    public void The_offer_window_shows_the_park_slot_a_vehicle_needs_as_stars(int model, int filled)
+    {
+        using var scene = new ArrivalScene();
+        scene.Arrive(model);
+        scene.Controller.VehicleOnTransporterClicked();
+        var window = Engine.Scene.FindObjectOfType<WC_VehicleOnTransporterWindow>()!;
+        Image[] stars = [window.img_NeededParkSlotLevel_1, window.img_NeededParkSlotLevel_2, window.img_NeededParkSlotLevel_3];
+        Assert.Equal(filled, stars.Count(s => s.sprite == window.Star_1));
+        Assert.Equal(3 - filled, stars.Count(s => s.sprite == window.Star_0));
+        Assert.Equal("#" + model, window.txt_VehicleTypeID.text);
+    }
+
+    [Fact]
+    public void The_order_list_is_built_again_after_a_level_up_and_not_at_every_opening()
+    {
+        using var scene = new ArrivalScene();
+        scene.Game.RunFrames(1);
+        const string list = ArrivalScene.Order + "/ScrollView/ScrollViewContainer";
+        scene.Controller.OrderNewVehicleClicked();
+        var first = scene.Game.Find(list).Children[0];
+        scene.Controller.OrderNewVehicleClicked();
+        Assert.Same(first, scene.Game.Find(list).Children[0]);
+
+        scene.Company.AddPoints(scene.Controller.getLevelData(2)!.neededPoints + 1);
+        scene.Controller.OrderNewVehicleClicked();
+        Assert.NotSame(first, scene.Game.Find(list).Children[0]);
+        Assert.True(first.IsDestroyed);
     }
 
     [Theory]
