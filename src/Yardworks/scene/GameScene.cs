@@ -30,6 +30,7 @@ public static class GameScene
         EconomyPictures.Register();
         SlotPictures.Register();
         TransporterPictures.Register();
+        StripPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
@@ -62,6 +63,7 @@ public static class GameScene
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
+        StripParts.Create(windows, screen);
         SaveFaultNotice.Build(canvas);
     }
 

@@ -74,8 +74,35 @@ public partial class WC_VehicleOnRampWindow
 
         window.DetachRunning_Container = Panel(area, "DetachRunning_Container", inner);
         window.DetachRunning_ScrollView_Content = Panel(window.DetachRunning_Container, "DetachRunning_ScrollView_Content", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
+        float rowHeight = (inner.Height - (UI_C_VehicleRampSlot.PartButtonCount - 1) * Theme.Space1) / UI_C_VehicleRampSlot.PartButtonCount;
+        for (int position = 1; position <= UI_C_VehicleRampSlot.PartButtonCount; position++)
+            DetachRowLayout(window.DetachRunning_ScrollView_Content, position, (position - 1) * (rowHeight + Theme.Space1), inner.Width, rowHeight);
         window.Panel_DetachRunning = Panel(area, "Panel_DetachRunning", inner);
         return window;
+    }
+
+    // A part being detached: picture, name, bar with the seconds left, and the diamond button that finishes it now.
+    static void DetachRowLayout(SceneObject list, int position, float y, float width, float height)
+    {
+        var o = new SceneObject(UI_C_RunningDetach_VehiclePart.RowPrefix + position.ToString(GameFormat.Culture), list);
+        o.Rect.Set(0, y, width, height);
+        WindowFrame.Panel(o, Theme.Shade(Theme.Panel, 0.98f), radius: Theme.ControlRadius).raycastTarget = false;
+        float pictureWidth = height * 1.6f, buttonWidth = 168, textX = pictureWidth + Theme.Space2;
+        var (picture, mask) = VehicleImage.BuildEmpty(o, "img_VehiclePart", new RectF(Theme.Space1, 2, pictureWidth - Theme.Space1, height - 4));
+        float textWidth = width - textX - buttonWidth - 2 * Theme.Space2;
+        var name = WindowFrame.Label(o, "txt_VehiclePartName", "", textX, 0, textWidth * 0.55f, height * 0.55f, Theme.SmallSize, alignment: TextAnchor.MiddleLeft);
+        name.bold = true;
+        name.wrap = false;
+        var left = WindowFrame.Label(o, "txt_DetachSecondsLeft", "", textX + textWidth * 0.55f, 0, textWidth * 0.45f, height * 0.55f, Theme.SmallSize,
+            Theme.TextSecondary, TextAnchor.MiddleRight);
+        left.wrap = false;
+        var bar = WindowFrame.ProgressBar(o, "pb_DetachStatus", textX, height * 0.62f, textWidth, Theme.ProgressBarHeight * 0.75f, Theme.Accent);
+        var (finish, price) = StripWidgets.DiamondButton(o, "btn_FinishDetaching", "txt_DiamondCount", width - buttonWidth - Theme.Space2, (height - 60) / 2, buttonWidth, 60);
+        o.AddComponent(new UI_C_RunningDetach_VehiclePart
+        {
+            txt_VehiclePartName = name, img_VehiclePart = picture, img_VehiclePart_Mask = mask, pb_DetachStatus = bar, btn_FinishDetaching = finish,
+            txt_DetachSecondsLeft = left, txt_DiamondCount = price,
+        });
     }
 
     // A caption and its value on one row of the left column.

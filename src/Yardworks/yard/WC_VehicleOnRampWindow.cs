@@ -242,8 +242,40 @@ public partial class WC_VehicleOnRampWindow : WindowController
         });
     }
 
-    /// <summary>Fills the seven part rows with the ramp's detach jobs; the stripping fills it in.</summary>
-    public void ShowRunningDetachProgress() { }
+    /// <summary>Fills the part rows: each part's job with its seconds left and price, or "Finished" once it is off.</summary>
+    public void ShowRunningDetachProgress()
+    {
+        if (CurrentVehicleRampSlot is not { } ramp || SV is not { } model || Company is not { } company) return;
+        foreach (var part in SlotRecords.Parts(company.CompanyDatabaseID, CurrentVehicleID))
+        {
+            if (DetachRow(GameSettings.getNormalizedVehiclePartID(part.TypeID)) is not { } row) continue;
+            row.OnDetachCompleted -= UpdateDetachingList;
+            if (ramp.vehiclePartDetachJobs.FirstOrDefault(j => j.VehiclePartID == part.VPID) is { } job)
+            {
+                row.UpdateData(job, model, ramp);
+                row.OnDetachCompleted += UpdateDetachingList;
+            }
+            else if (ramp.vehiclePartDetachJobs.Count > 0)
+            {
+                row.UpdateFinishedData(model, part.TypeID);
+            }
+        }
+    }
+
+    UI_C_RunningDetach_VehiclePart? DetachRow(int position) =>
+        DetachRunning_ScrollView_Content.Find(UI_C_RunningDetach_VehiclePart.RowPrefix + position.ToString(GameFormat.Culture))?.GetComponent<UI_C_RunningDetach_VehiclePart>();
+
+    /// <summary>A row's part is off: the list is shown again shortly, or the window closes once the body or the last part is.</summary>
+    public void UpdateDetachingList(VehiclePartDetachJob J)
+    {
+        if (!J.IsBody && CurrentVehicleRampSlot is { vehiclePartDetachJobs.Count: > 0 }) Invoke(nameof(UpdateDetachingListDelayed), DetachListDelay);
+        else CloseWindow();
+    }
+
+    public void UpdateDetachingListDelayed()
+    {
+        if (CurrentVehicleRampSlot is { } ramp && DC is { } diagnosis) GameController_OnRampVehicleClicked(CurrentRampSlotID, CurrentVehicleID, ramp, diagnosis);
+    }
 
     /// <summary>
     /// Drives the vehicle to a free park slot for its energy: the rows move at once, then the ramp's bar
@@ -323,6 +355,11 @@ public partial class WC_VehicleOnRampWindow : WindowController
         scannerSelected?.Stop();
         StopFollowingRepairs();
         Controller_Repair.RemoveBars();
+        foreach (var row in DetachRunning_ScrollView_Content.GetComponentsInChildren<UI_C_RunningDetach_VehiclePart>())
+        {
+            row.OnDetachCompleted -= UpdateDetachingList;
+            row.Release();
+        }
     }
 
     void StopFollowingRepairs()
