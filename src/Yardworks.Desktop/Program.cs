@@ -44,6 +44,9 @@ sealed class DesktopHost(CommandLine options)
         // Opened before the engine boots, so what the window and the font report reaches the file too.
         if (startError == null) Log.Open(dataDir!);
         else Log.Error($"Yardworks cannot start: {startError}");
+        // The start of the process, so that the log tells how long the way to the company list was.
+        Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
+        if (startError == null) GameController.PreloadCatalogue();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
         var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";

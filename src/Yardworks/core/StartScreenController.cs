@@ -127,6 +127,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         foreach (Company.Saved company in companies)
             AddCompanyBar(company);
         LoadingBar.gameObject.SetActive(false);
+        Log.Info($"Start screen: the company list shows {companies.Count} of {Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount, 1)} companies");
     }
 
     private void AddCompanyBar(Company.Saved company)
