@@ -10,6 +10,7 @@ public partial class StartScreenController
     private const float BarWidth = MenuWidth - 2 * Theme.PanelPadding, BarHeight = 156;
     private const float LevelBadgeSize = 112;
     private const float MenuButtonWidth = 460;
+    private const float ScrollIndicatorWidth = 12;
     // Long names wrap onto a second line and may shrink this far, so that 50 characters always show whole.
     private const float NameMinShrink = 0.55f;
 
@@ -104,7 +105,11 @@ public partial class StartScreenController
         list.spacing = Theme.Gap;
         list.stretchWidth = true;
         list.sizeToContent = true;
-        view.AddComponent<ScrollRect>().content = rt_SavedGameContainer;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = rt_SavedGameContainer;
+        // In the panel's right padding: a list longer than the panel shows that it scrolls.
+        ScrollIndicator.Build(MenuPanel, "ListScrollIndicator", scroll,
+            new RectF(pad + BarWidth + (pad - ScrollIndicatorWidth) / 2, listTop, ScrollIndicatorWidth, listHeight), Theme.TextSecondary);
         txt_NoCompanies = WindowFrame.Label(MenuPanel, "txt_NoCompanies", "", pad, listTop,
             BarWidth, listHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("NoCompaniesYet");
 
@@ -156,14 +161,15 @@ public partial class StartScreenController
         WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete", deleteLeft, nameTop + (nameHeight - Theme.ButtonMinHeight) / 2);
 
         const float rowTop = nameTop + nameHeight + Theme.Space1, rowHeight = 40;
-        const float moneyWidth = 220, loginLeft = left + moneyWidth + Theme.Space2, captionWidth = 150, dateWidth = 250;
-        const float pointsLeft = loginLeft + captionWidth + dateWidth + Theme.Space2, pointsWidth = BarWidth - Theme.Space3 - pointsLeft - captionWidth;
+        // The last-played caption has room for its longer translations ("Zuletzt gespielt").
+        const float moneyWidth = 200, loginLeft = left + moneyWidth + Theme.Space2, loginCaptionWidth = 220, captionWidth = 150, dateWidth = 240;
+        const float pointsLeft = loginLeft + loginCaptionWidth + dateWidth + Theme.Space2, pointsWidth = BarWidth - Theme.Space3 - pointsLeft - captionWidth;
         var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, rowTop, moneyWidth, rowHeight, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
         money.bold = true;
         money.wrap = false;
-        WindowFrame.Label(body, "txt_LastLoginCaption", "", loginLeft, rowTop, captionWidth, rowHeight,
+        WindowFrame.Label(body, "txt_LastLoginCaption", "", loginLeft, rowTop, loginCaptionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("LastPlayed");
-        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", loginLeft + captionWidth, rowTop, dateWidth, rowHeight,
+        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", loginLeft + loginCaptionWidth, rowTop, dateWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
         WindowFrame.Label(body, "txt_PointsCaption", "", pointsLeft, rowTop, captionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("Experience");

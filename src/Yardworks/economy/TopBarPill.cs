@@ -48,7 +48,8 @@ public static class TopBarPill
         float left = iconSize - Theme.Space2 + Theme.Space1;
         float plusSize = Height - 2 * Theme.Space1;
         float right = plusName != null ? plusSize + 2 * Theme.Space1 : Theme.Space3;
-        float valueHeight = progress ? Height - Theme.Space3 - Theme.Space1 : Height;
+        const float barTop = Height - Theme.ProgressBarHeight - Theme.Space1 / 2;
+        float valueHeight = progress ? barTop - Theme.Space1 / 2 : Height;
         var value = WindowFrame.Label(root, valueName, "", left, progress ? Theme.Space1 / 2 : 0, width - left - right, valueHeight,
             Theme.BodySize, Theme.Shade(colour, 1.2f), TextAnchor.MiddleCenter);
         value.bold = true;
@@ -58,7 +59,7 @@ public static class TopBarPill
         animator.SetClip(AnimateNegative, new AnimatorClip(PulseSeconds, FallScale, 1f, 1f, 1f));
 
         Slider? slider = progress
-            ? WindowFrame.ProgressBar(root, "ProgressBar", left + Theme.Space1, Height - Theme.Space3, width - left - right - Theme.Space2, Theme.Space2 - 4, colour)
+            ? WindowFrame.ProgressBar(root, "ProgressBar", left + Theme.Space1, barTop, width - left - right - Theme.Space2, Theme.ProgressBarHeight, colour)
             : null;
 
         Button? plus = null;

@@ -21,13 +21,11 @@ public partial class WC_DeleteCompanyWindow
         WindowFrame.Label(content, "txt_Instruction", "", 0, 64, width, 80,
             Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("DeleteCompanyInstruction");
 
+        // A plain figure in the danger colour: only the buttons below it look pressable.
         var number = new SceneObject("RandomNumber", content);
         number.Rect.Set((width - NumberSize) / 2, 150, NumberSize, NumberSize * 0.75f);
-        var badge = number.AddComponent<Image>();
-        badge.color = Theme.Danger;
-        badge.cornerRadius = Theme.PanelRadius;
         window.txt_RandomNumber = WindowFrame.Label(number, "txt_RandomNumber", "", 0, 0, NumberSize, NumberSize * 0.75f,
-            Theme.TitleSize * 1.5f, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+            Theme.TitleSize * 1.5f, Theme.Danger, TextAnchor.MiddleCenter);
         window.txt_RandomNumber.bold = true;
 
         const float choiceWidth = 240;

@@ -60,6 +60,7 @@ public partial class WC_ExitGameWindow : WindowController
         }
         btn_MainMenu.gameObject.SetActive(GameController.Instance?.SelectedCompany != null);
         btn_ExitGame.gameObject.SetActive(true);
+        FitToOffer(BonusContainer_WatchVideo.ActiveSelf || BonusContainer_CasinoTimer.ActiveSelf);
         OpenWindow();
     }
 

@@ -2,7 +2,7 @@ namespace Yardworks.UI;
 
 public partial class WC_FeedbackWindow
 {
-    const float Width = 1200, Height = 760, LabelWidth = 300, CopyWidth = 200, FieldHeight = 72;
+    const float Width = 1200, Height = 760, LabelWidth = 300, CopyWidth = 200, FieldHeight = Theme.ButtonMinHeight;
 
     public static WC_FeedbackWindow Create(SceneObject windowsRoot)
     {

@@ -18,7 +18,9 @@ public partial class WC_LanguageSelectWindow : WindowController
             copy.SetActive(true);
             copy.Find("Text")!.GetComponent<Text>()!.text = language;
             copy.GetComponent<Button>()!.onClick.AddListener(() => ChangeLanguage(language));
+            MarkCurrent(copy, language == Engine.Localisation.CurrentLanguage);
         }
+        FitToLanguages(Engine.Localisation.Languages.Count);
         OpenWindow();
     }
 
