@@ -13,23 +13,10 @@ public static class GameAction
     /// </summary>
     public static bool Run(Func<bool> action)
     {
-        SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
-        if (database == null) return false;
-        if (database.InTransaction) return action();
-        if (!database.BeginTransaction()) return false;
-        bool done;
-        try
-        {
-            done = action();
-        }
-        catch
-        {
-            database.Rollback();
-            throw;
-        }
-        if (done && database.Commit()) return true;
-        database.Rollback();
-        if (GameController.Instance?.SelectedCompany is { } company)
+        if (DatabaseController.Instance?.dbManager is not { } database) return false;
+        bool outermost = !database.InTransaction;
+        if (database.RunInTransaction(action)) return true;
+        if (outermost && GameController.Instance?.SelectedCompany is { } company)
         {
             company.RereadBalances();
             company.On_CompanyMoneyChanged(company.CompanyMoney);
