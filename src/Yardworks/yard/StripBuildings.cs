@@ -18,27 +18,9 @@ public abstract class StripBuilding : CompanyBoundBar
 
     protected static T Build<T>(SceneObject column, string name, string sprite, string nameTerm, float x, float y, float width, float height) where T : StripBuilding, new()
     {
-        var root = new SceneObject(name, column);
-        root.Rect.Set(x, y, width, height);
-        var hit = root.AddComponent<Image>();
-        hit.color = Color32.White.WithAlpha(0);
-        var button = root.AddComponent<Button>();
-        var picture = new SceneObject("img_Building", root);
-        picture.Rect.Set(0, 0, width, height - PillHeight);
-        var image = picture.AddComponent<Image>();
-        image.sprite = Sprites.Load(sprite);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        button.targetGraphic = image;
+        var (root, button, picture, pill) = YardBuildingBox.Build(column, name, sprite, x, y, width, height, PillHeight, Theme.ControlRadius);
         var anchor = new SceneObject("MovePosition", picture);
         anchor.Rect.Set(width / 2, (height - PillHeight) / 2, 0, 0);
-
-        var pill = new SceneObject("Pill", root);
-        pill.Rect.Set(0, height - PillHeight, width, PillHeight);
-        var back = pill.AddComponent<Image>();
-        back.color = Theme.Ink with { A = 225 };
-        back.cornerRadius = Theme.ControlRadius;
-        back.raycastTarget = false;
         var title = WindowFrame.Label(pill, "txt_Name", "", Theme.Space1, 2, width - 2 * Theme.Space1, 28, Theme.BadgeSize, Theme.Energy, TextAnchor.MiddleCenter)
             .Localised(nameTerm);
         var count = WindowFrame.Label(pill, "txt_Count", "", Theme.Space1, 28, width - 2 * Theme.Space1, 34, Theme.SmallSize, Theme.Panel, TextAnchor.MiddleCenter);
@@ -88,7 +70,7 @@ public class UI_C_VehiclePress : StripBuilding
     public static UI_C_VehiclePress Create(SceneObject column, float x, float y, float width, float height)
     {
         var press = Build<UI_C_VehiclePress>(column, ObjectName, StripPictures.Press, "VehiclePress", x, y, width, height);
-        var picture = press.gameObject.Find("img_Building")!;
+        var picture = press.gameObject.Find(YardBuildingBox.PictureName)!;
         picture.AddComponent<Animator>().SetClip(UI_C_VehiclePressAnimation.VehiclePressWorking, new AnimatorClip(PulseSeconds, 0.82f, 1f, 1f, 1f));
         picture.AddComponent<UI_C_VehiclePressAnimation>();
         return press;

@@ -20,7 +20,11 @@ public partial class WC_VehiclePartSellWindow
             window.vehiclePartSellBoxes.Add(SellBox(grid, i + 1, i % 3 * (boxWidth + Theme.Gap), i / 3 * (BoxHeight + Theme.Gap), boxWidth));
 
         float y = 2 * BoxHeight + 2 * Theme.Gap;
-        window.txt_Hint = WindowFrame.Label(content, "txt_Hint", "", 0, y, BoxesWidth, 56, Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft);
+        // The hint's white and yellow read on a dark plate.
+        var plate = new SceneObject("HintPlate", content);
+        plate.Rect.Set(0, y, BoxesWidth, 56);
+        WindowFrame.Panel(plate, Theme.Ink, Theme.Ink, Theme.ControlRadius).raycastTarget = false;
+        window.txt_Hint = WindowFrame.Label(plate, "txt_Hint", "", Theme.Space2, 0, BoxesWidth - 2 * Theme.Space2, 56, Theme.SmallSize, Theme.Panel, TextAnchor.MiddleLeft);
         window.txt_Hint.wrap = true;
         y += 64;
         window.pb_NextPriceChange = WindowFrame.ProgressBar(content, "pb_NextPriceChange", 0, y + 14, BoxesWidth - 140, Theme.ProgressBarHeight, Theme.Accent);
@@ -57,7 +61,7 @@ public partial class WC_VehiclePartSellWindow
         window.txt_AutomaticSellCountdown = WindowFrame.Label(box, "txt_AutomaticSellCountdown", "", 0, Theme.Space2, rw, 80, Theme.TitleSize,
             Theme.Diamonds, TextAnchor.MiddleCenter);
         window.txt_AutomaticSellCountdown.bold = true;
-        window.btn_NextVehicle = WindowFrame.PrimaryButton(box, "btn_NextVehicle", "NextVehicle", (rw - 320) / 2, 240 - Theme.ButtonMinHeight - Theme.Space2, 320);
+        window.btn_NextVehicle = WindowFrame.PrimaryButton(box, "btn_NextVehicle", "SellNextVehicle", (rw - 320) / 2, 240 - Theme.ButtonMinHeight - Theme.Space2, 320);
         return window;
     }
 

@@ -96,6 +96,22 @@ public sealed class PressTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_the_running_job_in_its_last_second_lets_the_queue_go_on()
+    {
+        int first = StripScene.Body(scene.Stored()), second = StripScene.Body(scene.Stored());
+        Press.AddToQuee(first, 30, 1);
+        Press.AddToQuee(second, 30, 1);
+        Press.VehiclePressClicked();
+        // A store in the job's last second wrote 0 before its countdown ended.
+        PressRecords.SetTimeLeft(JobOf(first).ID, 0);
+        Press.CollectSrapMaterial(JobOf(first).ID);
+
+        Assert.Equal(JobOf(second).ID, Press.RunningPressJobID);
+        scene.Game.AdvanceSeconds(2);
+        Assert.Equal("00:28", CountdownOf(second));
+    }
+
+    [Fact]
     public void Redraws_and_closing_keep_the_countdown_where_it_stood_and_the_start_screen_stops_it()
     {
         int body = StripScene.Body(scene.Stored()), other = StripScene.Body(scene.Stored());
