@@ -9,8 +9,15 @@ public sealed class TestGame : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
     private readonly bool ownsDataDir;
 
-    public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null)
+    /// <summary>
+    /// Tests start as an offline start unless they choose: the remote configuration is not fetched, so no
+    /// game-services sign-in opens over the scene.
+    /// </summary>
+    public static readonly OnlineStandInOptions OfflineStart = new() { FetchFails = true };
+
+    public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null)
     {
+        Online = online ?? OfflineStart;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
@@ -22,6 +29,8 @@ public sealed class TestGame : IDisposable
     public string DataDir { get; }
     public ManualClock Clock { get; }
     public int Seed { get; }
+    /// <summary>How the online stand-ins behave; a change takes effect at the next <see cref="Restart"/>.</summary>
+    public OnlineStandInOptions Online { get; set; }
     public RecordingAudioBackend Audio { get; private set; } = null!;
     public AnalyticsRecorder Analytics { get; private set; } = null!;
     public AnalyticsRecorder EngineAnalytics { get; private set; } = null!;
@@ -40,7 +49,7 @@ public sealed class TestGame : IDisposable
         Engine.Boot(new EngineOptions(DataDir)
         {
             Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
-            Links = Links, Clipboard = Clipboard,
+            Links = Links, Clipboard = Clipboard, Online = Online,
         });
     }
 

@@ -14,8 +14,9 @@ public partial class GameController
     const string SupportMailText =
         MailDivider + "Please don't delete UserID and MessageToken!\nWe need it to control your data in case of an error.\n\n";
 
-    /// <summary>The user id of the anonymous sign-in; empty until the online services' sign-in exists and has completed.</summary>
-    public static string SignedInUserId => "";
+    /// <summary>The user id of the anonymous sign-in; empty until it has completed.</summary>
+    public static string SignedInUserId =>
+        FirebaseController_Auth.Instance?.FBUser?.UserId ?? "";
 
     /// <summary>"[QVX][Android][V45][English]": the database version and the chosen language, as the support team sorts its mail.</summary>
     public static string SupportMailSubject(string suffix = "")

@@ -13,6 +13,8 @@ public sealed record EngineOptions(string DataDir)
     public LinkOpener? Links { get; init; }
     public IClipboard? Clipboard { get; init; }
     public string? AppVersion { get; init; }
+    /// <summary>How the online stand-ins behave; from the settings when not given.</summary>
+    public OnlineStandInOptions? Online { get; init; }
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -35,6 +37,7 @@ public static class Engine
     public static RemoteSettings RemoteSettings { get; private set; } = null!;
     public static LinkOpener Links { get; private set; } = null!;
     public static IClipboard Clipboard { get; private set; } = null!;
+    public static IOnlinePlatform Online { get; private set; } = null!;
     /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
     public static string AppVersion { get; private set; } = "";
 
@@ -61,6 +64,7 @@ public static class Engine
         RemoteSettings = new RemoteSettings(DataDir);
         Links = options.Links ?? new SystemLinkOpener();
         Clipboard = options.Clipboard ?? new MemoryClipboard();
+        Online = new LocalOnlinePlatform(DataDir, AssetsDir, Clock, options.Online ?? OnlineStandInOptions.FromSettings());
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

@@ -50,6 +50,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
             writer.WriteString("value", value);
         });
 
+    public void SetUserId(string userId) =>
+        Append(writer => writer.WriteString("user_id", userId));
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) =>
+        Append(writer => writer.WriteBoolean("collection_enabled", enabled));
+
     void Append(Action<Utf8JsonWriter> writeMembers)
     {
         var buffer = new MemoryStream();

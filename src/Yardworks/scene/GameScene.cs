@@ -60,6 +60,7 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         ArrivalParts.Create(windows, screen);
         DialogWindows.Create(windows);
+        OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);

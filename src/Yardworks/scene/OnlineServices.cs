@@ -1,0 +1,16 @@
+namespace Yardworks.Composition;
+
+/// <summary>The online side: services start-up, analytics and the new-version window.</summary>
+public static class OnlineServices
+{
+    public static void Create(SceneObject windows)
+    {
+        new SceneObject(nameof(FirebaseController_FireStore)).AddComponent<FirebaseController_FireStore>();
+        new SceneObject(nameof(FirebaseAnalyticsManager)).AddComponent<FirebaseAnalyticsManager>();
+        new SceneObject(nameof(FirebaseController_Auth)).AddComponent<FirebaseController_Auth>();
+        new SceneObject(nameof(FirebaseController_RemoteConfig)).AddComponent<FirebaseController_RemoteConfig>();
+        WC_NeedUpdateWindow.Create(windows);
+        // Last: its answer starts the others, which listen from here on.
+        new SceneObject(nameof(FirebaseController_AppCheck)).AddComponent<FirebaseController_AppCheck>();
+    }
+}
