@@ -37,8 +37,8 @@ public sealed class SupportTests : IDisposable
         Assert.Equal("[QVX][Android][V45][English]", Uri.UnescapeDataString(fields["subject"]));
         Assert.StartsWith("%0D%0A%0A---", fields["body"]);
         string body = Uri.UnescapeDataString(fields["body"]);
-        Assert.EndsWith("\nMessageToken:tok en&body=evil%0A", body);
-        Assert.DoesNotContain("UserID:", body);
+        Assert.EndsWith("\nUserID:" + GameController.SignedInUserId + "\nMessageToken:tok en&body=evil%0A", body);
+        Assert.NotEqual("", GameController.SignedInUserId);
     }
 
     [Fact]
@@ -46,9 +46,9 @@ public sealed class SupportTests : IDisposable
     {
         OpenSupport();
         scene.Game.Click(ShellScene.InWindow(Feedback, "btn_WriteSupportTicket"));
-        Assert.DoesNotContain("&UserID=", Opened);
+        Assert.Equal(GameController.SignedInUserId, Query(Opened)["UserID"]);
         Assert.DoesNotContain("&MessageToken=", Opened);
-        Assert.StartsWith("https://yardworks.example/support/ticket?Game=QVX&Action=WriteSupportTicket&BundleVersion=", Opened);
+        Assert.StartsWith("https://yardworks.example/support/ticket?Game=QVX&Action=WriteSupportTicket&UserID=", Opened);
 
         scene.Game.Links.Opened.Clear();
         GameController.Instance!.CloudMessagingToken = "a&DBVersion=1";
@@ -77,14 +77,13 @@ public sealed class SupportTests : IDisposable
     [Fact]
     public void Copy_puts_a_shown_id_on_the_clipboard_and_an_empty_one_not()
     {
-        GameController.Instance!.CloudMessagingToken = "push-token-1";
         scene.Game.Clipboard.SetText("before");
         OpenSupport();
 
-        scene.Game.Click(ShellScene.InWindow(Feedback, "btn_Copy_UserID"));
-        Assert.Equal("before", scene.Game.Clipboard.GetText());
         scene.Game.Click(ShellScene.InWindow(Feedback, "btn_Copy_MessageToken"));
-        Assert.Equal("push-token-1", scene.Game.Clipboard.GetText());
+        Assert.Equal("before", scene.Game.Clipboard.GetText());
+        scene.Game.Click(ShellScene.InWindow(Feedback, "btn_Copy_UserID"));
+        Assert.Equal(GameController.SignedInUserId, scene.Game.Clipboard.GetText());
         Assert.StartsWith("Bundle-Version: ", scene.Game.Text(ShellScene.InWindow(Feedback, "txt_VersionInfo")));
     }
 
@@ -112,7 +111,7 @@ public sealed class SupportTests : IDisposable
     [Theory]
     [InlineData("BugReportWindow", "btn_SendBugReport", "support@yardworks.example")]
     [InlineData("FeedbackWindow", "btn_SendFeedback", "support@yardworks.example")]
-    [InlineData("FeedbackWindow", "btn_WriteSupportTicket", "https://yardworks.example/support/ticket?Game=QVX&Action=WriteSupportTicket&BundleVersion=")]
+    [InlineData("FeedbackWindow", "btn_WriteSupportTicket", "https://yardworks.example/support/ticket?Game=QVX&Action=WriteSupportTicket&UserID=")]
     [InlineData("TranslationTeamWindow", "btn_SendMail", "translation@yardworks.example")]
     public void Without_a_mail_program_or_browser_the_window_says_so_with_the_address_to_copy_and_keeps_the_report(
         string window, string button, string address)
