@@ -299,6 +299,14 @@ public partial class UI_C_VehicleRampSlot
         StripRecords.CreditSeconds(CurrentVehicleID, Seconds);
     }
 
+    /// <summary>Detaching goes on only while its company is played: the jobs stop with the return to the start screen.</summary>
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        CancelInvoke(nameof(UpdateVehiclePartsVisual));
+        StopDetachJobs();
+        base.GameController_OnGoToMainMenuClicked(IntValue);
+    }
+
     /// <summary>The start of every drawing: the running detach routine stops and the jobs are dropped.</summary>
     void StopDetachJobs()
     {

@@ -142,6 +142,24 @@ public sealed class DetachTests : IDisposable
     }
 
     [Fact]
+    public void Detaching_stops_with_the_return_to_the_start_screen_and_the_time_away_is_credited_at_the_next_load()
+    {
+        int vid = scene.OnRamp(5);
+        scene.Start();
+        scene.Game.AdvanceSeconds(2);
+        int cid = scene.Cid;
+        scene.Slots.SwitchTo("Other Yard");
+        scene.Game.AdvanceSeconds(10);
+        Assert.Equal(5, StripScene.Parts(vid)[0].SecondsToDetach);
+
+        // The ten seconds away are credited from the stored seconds at the load.
+        scene.Slots.SwitchTo(cid);
+        scene.Game.AdvanceSeconds(1.5);
+        Assert.Equal([0, 0, 5, 5, 5, 5, 5], StripScene.Parts(vid).Select(p => p.SecondsToDetach));
+        Assert.Equal(StripScene.Parts(vid)[2].VPID, Ramp.vehiclePartDetachJobs[0].VehiclePartID);
+    }
+
+    [Fact]
     public void Collecting_takes_the_next_part_for_the_body_and_waits_for_found_items_the_stockroom_and_the_press()
     {
         int vid = scene.Stripped();

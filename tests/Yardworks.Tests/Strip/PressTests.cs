@@ -26,6 +26,7 @@ public sealed class PressTests : IDisposable
         Press.VehiclePressClicked();
         Assert.True(Window.IsOpen);
         var entry = Window.ScrollViewContent_Materials_Container.Find(WC_VehiclePressWindow.BodyPrefix + body)!;
+        Assert.Equal(GameSettings.getFormattedSeconds((int)(BodyPart.SecondsToPress * 0.85f)), entry.Find("txt_PressDuration")!.GetComponent<Text>()!.text);
         entry.Find("btn_SelectVehiclePart")!.GetComponent<Button>()!.Click();
         Press.AddToQuee(body, BodyPart.SecondsToPress, BodyPart.ScrapMetalOutput);
 
