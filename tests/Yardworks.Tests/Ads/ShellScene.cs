@@ -24,6 +24,8 @@ public sealed class ShellScene : IDisposable
         Record("LoadGame", h => AdvertisingController.OnCompleteGooglePlayLoad += () => h());
         Game.AdvanceSeconds(2.1);
         Assert.True(GameController.Instance!.CreateNewCompany("Test Yard"));
+        // The tutorial's first panel, which the back key would close first, is put away as its OK button does.
+        Engine.Scene.FindObjectOfType<TutorialStep_1>()!.CloseWindowSilent(true);
     }
 
     void Record(string name, Action<Action> subscribe) => subscribe(() => AdEvents.Add(name));

@@ -14,6 +14,8 @@ public sealed class SlotScene : IDisposable
         Game.AdvanceSeconds(2.1);
         // Windows open and close at once, so a click can follow a click; set after the first start's reset of the preferences.
         Engine.Prefs.SetInt(nameof(GameSettings.OptionNames.Options_WindowAnimations), 0);
+        // The tutorial's panel would lie over the slots.
+        Engine.Prefs.SetInt(nameof(GameSettings.OptionNames.Options_Tutorial), 0);
         Assert.True(GameController.Instance!.CreateNewCompany(name));
         Game.RunFrames(1);
         // Level-ups here only unlock slots: the bonus dialog, which pays and covers the yard, is taken out.

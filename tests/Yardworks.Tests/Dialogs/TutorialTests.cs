@@ -1,0 +1,135 @@
+using Yardworks.Tests.GameRun;
+
+namespace Yardworks.Tests.Dialogs;
+
+/// <summary>The tutorial's steps in the real game, completed by raising the events the player's moves raise.</summary>
+public sealed partial class TutorialTests : IDisposable
+{
+    readonly TestGame game = new();
+    Company company = null!;
+
+    public TutorialTests()
+    {
+        game.WaitForList();
+        // Windows open and close at once, so one step can follow another within a frame.
+        Engine.Prefs.SetInt(nameof(GameSettings.OptionNames.Options_WindowAnimations), 0);
+        Assert.True(GameController.Instance!.CreateNewCompany("Tutorial Yard"));
+        company = GameController.Instance.SelectedCompany!;
+        game.RunFrames(1);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    static string Panel(int step) => $"Canvas/Windows/Tutorial_Step_{step}/Container/Window";
+    static int Stored => Engine.Prefs.GetInt(TutorialWindowController.PlayerPrefs_TutorialStep, 1);
+    static GameController Game => GameController.Instance!;
+
+    int[] Shown() => Enumerable.Range(1, 13).Where(step => game.IsShown(Panel(step))).ToArray();
+
+    void LoadAgain()
+    {
+        int cid = company.CompanyDatabaseID;
+        Game.GoToMainMenu();
+        Assert.True(Game.LoadCompany(cid));
+        company = Game.SelectedCompany!;
+        game.RunFrames(1);
+    }
+
+    [Fact]
+    public void Step_one_opens_at_the_load_hides_on_the_transporter_tap_and_completes_when_a_vehicle_is_parked()
+    {
+        Assert.Equal([1], Shown());
+        Assert.Equal("Tutorial Step 1", game.Text(Panel(1) + "/txt_Title"));
+
+        Game.On_VehicleOnTransporterClicked();
+        Assert.Empty(Shown());
+        Assert.Equal(1, Stored);
+        LoadAgain();
+        Assert.Equal([1], Shown());
+
+        company.On_VehicleParkedToSlot(1, 1);
+        Assert.Equal(2, Stored);
+        Assert.Equal([2], Shown());
+        // The step's OK only closes; the step stays current.
+        game.Click(Panel(2) + "/Background_Inner/btn_OK");
+        Assert.Empty(Shown());
+        Assert.Equal(2, Stored);
+    }
+
+    [Fact]
+    public void Events_of_other_steps_complete_nothing()
+    {
+        Game.On_VehicleMovedToRamp(1);
+        Game.On_VehicleAllPartsDetached();
+        Assert.Equal(1, Stored);
+        Assert.Equal([1], Shown());
+    }
+
+    [Fact]
+    public void Single_sales_hide_step_eleven_and_the_last_one_completes_it()
+    {
+        Engine.Prefs.SetInt(TutorialWindowController.PlayerPrefs_TutorialStep, 11);
+        LoadAgain();
+        Assert.Equal([11], Shown());
+
+        Game.On_VehiclePartSell(5, 1);
+        Assert.Empty(Shown());
+        Assert.Equal(11, Stored);
+        Game.On_AllVehiclePartSell(5);
+        Assert.Equal(12, Stored);
+    }
+
+    [Fact]
+    public void Skipping_turns_the_tutorial_off_and_switching_it_on_again_runs_the_chain_anew()
+    {
+        company.On_VehicleParkedToSlot(1, 1);
+        Game.On_VehicleMovedToRamp(1);
+        Game.On_RampVehicleClicked(1, 6, null!, null!);
+        Assert.Equal([4], Shown());
+
+        game.Click(Panel(4) + "/Background_Inner/btn_SkipTutorial");
+        Assert.Empty(Shown());
+        Assert.Equal(0, Engine.Prefs.GetInt(TutorialWindowController.PlayerPrefs_Tutorial, 1));
+        Assert.Equal(4, Stored);
+        LoadAgain();
+        Assert.Empty(Shown());
+        // Completion still advances the stored step while the tutorial is off; no panel opens.
+        Game.On_VehicleDetachingStarted(1);
+        Assert.Equal(5, Stored);
+        Assert.Empty(Shown());
+
+        var options = Engine.Scene.FindObjectOfType<WC_OptionsWindow>()!;
+        options.OpenWindow();
+        options.OptionsContainer.Find(nameof(GameSettings.OptionNames.Options_Tutorial))!.GetComponent<OptionsBar_ONOFF_Controller>()!.Click_ON();
+        options.CloseWindow();
+        LoadAgain();
+        Assert.Equal([1], Shown());
+        company.On_VehicleParkedToSlot(1, 1);
+        Game.On_VehicleMovedToRamp(1);
+        Assert.Equal(3, Stored);
+        Assert.Equal([3], Shown());
+    }
+
+    [Fact]
+    public void Items_found_while_collecting_complete_step_six_like_the_body()
+    {
+        Engine.Prefs.SetInt(TutorialWindowController.PlayerPrefs_TutorialStep, 6);
+        Game.On_MiscellaneousItemsFoundWarningShow(3);
+        Assert.Equal(7, Stored);
+        Game.On_VehicleAllPartsCollected();
+        Assert.Equal(7, Stored);
+    }
+
+    [Theory]
+    [InlineData("Tutorial_Step_3", 3)]
+    [InlineData("Tutorial_Step_12", 12)]
+    [InlineData("Tutorial_Step", -1)]
+    [InlineData("Tutorial_Step_x", -1)]
+    public void The_step_number_is_the_third_field_of_the_name(string name, int step)
+    {
+        if (step < 0)
+            Assert.Throws<InvalidOperationException>(() => TutorialWindowController.StepOfName(name));
+        else
+            Assert.Equal(step, TutorialWindowController.StepOfName(name));
+    }
+}
