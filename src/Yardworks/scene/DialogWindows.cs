@@ -13,7 +13,12 @@ public static class DialogWindows
         TutorialWindowController.Create<TutorialStep_4>(windows, 4);
         TutorialWindowController.Create<TutorialStep_5>(windows, 5);
         TutorialWindowController.Create<TutorialStep_6>(windows, 6);
+        TutorialWindowController.Create<TutorialStep_7>(windows, 7);
+        TutorialWindowController.Create<TutorialStep_8>(windows, 8);
+        TutorialWindowController.Create<TutorialStep_9>(windows, 9);
+        TutorialWindowController.Create<TutorialStep_10>(windows, 10);
         TutorialWindowController.Create<TutorialStep_11>(windows, 11);
+        TutorialWindowController.Create<TutorialStep_12>(windows, 12);
         TutorialWindowController.Create<TutorialStep_13>(windows, 13);
     }
 }

@@ -57,6 +57,39 @@ public sealed partial class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void The_thirteen_steps_complete_in_order_on_their_events_and_the_last_one_on_its_ok()
+    {
+        Action[] moves =
+        [
+            () => company.On_VehicleParkedToSlot(1, 1),
+            () => Game.On_VehicleMovedToRamp(1),
+            () => Game.On_RampVehicleClicked(1, 6, null!, null!),
+            () => Game.On_VehicleDetachingStarted(1),
+            () => Game.On_VehicleAllPartsDetached(),
+            () => Game.On_VehicleAllPartsCollected(),
+            () => VehiclePressController.Instance!.On_VehiclePressClicked(),
+            () => VehiclePressController.Instance!.On_VehiclePartAddedToQuee(1),
+            () => StockroomController.Instance!.On_StockroomClicked(),
+            () => StockroomController.Instance!.On_VehiclePartSellClicked(1),
+            () => Game.On_AllVehiclePartSell(1),
+            () => VehiclePressController.Instance!.On_ScrapMaterialCollected(10),
+        ];
+        for (int step = 1; step <= moves.Length; step++)
+        {
+            Assert.Equal(step, Stored);
+            Assert.True(game.IsShown(Panel(step)), $"step {step} shows");
+            moves[step - 1]();
+        }
+        Assert.Equal(13, Stored);
+        game.Click(Panel(13) + "/Background_Inner/btn_OK");
+
+        Assert.Equal(TutorialWindowController.FinishedStep, Stored);
+        Assert.Empty(Shown());
+        LoadAgain();
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
     public void Events_of_other_steps_complete_nothing()
     {
         Game.On_VehicleMovedToRamp(1);
