@@ -56,6 +56,22 @@ public sealed class PartSaleTests : IDisposable
     }
 
     [Fact]
+    public void The_next_vehicle_wraps_to_the_first_and_with_a_single_one_only_hides_itself()
+    {
+        int first = scene.Stored(), second = scene.Stored();
+        StockroomController.Instance!.On_VehiclePartSellClicked(second);
+        Window.checkNextVehicleAvailable();
+        Assert.Equal(first, Window.ActiveVehicleID);
+
+        StripScene.Sql.Execute("UPDATE Vehicles SET VehicleSellPrice=1 WHERE VID=?", second);
+        Window.btn_NextVehicle.gameObject.SetActive(true);
+        Window.checkNextVehicleAvailable();
+        Assert.Equal(first, Window.ActiveVehicleID);
+        Assert.False(Window.btn_NextVehicle.gameObject.ActiveSelf);
+        Assert.True(Window.IsOpen);
+    }
+
+    [Fact]
     public void A_sale_whose_payment_cannot_be_written_takes_its_price_back()
     {
         int vid = scene.Stored();

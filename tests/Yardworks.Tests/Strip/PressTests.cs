@@ -37,6 +37,13 @@ public sealed class PressTests : IDisposable
         scene.Game.RunFrames(1);
         Assert.Equal("00:50", CountdownOf(body));
         Assert.Equal(1, StripScene.Sql.QueryFirst("SELECT VehiclePartPressStatus FROM VehicleParts WHERE VPID=?", body)!.Int("VehiclePartPressStatus"));
+
+        int thrown = StripScene.Body(scene.Stored());
+        Press.VehiclePressClicked();
+        Assert.Equal("2 / 6", Window.txt_VehiclePressStorageValue.text);
+        Window.ScrollViewContent_Materials_Container.Find(WC_VehiclePressWindow.BodyPrefix + thrown)!.Find("btn_DeleteVehicleBody")!.GetComponent<Button>()!.Click();
+        Assert.Equal("1 / 6", Window.txt_VehiclePressStorageValue.text);
+        Assert.Null(Window.ScrollViewContent_Materials_Container.Find(WC_VehiclePressWindow.BodyPrefix + thrown));
         Assert.Equal(("3", "15.00 %"), (Window.txt_VehiclePressSpeedLevel.text, Window.txt_VehiclePressSpeedValue.text));
     }
 
