@@ -63,6 +63,7 @@ public static class GameScene
         OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
+        FactoryParts.Create(windows);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
         StripParts.Create(windows, screen);
         SaveFaultNotice.Build(canvas);

@@ -101,8 +101,8 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
         On_RewardedVideoCompleted();
     }
 
-    // The factory units ("Wood", "Stone", "Concrete", "Brick") and the booster level ("AdvertisingBooster")
-    // join here together with their owners; until then those names grant nothing, as any unknown name.
+    // The booster level ("AdvertisingBooster") joins here together with its owner; until then that name
+    // grants nothing, as any unknown name.
     void Grant(string rewardName, int amount)
     {
         switch (rewardName)
@@ -117,6 +117,10 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
             case "MiscellaneousItem": GrantMaterial(); break;
             case "SaveGame": On_CompleteGooglePlaySave(); break;
             case "LoadGame": On_CompleteGooglePlayLoad(); break;
+            case "Brick": Controller_Factory_Brick.Instance?.CollectOneMore(); break;
+            case "Concrete": Controller_Factory_Concrete.Instance?.CollectOneMore(); break;
+            case "Wood": Controller_Factory_Forestry.Instance?.CollectOneMore(); break;
+            case "Stone": Controller_Factory_StoneQuarry.Instance?.CollectOneMore(); break;
         }
     }
 
