@@ -46,8 +46,17 @@ sealed class DesktopHost(CommandLine options)
         else Log.Error($"Yardworks cannot start: {startError}");
         // The start of the process, so that the log tells how long the way to the company list was.
         Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
-        if (startError == null) GameController.PreloadCatalogue();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The scene is built on a worker thread while this one opens the window and loads the fonts: the
+        // game touches no window and the window no game until the build is done, and it is waited for
+        // before either goes on. Texts laid out meanwhile are laid out again once the fonts are in.
+        IAudioBackend? audio = null;
+        var building = startError != null ? null : Task.Run(() =>
+        {
+            audio = RaylibAudioBackend.Open();
+            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard() });
+            return LoadScene();
+        });
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
         var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (softwareGl ? 0 : ConfigFlags.Msaa4xHint));
@@ -56,6 +65,7 @@ sealed class DesktopHost(CommandLine options)
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Yardworks cannot open a window (is there a display?)");
+            if (building != null && building.GetAwaiter().GetResult() == null) Engine.Scene.Quit();
             return 1;
         }
         Raylib.SetWindowMinSize(640, 360);
@@ -64,13 +74,11 @@ sealed class DesktopHost(CommandLine options)
 
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
-        IAudioBackend? audio = null;
-        if (startError == null)
+        Log.Info($"Font: {fonts.Description}");
+        if (building != null)
         {
-            audio = RaylibAudioBackend.Open();
-            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, TextMeasurer = fonts, Clipboard = new RaylibClipboard() });
-            Log.Info($"Font: {fonts.Description}");
-            startError = LoadScene();
+            startError = building.GetAwaiter().GetResult();
+            Engine.UseTextMeasurer(fonts);
         }
 
         var exitCode = 0;

@@ -9,25 +9,8 @@ public partial class GameController
 
     public static string CataloguePath => Path.Combine(Engine.AssetsDir, StaticData.FileName);
 
-    private static (string Path, Task<StaticData> Reading)? preloaded;
-
-    /// <summary>
-    /// Starts reading the catalogue on a worker thread, so that it is ready when the scene loads; the host
-    /// calls it before it opens its window. The data is plain, so nothing else runs on that thread.
-    /// </summary>
-    public static void PreloadCatalogue()
-    {
-        string path = CataloguePath;
-        preloaded = (path, Task.Run(() => StaticData.Load(path)));
-    }
-
     /// <summary>Reads assets/catalogue.json; a broken catalogue throws <see cref="CatalogueException"/> and nothing is kept.</summary>
-    public void LoadCatalogue()
-    {
-        var reading = preloaded;
-        preloaded = null;
-        staticData = reading is { } r && r.Path == CataloguePath ? r.Reading.GetAwaiter().GetResult() : StaticData.Load(CataloguePath);
-    }
+    public void LoadCatalogue() => staticData = StaticData.Load(CataloguePath);
 
     /// <summary>The level row; ids below 2 read as level 1. Null when no row has the id.</summary>
     public StaticLevelData? getLevelData(int LevelID) => getLevelBonusData(Math.Max(LevelID, 1));

@@ -43,6 +43,9 @@ public static class Engine
 
     public static string DefaultAssetsDir => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>Measures text with the host's fonts from now on; every text is laid out again with them.</summary>
+    public static void UseTextMeasurer(ITextMeasurer measurer) => TextMeasurer = measurer;
+
     /// <summary>Sets up every service over a data folder and an empty scene.</summary>
     public static void Boot(EngineOptions options)
     {
