@@ -55,6 +55,8 @@ public class UI_C_Stockroom : StripBuilding
         base.Awake();
         btn_Building.SetOnlyAction(() => StockroomController.Instance?.StockroomClicked());
         Listen(() => StockroomController.OnStockroomChanged += Refresh, () => StockroomController.OnStockroomChanged -= Refresh);
+        // The window's count and the yard's agree whenever the player looks.
+        Listen(() => StockroomController.OnStockroomClicked += Refresh, () => StockroomController.OnStockroomClicked -= Refresh);
     }
 
     protected override void Redraw(Company company) =>

@@ -36,9 +36,9 @@ public partial class WC_VehiclePressWindow
         WindowFrame.Panel(card, Theme.Shade(Theme.Panel, 0.94f), radius: Theme.ControlRadius).raycastTarget = false;
         WindowFrame.Label(card, "lbl_Title", "", Theme.Space3, Theme.Space1, width, 48, Theme.BodySize, alignment: TextAnchor.MiddleLeft).Localised(titleTerm).bold = true;
         float column = (width - 2 * Theme.Space3) / 3;
-        var level = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Level", "Level", Theme.Space3, 56, column);
-        var value = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Value", valueTerm, Theme.Space3 + column, 56, column);
-        var price = StripWidgets.Figure(card, "txt_VehiclePressUpgradePrice_" + name, "NextLevelPrice", Theme.Space3 + 2 * column, 56, column, Theme.Money);
+        var level = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Level", "Level", Theme.Space3, 72, column);
+        var value = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Value", valueTerm, Theme.Space3 + column, 72, column);
+        var price = StripWidgets.Figure(card, "txt_VehiclePressUpgradePrice_" + name, "NextLevelPrice", Theme.Space3 + 2 * column, 72, column, Theme.Money);
         price.fontSize = Theme.BodySize;
         var buy = WindowFrame.PrimaryButton(card, "btn_UpgradeVehiclePress_" + name, "Upgrade", width - 200 - Theme.Space3, Theme.Space1, 200);
         buy.GetComponent<Image>()!.cornerRadius = Theme.ControlRadius;
