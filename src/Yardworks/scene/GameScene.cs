@@ -60,6 +60,7 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         ArrivalParts.Create(windows, screen);
         DialogWindows.Create(windows);
+        TransporterOffers.Create(windows, screen);
         OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
