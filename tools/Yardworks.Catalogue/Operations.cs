@@ -1,3 +1,5 @@
+using Yardworks.Economy;
+
 namespace Yardworks.Authoring;
 
 static class Operations
@@ -6,6 +8,7 @@ static class Operations
     [
         "validate", "generate", "import", "number-vehicles", "number-vehicles-by-position", "number-levels", "number-items",
         "insert-colors", "order-level", "order-id", "copy-skills", "repair-materials", "compute", "export-prices", "item-list",
+        "insert-win-items",
     ];
 
     /// <summary>assets/catalogue.json of the nearest folder upwards that has one.</summary>
@@ -24,12 +27,14 @@ static class Operations
     /// Runs the operations on one in-memory catalogue and saves once at the end; export files are written
     /// only after the result validated, so a failing run writes nothing. Returns what happened.
     /// </summary>
-    public static string Run(string path, List<string> operations, int seed, string exportPath)
+    public static string Run(string path, List<string> operations, int seed, string exportPath, int? winCount = null)
     {
         string name = Path.GetFileName(path);
         bool generate = operations[0] == "generate";
         var report = new List<string>();
         var exports = new List<string>();
+        string winTablePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, CasinoWinTable.FileName);
+        List<ToolCase>? winTable = null;
         string langDir = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "lang");
 
         void Apply(StaticData data)
@@ -53,6 +58,7 @@ static class Operations
                     case "compute": data.CalculateAndUpdateVehicleData(); break;
                     // The list as it stands at this step, written once the whole run is valid.
                     case "export-prices": exports.Add(data.BuildCarListText()); break;
+                    case "insert-win-items": winTable = WinItems(winTablePath, data, seed, winCount); break;
                     case "item-list":
                         BootForTexts(langDir);
                         report.Add(data.GetMiscellaneousItemList());
@@ -65,6 +71,11 @@ static class Operations
         bool changed = CatalogueFile.Edit(path, Apply, generate ? () => ContentGenerator.Generate(seed) : null);
         report.Add(changed ? $"{name} written." : $"{name} is valid and unchanged.");
         foreach (string line in exports) StaticData.AppendExportLine(exportPath, line);
+        if (winTable != null)
+        {
+            GameJson.WriteFileAtomically(winTablePath, GameJson.Serialize(new CasinoWinTable.File { ToolCaseWins = winTable }) + "\n");
+            report.Add($"{CasinoWinTable.FileName}: {winTable.Count} wins written.");
+        }
         if (exports.Count > 0) report.Add($"price list appended to {exportPath}");
         if (generate)
         {
@@ -75,6 +86,24 @@ static class Operations
         }
         return string.Join(Environment.NewLine, report);
     }
+
+    /// <summary>
+    /// The case opener's win table refilled from the catalogue's items (seeded for its random money tail):
+    /// the entries of the existing file, or <paramref name="count"/> (default 300) when given or when there is none.
+    /// A table that cannot fill a game is refused.
+    /// </summary>
+    static List<ToolCase> WinItems(string winTablePath, StaticData data, int seed, int? count)
+    {
+        var wins = File.Exists(winTablePath) && count == null ? CasinoWinTable.Load(winTablePath) : [];
+        if (wins.Count == 0 || count != null)
+            wins = Enumerable.Range(0, count ?? DefaultWinCount).Select(_ => new ToolCase()).ToList();
+        CasinoWinTable.InsertWinItems(wins, data.StaticMiscellaneousItemList, new GameRandom(seed));
+        if (!CasinoWinTable.CanFillGame(wins))
+            throw new CatalogueException($"{CasinoWinTable.FileName}: {wins.Count} wins cannot fill a game of {CasinoWinTable.CasesPerGame} cases.");
+        return wins;
+    }
+
+    public const int DefaultWinCount = 300;
 
     // The item table shows localised names, which need the engine's localisation.
     static void BootForTexts(string langDir)

@@ -3,7 +3,7 @@ using Yardworks.Authoring;
 // The authors' catalogue tool: each operation runs on assets/catalogue.json, which is checked before
 // and after and replaced atomically, so a failing row leaves the file as it was.
 string Usage = $"""
-    usage: Yardworks.Catalogue [--catalogue PATH] [--seed N] OPERATION...
+    usage: Yardworks.Catalogue [--catalogue PATH] [--seed N] [--win-count N] OPERATION...
 
       --seed N            seed of the random repair-material counts (default {ContentGenerator.DefaultSeed},
                           the seed of the shipped catalogue)
@@ -26,10 +26,14 @@ string Usage = $"""
       compute             recompute every model's values along the growth curves
       export-prices FILE  append the price list as one JSON line to FILE (carData.txt by default)
       item-list           print the item table
+      insert-win-items    refill the case opener's win table (casino-wins.json beside the catalogue) from the
+                          items, then coins, energy, diamonds and money (uses --seed for the money tail);
+                          --win-count N makes a table of N wins (default: the file's count, 300 without one)
     """;
 
 string? cataloguePath = null;
 int seed = ContentGenerator.DefaultSeed;
+int? winCount = null;
 var operations = new List<string>();
 string exportPath = "carData.txt";
 for (int a = 0; a < args.Length; a++)
@@ -38,6 +42,7 @@ for (int a = 0; a < args.Length; a++)
     {
         case "--catalogue" when a + 1 < args.Length: cataloguePath = args[++a]; break;
         case "--seed" when a + 1 < args.Length && int.TryParse(args[a + 1], out seed): a++; break;
+        case "--win-count" when a + 1 < args.Length && int.TryParse(args[a + 1], out int wins) && wins > 0: winCount = wins; a++; break;
         case "export-prices":
             operations.Add(args[a]);
             if (a + 1 < args.Length && !args[a + 1].StartsWith('-') && !Operations.Known.Contains(args[a + 1])) exportPath = args[++a];
@@ -54,7 +59,7 @@ if (operations.Count == 0) { Console.Error.WriteLine(Usage); return 2; }
 cataloguePath ??= Operations.FindCatalogue();
 try
 {
-    Console.WriteLine(Operations.Run(cataloguePath, operations, seed, exportPath));
+    Console.WriteLine(Operations.Run(cataloguePath, operations, seed, exportPath, winCount));
     return 0;
 }
 catch (CatalogueException e)

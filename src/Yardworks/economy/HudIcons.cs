@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Yardworks.Economy;
 
-/// <summary>The top bar's icons, drawn in code in the game's flat style: a coin, a diamond, a bolt and a star.</summary>
+/// <summary>The top bar's icons, drawn in code in the game's flat style: a coin, a diamond, a bolt, a star and a casino coin.</summary>
 public static class HudIcons
 {
-    public enum Kind { Coin, Diamond, Bolt, Star }
+    public enum Kind { Coin, Diamond, Bolt, Star, CasinoCoin }
 
     private const int Size = 96;
     private const float Outline = 5;
@@ -39,6 +39,14 @@ public static class HudIcons
                     star[2 * i + 1] = 52 + r * MathF.Sin(a);
                 }
                 Shape(canvas, Theme.Accent, star);
+                break;
+            case Kind.CasinoCoin:
+                // A gold coin with a "C" cut from a ring.
+                canvas.FillCircle(48, 48, 44, Theme.Ink);
+                canvas.FillCircle(48, 48, 44 - Outline, Theme.CasinoCoins);
+                canvas.OutlineCircle(48, 48, 22, 9, Theme.Shade(Theme.CasinoCoins, 1.45f));
+                canvas.FillRoundedRect(56, 40, 20, 16, 0, Theme.CasinoCoins);
+                canvas.FillEllipse(34, 28, 9, 5, Theme.Shade(Theme.CasinoCoins, 1.6f));
                 break;
         }
         return canvas;

@@ -31,6 +31,7 @@ public static class GameScene
         SlotPictures.Register();
         TransporterPictures.Register();
         StripPictures.Register();
+        CasinoPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
@@ -60,9 +61,9 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         ArrivalParts.Create(windows, screen);
         DialogWindows.Create(windows);
-        TransporterOffers.Create(windows, screen);
         OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
+        CasinoParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         FactoryParts.Create(windows);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);

@@ -41,7 +41,7 @@ public sealed class SimulatedAdNetwork
     /// <summary>The reward each placement's ad is configured with at the networks.</summary>
     public static AdReward RewardOf(PlacementType placement) => placement switch
     {
-        PlacementType.qvx_diamonds => new("Diamond", 2),
+        PlacementType.qvx_diamonds => new("Diamond", 1),
         PlacementType.qvx_create_company => new("CreateCompany", 1),
         PlacementType.qvx_exit_window => new("Diamond", 3),
         PlacementType.qvx_random_transporter => new("RandomTransporter", 1),

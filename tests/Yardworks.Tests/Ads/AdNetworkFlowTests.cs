@@ -20,7 +20,7 @@ public sealed class AdNetworkFlowTests : IDisposable
 
         Assert.False(scene.Game.IsShown("AdVideo_IronSource"));
         Assert.False(LoadingOpen);
-        Assert.Equal(2, ShellScene.Diamonds);
+        Assert.Equal(1, ShellScene.Diamonds);
         // The close that follows a reward is silent.
         Assert.Equal(["Completed"], scene.AdEvents);
     }
@@ -85,7 +85,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         Assert.True(scene.Game.IsShown("AdVideo_Yandex"));
         scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
 
-        Assert.Equal(2, ShellScene.Diamonds);
+        Assert.Equal(1, ShellScene.Diamonds);
         Assert.Equal("Yandex", Assert.Single(scene.Rewards)["ad_platform"]);
         // The fallback reports its dismissal after the reward as well.
         Assert.Equal(["Completed", "NotCompleted"], scene.AdEvents);
@@ -134,7 +134,7 @@ public sealed class AdNetworkFlowTests : IDisposable
         ShellScene.Ads.ShowRewardedAd(PlacementType.qvx_random_transporter);
         scene.Game.AdvanceSeconds(SimulatedAdNetwork.DefaultVideoSeconds + 0.5);
 
-        Assert.Equal(2, ShellScene.Diamonds);
+        Assert.Equal(1, ShellScene.Diamonds);
         Assert.Equal(PlacementType.qvx_random_transporter.ToString(), Assert.Single(scene.Rewards)["ad_placement"]);
         Assert.DoesNotContain("RandomTransporter", scene.AdEvents);
     }

@@ -38,7 +38,7 @@ public sealed class RewardDispatchTests : IDisposable
         Watch(PlacementType.qvx_diamonds);
         scene.Game.RunFrames(5);
 
-        Assert.Equal(2, ShellScene.Diamonds);
+        Assert.Equal(1, ShellScene.Diamonds);
         Assert.Equal(1, scene.Game.EngineAnalytics.Events.Count(e => e.Name == "AddDiamond" && (string?)e["AddReference"] == "RewardedVideo"));
         Assert.Equal(["Completed"], scene.AdEvents);
     }

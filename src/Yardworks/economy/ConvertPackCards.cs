@@ -1,0 +1,86 @@
+namespace Yardworks.Economy;
+
+/// <summary>
+/// The pack cards of the two diamond conversions (money, casino coins): a grid of card buttons, each with
+/// the diamonds it costs on top, the lines of what it brings under them and a "Best" marker in its corner.
+/// </summary>
+public static class ConvertPackCards
+{
+    public const float CardWidth = 296, CardHeight = 200;
+    const float IconSize = 48, MarkerWidth = 96, MarkerHeight = 36;
+
+    /// <summary>The grid that holds the cards, at the top of the content area.</summary>
+    public static SceneObject Container(SceneObject content, float height)
+    {
+        var container = new SceneObject("ConvertPackContainer", content);
+        container.Rect.Set(0, 0, content.Rect.Width, height);
+        var grid = container.AddComponent<GridLayoutGroup>();
+        grid.cellWidth = CardWidth;
+        grid.cellHeight = CardHeight;
+        grid.spacing = Theme.Gap;
+        grid.rowSpacing = Theme.Gap;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        return container;
+    }
+
+    /// <summary>A hidden card template: "DiamondCount_Value" with the diamond, then one text per line name, and the "Best" marker.</summary>
+    public static SceneObject Template(SceneObject parent, Color32 accent, params (string Name, float Size, Color32 Colour)[] lines)
+    {
+        var o = new SceneObject("prefab_ConvertPackButton", parent);
+        o.Rect.Set(0, 0, CardWidth, CardHeight);
+        var card = WindowFrame.Panel(o, Theme.Shade(Theme.Panel, 0.94f), accent);
+        o.AddComponent<Button>().targetGraphic = card;
+
+        var icon = new SceneObject("Icon_Diamond", o);
+        icon.Rect.Set(Theme.Space2, Theme.Space2, IconSize, IconSize);
+        var image = icon.AddComponent<Image>();
+        image.sprite = HudIcons.Get(HudIcons.Kind.Diamond);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var diamonds = WindowFrame.Label(o, "DiamondCount_Value", "", Theme.Space2 + IconSize + Theme.Space1, Theme.Space2,
+            CardWidth - 2 * Theme.Space2 - IconSize - Theme.Space1 - MarkerWidth, IconSize, Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft);
+        diamonds.bold = true;
+        diamonds.wrap = false;
+
+        float y = Theme.Space2 + IconSize + Theme.Space1, lineHeight = (CardHeight - y - Theme.Space2) / Math.Max(1, lines.Length);
+        foreach (var (name, size, colour) in lines)
+        {
+            var line = WindowFrame.Label(o, name, "", Theme.Space2, y, CardWidth - 2 * Theme.Space2, lineHeight, size, colour, TextAnchor.MiddleCenter);
+            line.bold = true;
+            line.wrap = false;
+            y += lineHeight;
+        }
+
+        var best = new SceneObject("Best", o);
+        best.Rect.Set(CardWidth - Theme.Space1 - MarkerWidth, Theme.Space1, MarkerWidth, MarkerHeight);
+        var plate = best.AddComponent<Image>();
+        plate.color = Theme.Accent;
+        plate.cornerRadius = Theme.Round;
+        plate.raycastTarget = false;
+        var label = WindowFrame.Label(best, "Text", "Best", 0, 0, MarkerWidth, MarkerHeight, Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        label.bold = true;
+        label.wrap = false;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>Destroys every card of the container.</summary>
+    public static void Clear(SceneObject container)
+    {
+        foreach (SceneObject old in container.Children.ToArray()) old.Destroy();
+    }
+
+    /// <summary>A shown copy of the template in the container, its click bound to <paramref name="clicked"/>; its texts follow.</summary>
+    public static SceneObject Add(SceneObject template, SceneObject container, string name, int diamonds, bool best, Action clicked)
+    {
+        var copy = template.Instantiate(container);
+        copy.Name = name;
+        copy.SetActive(true);
+        copy.GetComponent<Button>()!.SetOnlyAction(clicked);
+        copy.Find("DiamondCount_Value")!.GetComponent<Text>()!.text = diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        copy.Find("Best")!.SetActive(best);
+        return copy;
+    }
+
+    public static void SetText(SceneObject card, string line, string text) => card.Find(line)!.GetComponent<Text>()!.text = text;
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Yardworks.Economy;
+
+/// <summary>
+/// Money for diamonds in five packs, built once per loaded company. A paid pack leaves the window open
+/// for more; a refused one closes it, and the shortfall dialog opens.
+/// </summary>
+public partial class WC_DiamondConvertWindow : WindowController
+{
+    public const string PackPrefix = "ConvertPack_";
+
+    public SceneObject prefab_ConvertPackButton = null!;
+    public SceneObject ConvertPackContainer = null!;
+    public Button btn_WatchMovie = null!;
+    public Text txt_WatchMovieText = null!;
+    public bool initialized;
+    private Listening companyLoads = null!;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        btn_WatchMovie.SetOnlyAction(() => AdvertisingController.Instance?.ShowRewardedAd(PlacementType.qvx_diamonds));
+        Listen(() => GameController.OnDiamondconvertClicked += GameController_OnDiamondconvertClicked,
+            () => GameController.OnDiamondconvertClicked -= GameController_OnDiamondconvertClicked);
+        companyLoads = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+    }
+
+    public void GameController_OnDiamondconvertClicked() => OpenWindow();
+
+    public void Company_OnCompanyDataLoaded(int IntValue)
+    {
+        if (initialized) return;
+        initialized = true;
+        companyLoads.Stop();
+        txt_WatchMovieText.text = "Watch Rewarded Video";
+        ConvertPackCards.Clear(ConvertPackContainer);
+        foreach (DiamondConvertPack pack in GameSettings.DiamondConvertPacks)
+        {
+            var card = ConvertPackCards.Add(prefab_ConvertPackButton, ConvertPackContainer, PackPrefix + pack.DiamondCount, pack.DiamondCount,
+                pack.DiamondCount == 1, () => ConvertButtonClicked(pack));
+            ConvertPackCards.SetText(card, "MoneyCount_Value", "$ " + Plain(pack.MoneyCount));
+            ConvertPackCards.SetText(card, "TotalMoneyCount_Value", "$ " + Plain(pack.MoneyCount * pack.DiamondCount));
+        }
+    }
+
+    // Amounts as plain numbers, without separators or fixed decimals.
+    static string Plain(double amount) => amount.ToString(CultureInfo.InvariantCulture);
+
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        initialized = false;
+        companyLoads.Restart();
+        base.GameController_OnGoToMainMenuClicked(IntValue);
+    }
+
+    public void ConvertButtonClicked(DiamondConvertPack CPack)
+    {
+        if (GameController.Instance is not { } game || !game.ReduceDiamond(CPack.DiamondCount, "Convert_" + CPack.DiamondCount))
+        {
+            CloseWindow();
+            return;
+        }
+        game.SelectedCompany?.AddMoney(CPack.MoneyCount * CPack.DiamondCount, CPack.DiamondCount + " Diamonds Converted");
+        FirebaseAnalyticsManager.Instance?.ConvertDiamonds(CPack.DiamondCount);
+    }
+}
