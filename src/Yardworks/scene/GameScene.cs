@@ -61,6 +61,7 @@ public static class GameScene
         WC_NeedMoreWindow.Create(windows);
         ArrivalParts.Create(windows, screen);
         DialogWindows.Create(windows);
+        TransporterOffers.Create(windows, screen);
         OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
         CasinoParts.Create(windows, screen);
