@@ -15,7 +15,7 @@ public partial class UI_C_VehicleRampSlot
         var root = new SceneObject("VehicleRampSlot_" + number, parent);
         root.Rect.Set(x, y, Width, Height);
         root.AddComponent<ProgressBarWorker>();
-        root.AddComponent<UI_C_RampDiagnosticController>();
+        root.AddComponent<UI_C_RampDiagnosticController>().CurrentRampSlotID = number;
         var picture = SlotWidgets.Picture(root, "RampSlotImage", SlotPictures.RampSlot(1), Width, Height);
         picture.raycastTarget = false;
 

@@ -40,6 +40,7 @@ public partial class UI_C_VehicleRampSlot : VehicleSlot
     public override int SlotNumber => VehicleRampSlotID;
     protected override SlotKind Kind => SlotKind.Ramp;
     public ProgressBarWorker Worker => worker;
+    public UI_C_RampDiagnosticController Diagnosis => diagnosis;
     public Button VehicleButton => VehicleParts[BodyButton];
 
     protected internal override void Awake()

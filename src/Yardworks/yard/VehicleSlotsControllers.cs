@@ -110,6 +110,7 @@ public class VehicleRampSlotsController : VehicleSlotsController<VehicleRampSlot
         foreach (var ramp in VehicleRampSlotList)
         {
             ramp.ReduceAbsenceDetachTimer(IntValue);
+            if (ramp.CurrentVehicleID > 0) ramp.Diagnosis.AbsenceTimer_OnAbsenceTimerCalculated(IntValue);
             ramp.UpdateVisualData();
         }
     }
