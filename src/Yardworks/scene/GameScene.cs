@@ -62,6 +62,7 @@ public static class GameScene
         ArrivalParts.Create(windows, screen);
         DialogWindows.Create(windows);
         TransporterOffers.Create(windows, screen);
+        DeveloperTools.Create(windows);
         OnlineServices.Create(windows);
         EnergyParts.Create(windows, screen);
         CasinoParts.Create(windows, screen);

@@ -27,11 +27,14 @@ public partial class WC_OptionsWindow
 
         float lastTop = linksTop + Theme.ButtonMinHeight + Theme.Gap;
         window.btn_ResetGame = WindowFrame.DangerButton(content, "btn_ResetGame", "ResetGame", w - 360, lastTop, 360);
-        // An unmarked spot for those who know it.
-        var hidden = new SceneObject("btn_Hidden", content);
-        hidden.Rect.Set(0, lastTop, Theme.ButtonMinHeight, Theme.ButtonMinHeight);
-        hidden.AddComponent<Image>().color = new Color32(0, 0, 0, 0);
-        window.btn_Hidden = hidden.AddComponent<Button>();
+        // An unmarked spot for those who know it, there only with the developer tools.
+        if (DeveloperTools.Enabled)
+        {
+            var hidden = new SceneObject("btn_Hidden", content);
+            hidden.Rect.Set(0, lastTop, Theme.ButtonMinHeight, Theme.ButtonMinHeight);
+            hidden.AddComponent<Image>().color = new Color32(0, 0, 0, 0);
+            window.btn_Hidden = hidden.AddComponent<Button>();
+        }
         return window;
     }
 

@@ -14,7 +14,8 @@ public partial class WC_OptionsWindow : WindowController
     };
 
     public Button btn_ResetGame = null!;
-    public Button btn_Hidden = null!;
+    /// <summary>The way to the debug panel; only with the developer tools.</summary>
+    public Button? btn_Hidden;
     public SceneObject OptionsBarTemplate = null!;
     public SceneObject OptionsContainer = null!;
     // Bound in the scene to the windows they open.
@@ -27,7 +28,7 @@ public partial class WC_OptionsWindow : WindowController
     public override void OpenWindow()
     {
         btn_ResetGame.SetOnlyAction(ResetGameClicked);
-        btn_Hidden.SetOnlyAction(ShowAdminPanel);
+        btn_Hidden?.SetOnlyAction(ShowAdminPanel);
         foreach (SceneObject row in OptionsContainer.Children.ToArray()) row.Destroy();
         foreach (var (label, option) in Rows)
         {
