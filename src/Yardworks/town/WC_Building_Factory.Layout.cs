@@ -214,7 +214,7 @@ public partial class WC_Building_Factory<TController>
         txt_NextLevelCapacity = Value(panel, "txt_NextLevelCapacity", cx + 400, 220, 400, 72, Theme.TitleSize);
         img_UpdateCurrency = Icon(panel, "img_UpdateCurrency", Icon_Money, cx + 320, 326, 64);
         txt_UpdateCost = Value(panel, "txt_UpdateCost", cx + 400, 310, 560, 96, Theme.TitleSize);
-        btn_UpdateBuilding = WindowFrame.PrimaryButton(panel, "btn_UpdateBuilding", "Upgrade", w / 2 - 210, h - 160, 420);
+        btn_UpdateBuilding = WindowFrame.PrimaryButton(panel, "btn_UpdateBuilding", "UpgradeNow", w / 2 - 210, h - 160, 420);
         btn_BackToProduction = WindowFrame.NeutralButton(panel, "btn_BackToProduction", "Back", 0, h - Theme.ButtonMinHeight, 280);
     }
 

@@ -2,7 +2,7 @@ namespace Yardworks.Town;
 
 public partial class WC_Building_Factory_Picker<TController, TEntry>
 {
-    const float Width = 1400, Height = 900, BoxHeight = 200, PictureSize = 168, ButtonWidth = 320;
+    const float Width = 1400, Height = 900, BoxHeight = 200, PictureSize = 168, ButtonWidth = 440;
     // The figures of a box: up to two lines under its name.
     static readonly string[] FigureNames = ["txt_HourlyProduction", "txt_QuantityBonus", "txt_DurationBonus"];
 

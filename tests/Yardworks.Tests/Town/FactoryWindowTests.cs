@@ -1,3 +1,5 @@
+using Yardworks.Tests.GameRun;
+
 namespace Yardworks.Tests.Town;
 
 /// <summary>The brick factory's window and pickers, driven through their buttons as a player would.</summary>
@@ -252,5 +254,19 @@ public sealed class FactoryWindowTests : IDisposable
         Assert.False(Brick.ProductionRunning);
         Assert.True(Shown("ProductionPanel"));
         Assert.Null(View.Setup.SelectedMachine);
+    }
+
+    [Fact]
+    public void After_the_start_screen_the_next_companys_set_up_follows_its_own_item_counts()
+    {
+        Open();
+        scene.Game.ReturnToStartScreen();
+        Assert.True(FactoryScene.Controller.CreateNewCompany("Second Yard"));
+        scene.Game.RunFrames(1);
+        Open();
+        ChooseMachine(2);
+        Assert.Equal("4 / 0", Text("ProductionPanel/NeededMaterialsContainer/MaterialID_38/txt_MatValue"));
+        scene.Hold(Stone, 4);
+        Assert.Equal("4 / 4", Text("ProductionPanel/NeededMaterialsContainer/MaterialID_38/txt_MatValue"));
     }
 }
