@@ -70,6 +70,7 @@ public static class GameScene
         FactoryParts.Create(windows);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
         StripParts.Create(windows, screen);
+        ResaleParts.Create(windows);
         SaveFaultNotice.Build(canvas);
     }
 
