@@ -1,5 +1,8 @@
 namespace Yardworks.Economy;
 
+/// <summary>What a conversion window lays out: the grid of cards, its hidden template and the video button with its label.</summary>
+public sealed record ConvertPackLayout(SceneObject Container, SceneObject Template, Button WatchMovie, Text WatchMovieText);
+
 /// <summary>
 /// The pack cards of the two diamond conversions (money, casino coins): a grid of card buttons, each with
 /// the diamonds it costs on top, the lines of what it brings under them and a "Best" marker in its corner.
@@ -9,8 +12,19 @@ public static class ConvertPackCards
     public const float CardWidth = 296, CardHeight = 200;
     const float IconSize = 48, MarkerWidth = 96, MarkerHeight = 36;
 
-    /// <summary>The grid that holds the cards, at the top of the content area.</summary>
-    public static SceneObject Container(SceneObject content, float height)
+    const float VideoWidth = 520;
+
+    /// <summary>Two rows of cards at the top of the content area and the video button centred at its bottom.</summary>
+    public static ConvertPackLayout Build(SceneObject content, Color32 accent, params (string Name, float Size, Color32 Colour)[] lines)
+    {
+        var container = Container(content, 2 * CardHeight + Theme.Gap);
+        var template = Template(content, accent, lines);
+        var video = WindowFrame.MakeButton(content, "btn_WatchMovie", "", ButtonStyle.Primary,
+            (content.Rect.Width - VideoWidth) / 2, content.Rect.Height - Theme.ButtonMinHeight, VideoWidth, Theme.ButtonMinHeight);
+        return new ConvertPackLayout(container, template, video, video.gameObject.Find("Text")!.GetComponent<Text>()!);
+    }
+
+    static SceneObject Container(SceneObject content, float height)
     {
         var container = new SceneObject("ConvertPackContainer", content);
         container.Rect.Set(0, 0, content.Rect.Width, height);
@@ -24,7 +38,7 @@ public static class ConvertPackCards
     }
 
     /// <summary>A hidden card template: "DiamondCount_Value" with the diamond, then one text per line name, and the "Best" marker.</summary>
-    public static SceneObject Template(SceneObject parent, Color32 accent, params (string Name, float Size, Color32 Colour)[] lines)
+    static SceneObject Template(SceneObject parent, Color32 accent, params (string Name, float Size, Color32 Colour)[] lines)
     {
         var o = new SceneObject("prefab_ConvertPackButton", parent);
         o.Rect.Set(0, 0, CardWidth, CardHeight);

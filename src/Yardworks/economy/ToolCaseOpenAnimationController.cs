@@ -14,7 +14,7 @@ public sealed class ToolCaseOpenAnimationController : Component
     /// <summary>The closed case, shown until the lid opens.</summary>
     public SceneObject ClosedCase = null!;
     /// <summary>The rays and the prize's icon and texts, shown once the lid is open.</summary>
-    public SceneObject[] OpenedCase = [];
+    public List<SceneObject> OpenedCase = [];
     /// <summary>Where the flight ends, relative to where the reveal starts.</summary>
     public float TargetX, TargetY;
 

@@ -96,7 +96,7 @@ public partial class WC_Casino_CaseOpenerWindow
             var closed = Picture(o, "ClosedCase", CasinoPictures.ToolCase, (RevealWidth - CaseWidth * 1.4f) / 2, (RevealHeight - CaseHeight * 1.4f) / 2,
                 CaseWidth * 1.4f, CaseHeight * 1.4f);
             o.AddComponent<Animator>();
-            o.AddComponent(new ToolCaseOpenAnimationController { ClosedCase = closed, OpenedCase = [.. opened] });
+            o.AddComponent(new ToolCaseOpenAnimationController { ClosedCase = closed, OpenedCase = opened });
         }
         o.SetActive(false);
         return o;

@@ -2,7 +2,7 @@ namespace Yardworks.Economy;
 
 public partial class WC_FreeDiamondWindow
 {
-    const float Width = 1100, Height = 520, BarHeight = 150, IconSize = 96, ButtonWidth = 340;
+    const float Width = 1100, Height = 320, BarHeight = 150, IconSize = 96, ButtonWidth = 340;
 
     public static WC_FreeDiamondWindow Create(SceneObject windowsRoot)
     {

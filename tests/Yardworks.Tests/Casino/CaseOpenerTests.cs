@@ -58,6 +58,9 @@ public sealed class CaseOpenerTests : IDisposable
         Assert.False(Cases.ElementAt(4).GetComponent<Button>()!.interactable);
         var reveal = Opener.CreatedToolCase!;
         Assert.Equal("$ 250.00", reveal.Find("Text")!.GetComponent<Text>()!.text);
+        // The animated reveal keeps its prize under the closed lid until it opens.
+        scene.Game.RunFrames(2);
+        Assert.Equal(!animations, reveal.Find("Card")!.ActiveSelf);
 
         double elapsed = 0;
         void Step(double until)
@@ -69,6 +72,7 @@ public sealed class CaseOpenerTests : IDisposable
         Assert.Equal(booked == 0 ? money + 250 : money, CasinoScene.Company.CompanyMoney);
         Step(booked + 0.1);
         Assert.Equal(money + 250, CasinoScene.Company.CompanyMoney);
+        Assert.True(reveal.Find("Card")!.ActiveSelf);
         Step(gameEnds - 0.1);
         Assert.False(Opener.btn_StartGame.interactable);
         Assert.False(reveal.IsDestroyed);
