@@ -56,6 +56,13 @@ public partial class WC_VehicleOnRampWindow
         diagnosis.RunningDiagnosticContainer = Panel(diagnosis.Diagnostic_Panel, "RunningDiagnosticContainer", new RectF(0, 0, inner.Width, inner.Height));
         diagnosis.RunningDiagnosticSpeedUpPanel = Panel(diagnosis.RunningDiagnosticContainer, "RunningDiagnosticSpeedUpPanel",
             new RectF(0, inner.Height - 160, inner.Width, 160));
+        diagnosis.txt_RunningDiagnosticTimer = Notice(diagnosis.RunningDiagnosticContainer, "txt_RunningDiagnosticTimer", new RectF(0, 0, inner.Width, inner.Height - 180));
+        diagnosis.txt_RunningDiagnosticTimer.fontSize = Theme.TitleSize;
+        diagnosis.txt_RunningDiagnosticTimer.bold = true;
+        WindowFrame.Label(diagnosis.RunningDiagnosticSpeedUpPanel, "txt_SpeedUpInfo", "", 0, 0, inner.Width - 260, 160, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
+            .Localised("DiagnosticSpeedUpInfo");
+        (diagnosis.btn_SpeedUp, diagnosis.txt_SpeedUpCost) = StripWidgets.DiamondButton(diagnosis.RunningDiagnosticSpeedUpPanel, "btn_SpeedUp", "txt_SpeedUpCost",
+            inner.Width - 240, (160 - Theme.ButtonMinHeight) / 2, 240, Theme.ButtonMinHeight);
         window.Controller_Diagnostic = diagnosis;
 
         var repair = area.AddComponent<UI_C_VehicleOnRampPanel_Repair>();

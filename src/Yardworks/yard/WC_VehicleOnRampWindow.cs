@@ -170,16 +170,28 @@ public partial class WC_VehicleOnRampWindow : WindowController
         Controller_Diagnostic.Diagnostic_Panel.SetActive(true);
         Controller_Diagnostic.DiagnosticScannerSelect_ScrollView.SetActive(true);
         Controller_Diagnostic.txt_StartDiagnostic_InfoBox.gameObject.SetActive(true);
+        if (SV == null || Company is not { } company) return;
+        Controller_Diagnostic.FillScanners(SV, company.CompanyDatabaseID);
+        if (DC?.SelectedDiagnosticScanner is { DiagnosticScannerID: > 0 } selected && DiagnosisRecords.UsesLeft(company.CompanyDatabaseID, selected.DiagnosticScannerID) > 0)
+            Instance_OnDiagnosticScannerSelected(selected.DiagnosticScannerID);
     }
 
-    public void Instance_OnDiagnosticScannerSelected(int DiagnosticScannerID) { }
+    /// <summary>A scanner was chosen: the start button replaces the hint.</summary>
+    public void Instance_OnDiagnosticScannerSelected(int DiagnosticScannerID)
+    {
+        if (!Controller_Diagnostic.DiagnosticScannerSelect_ScrollView.ActiveInHierarchy || DC is not { } diagnosis) return;
+        Controller_Diagnostic.txt_StartDiagnostic_InfoBox.gameObject.SetActive(false);
+        Controller_Diagnostic.btn_StartDiagnostic.gameObject.SetActive(true);
+        Controller_Diagnostic.btn_StartDiagnostic.SetOnlyAction(diagnosis.StartingDiagnostic);
+        foreach (var box in Controller_Diagnostic.DiagnosticScannerSelect_ScrollView_Content.Children)
+            box.GetComponent<Image>()!.color = box.Name == "DiagnosticScannerBox_" + DiagnosticScannerID ? Theme.Shade(Theme.Accent, 1.4f) : Theme.Panel;
+    }
 
     public void ShowDiagnosticRunning()
     {
         DisableDetachButton();
         Controller_Diagnostic.HideAll();
-        Controller_Diagnostic.Diagnostic_Panel.SetActive(true);
-        Controller_Diagnostic.RunningDiagnosticContainer.SetActive(true);
+        if (DC != null) Controller_Diagnostic.ShowRunning(DC);
         Controller_Repair.Repair_Panel.SetActive(false);
     }
 
@@ -379,6 +391,45 @@ public class UI_C_VehicleOnRampPanel_Diagnostic : Component
     public Button btn_StartDiagnostic = null!;
     public SceneObject RunningDiagnosticContainer = null!;
     public SceneObject RunningDiagnosticSpeedUpPanel = null!;
+    public Text txt_RunningDiagnosticTimer = null!;
+    public Button btn_SpeedUp = null!;
+    public Text txt_SpeedUpCost = null!;
+    /// <summary>The ramp's diagnosis whose countdown the running view shows, every frame.</summary>
+    public UI_C_RampDiagnosticController? Running;
+    public const float BoxGap = Theme.Space2;
+
+    /// <summary>One box per catalogue scanner, filled for the vehicle's level and the company's uses.</summary>
+    public void FillScanners(StaticVehicle model, int CompanyID)
+    {
+        foreach (var box in DiagnosticScannerSelect_ScrollView_Content.Children.ToList()) box.Destroy();
+        float x = 0;
+        foreach (var scanner in GameController.Instance?.staticData.StaticDiagnosticScannerList ?? [])
+        {
+            int? uses = DiagnosisRecords.UsesLeft(CompanyID, scanner.DiagnosticScannerID);
+            var box = UI_C_DiagnosticScannerBox.Create(DiagnosticScannerSelect_ScrollView_Content, "DiagnosticScannerBox_" + scanner.DiagnosticScannerID, x);
+            box.SkillLearned = uses != null;
+            box.UpdateData(scanner, model.AvailableAfterLevel, uses ?? 0);
+            if (box.gameObject.ActiveSelf) x += UI_C_DiagnosticScannerBox.Width + BoxGap;
+        }
+    }
+
+    /// <summary>The running view of the ramp's diagnosis, with its speed-up for diamonds.</summary>
+    public void ShowRunning(UI_C_RampDiagnosticController diagnosis)
+    {
+        Running = diagnosis;
+        Diagnostic_Panel.SetActive(true);
+        RunningDiagnosticContainer.SetActive(true);
+        RunningDiagnosticSpeedUpPanel.SetActive(true);
+        txt_SpeedUpCost.text = GameFormat.Count(GameSettings.SpeedUpValue_DiamondCost);
+        btn_SpeedUp.SetOnlyAction(diagnosis.ReduceTimerClicked);
+        Update();
+    }
+
+    protected internal override void Update()
+    {
+        if (Running != null && RunningDiagnosticContainer.ActiveInHierarchy)
+            txt_RunningDiagnosticTimer.text = GameSettings.getFormattedSeconds((int)MathF.Ceiling(Math.Max(0, Running.CurrentRunningDiagnosticDurationLeft)));
+    }
 
     public void HideAll()
     {

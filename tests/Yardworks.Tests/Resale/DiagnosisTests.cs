@@ -158,4 +158,35 @@ public sealed class DiagnosisTests : IDisposable
         Assert.Equal(160.008f, Diagnosis.CurrentRunningDiagnosticDurationLeft, 0.1f);
         Assert.Contains(SlotScene.Sql.Query("SELECT Reference FROM BankDiamondStatements")!, r => r.Text("Reference") == "Ramp:1 VehicleID:" + vid + " DiagnosticSpeedUP ");
     }
+
+    [Fact]
+    public void The_ramp_window_lists_the_scanners_starts_with_the_chosen_one_and_shows_the_countdown()
+    {
+        Learn(1);
+        scene.LevelUpTo(8);
+        var window = SlotScene.Window<WC_VehicleOnRampWindow>();
+        var panel = window.Controller_Diagnostic;
+        SlotScene.Ramp(1).OpenTaskSelectWindow();
+        UI_C_DiagnosticScannerBox Box(int id) => panel.DiagnosticScannerSelect_ScrollView_Content.Find("DiagnosticScannerBox_" + id)!.GetComponent<UI_C_DiagnosticScannerBox>()!;
+        // Learned with uses: select; the next needs only the first: learn; the rest need what is not learned: hidden.
+        Assert.Equal((true, false, false), (Box(1).btn_SelectDiagnosticScanner.gameObject.ActiveSelf, Box(1).btn_BuyDiagnosticScanner.gameObject.ActiveSelf,
+            Box(1).btn_LearnDiagnosticScanner.gameObject.ActiveSelf));
+        Assert.Equal(GameSettings.getFormattedSeconds((int)Duration), Box(1).txt_Duration.text);
+        Assert.True(Box(2).btn_LearnDiagnosticScanner.gameObject.ActiveSelf && !Box(2).btn_SelectDiagnosticScanner.gameObject.ActiveSelf);
+        Assert.False(Box(3).gameObject.ActiveSelf || Box(4).gameObject.ActiveSelf);
+        Assert.False(panel.btn_StartDiagnostic.gameObject.ActiveSelf);
+
+        scene.Click(Box(1).btn_SelectDiagnosticScanner);
+        Assert.True(panel.btn_StartDiagnostic.gameObject.ActiveInHierarchy);
+        scene.Click(panel.btn_StartDiagnostic);
+        Assert.Equal(0, Uses);
+        Assert.True(panel.RunningDiagnosticContainer.ActiveInHierarchy && panel.RunningDiagnosticSpeedUpPanel.ActiveInHierarchy);
+        scene.Game.RunFrames(2);
+        Assert.Equal(GameSettings.getFormattedSeconds((int)Duration), panel.txt_RunningDiagnosticTimer.text);
+
+        Assert.True(Box(1).btn_BuyDiagnosticScanner.gameObject.ActiveSelf && !Box(1).btn_SelectDiagnosticScanner.gameObject.ActiveSelf);
+        window.CloseWindow();
+        scene.Game.AdvanceSeconds(Duration + 1);
+        Assert.NotEmpty(Results);
+    }
 }

@@ -1,0 +1,49 @@
+namespace Yardworks.Yard;
+
+public partial class UI_C_DiagnosticScannerBox
+{
+    public const float Width = 300, Height = 430;
+
+    /// <summary>A box at (x, 0) of the list: name, picture, energy and time, uses left, and the action button at the bottom.</summary>
+    public static UI_C_DiagnosticScannerBox Create(SceneObject list, string name, float x)
+    {
+        var o = new SceneObject(name, list);
+        o.Rect.Set(x, 0, Width, Height);
+        WindowFrame.Panel(o, Theme.Panel, Theme.PanelBorder, Theme.ControlRadius).raycastTarget = false;
+        float inner = Width - 2 * Theme.Space2;
+        var title = WindowFrame.Label(o, "txt_DiagnosticScannerName", "", Theme.Space2, Theme.Space1, inner, 56, Theme.SmallSize, alignment: TextAnchor.MiddleCenter);
+        title.bold = true;
+        var pictureObject = new SceneObject("img_DiagnosticScannerImage", o);
+        pictureObject.Rect.Set((Width - 120) / 2, 70, 120, 120);
+        var picture = pictureObject.AddComponent<Image>();
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        float y = 200;
+        var energy = Line(o, "txt_EnergyCost", "Energy", ref y, Theme.Shade(Theme.Energy, 0.7f));
+        var duration = Line(o, "txt_Duration", "DiagnosticDuration", ref y, Theme.Text);
+        var count = Line(o, "txt_DiagnosticScannerCount", "DiagnosticScannerUses", ref y, Theme.Money);
+        float buttonY = Height - Theme.ButtonMinHeight - Theme.Space2;
+        var box = (UI_C_DiagnosticScannerBox)o.AddComponent(new UI_C_DiagnosticScannerBox
+        {
+            txt_DiagnosticScannerName = title, img_DiagnosticScannerImage = picture, txt_EnergyCost = energy, txt_Duration = duration, txt_DiagnosticScannerCount = count,
+            btn_SelectDiagnosticScanner = WindowFrame.PrimaryButton(o, "btn_SelectDiagnosticScanner", "SelectScanner", Theme.Space2, buttonY, inner),
+            btn_BuyDiagnosticScanner = WindowFrame.MakeButton(o, "btn_BuyDiagnosticScanner", "", ButtonStyle.Primary, Theme.Space2, buttonY, inner, Theme.ButtonMinHeight),
+            btn_LearnDiagnosticScanner = WindowFrame.NeutralButton(o, "btn_LearnDiagnosticScanner", "LearnScanner", Theme.Space2, buttonY, inner),
+        });
+        box.btn_BuyDiagnosticScanner.GetComponent<Image>()!.color = Theme.Money;
+        box.btn_BuyDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!.Localised("BuyScannerUses");
+        return box;
+    }
+
+    // A caption on the left and its value on the right.
+    static Text Line(SceneObject o, string name, string captionTerm, ref float y, Color32 colour)
+    {
+        float half = (Width - 2 * Theme.Space2) / 2;
+        WindowFrame.Label(o, name + "_Caption", "", Theme.Space2, y, half, 40, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised(captionTerm);
+        var value = WindowFrame.Label(o, name, "", Theme.Space2 + half, y, half, 40, Theme.SmallSize, colour, TextAnchor.MiddleRight);
+        value.bold = true;
+        value.wrap = false;
+        y += 44;
+        return value;
+    }
+}
