@@ -25,6 +25,15 @@ public static class MiscellaneousItemStore
             .Where(h => h.Count > 0)
             .ToList();
 
+    /// <summary>The company's row of one item, whatever its count; null when it has none.</summary>
+    public static HeldItem? Row(int CID, int ItemID) =>
+        Database?.QueryFirst("SELECT ID, ItemID, ItemCount FROM MiscellaneousItems WHERE CID=? AND ItemID=?", CID, ItemID) is { } r
+            ? new HeldItem(r.Int("ID"), r.Int("ItemID"), r.Int("ItemCount"))
+            : null;
+
+    public static bool SetCount(int ID, int ItemCount) =>
+        Database?.Execute("UPDATE MiscellaneousItems SET ItemCount=? WHERE ID=?", (double)ItemCount, ID) >= 0;
+
     public static bool Delete(int ID) => Database?.Execute("DELETE FROM MiscellaneousItems WHERE ID=?", ID) >= 0;
 
     public enum TakeResult { Taken, StoreFull, Failed }

@@ -71,6 +71,7 @@ public static class GameScene
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
         StripParts.Create(windows, screen);
         ResaleParts.Create(windows);
+        TradingParts.Create(windows, screen);
         SaveFaultNotice.Build(canvas);
     }
 

@@ -1,0 +1,108 @@
+namespace Yardworks.Economy;
+
+/// <summary>
+/// What the item buy and sell windows share: a unit price drawn again at a fixed interval while the window
+/// is open (the trade uses the exact drawn value), a chosen count kept between 1 and the highest count,
+/// and a typed count.
+/// </summary>
+public abstract partial class ItemTradeWindow : WindowController
+{
+    public Text txt_ItemName = null!, txt_ItemCount = null!, txt_ItemPrice = null!, txt_ItemTotalPrice = null!;
+    /// <summary>The range end the window names: "Min: $ " when buying, "Max: $ " when selling.</summary>
+    public Text txt_ItemLimitPrice = null!;
+    public Image img_ItemImage = null!;
+    /// <summary>Shows the chosen count and takes a typed one.</summary>
+    public InputField inp_Count = null!;
+    public Button btn_Trade = null!, btn_HandOver = null!;
+    public Text txt_TradeButtonText = null!;
+
+    public float CurrentItemPrice;
+    public int CurrentItemMaxCount;
+    public StaticMiscellaneousItem? ItemData;
+    protected int count;
+
+    protected abstract float PriceMin { get; }
+    protected abstract float PriceMax { get; }
+    protected abstract float PriceIntervalSeconds { get; }
+
+    protected static Company? SelectedCompany => GameController.Instance?.SelectedCompany;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        inp_Count.onEndEdit.AddListener(TypedCount);
+    }
+
+    /// <summary>Draws a new unit price in the item's range, both ends included.</summary>
+    public void UpdateItemPrice()
+    {
+        CurrentItemPrice = Engine.Random.Range(PriceMin, PriceMax);
+        txt_ItemPrice.text = GameFormat.Money(CurrentItemPrice);
+        UpdateTradeButtonText();
+    }
+
+    protected float TotalPrice => CurrentItemPrice * count;
+
+    protected void UpdateTradeButtonText()
+    {
+        txt_ItemTotalPrice.text = GameFormat.Money(TotalPrice);
+        txt_TradeButtonText.text = GameFormat.Count(count) + " " + (ItemData?.GetLocalisedItemName() ?? "");
+    }
+
+    /// <summary>The first price is drawn at once, the next after each interval.</summary>
+    protected void StartPriceDrift()
+    {
+        UpdateItemPrice();
+        InvokeRepeating(nameof(UpdateItemPrice), PriceIntervalSeconds, PriceIntervalSeconds);
+    }
+
+    protected void StopPriceDrift() => CancelInvoke(nameof(UpdateItemPrice));
+
+    /// <summary>Sets the count and rewrites the count field and the button.</summary>
+    protected void ShowCount(int value)
+    {
+        count = value;
+        inp_Count.SetTextWithoutNotify(GameFormat.Count(count));
+        UpdateTradeButtonText();
+    }
+
+    /// <summary>Adds a step and keeps the count within 1 and the highest count.</summary>
+    protected void Step(int delta) => ShowCount(Math.Clamp(count + delta, 1, Math.Max(1, CurrentItemMaxCount)));
+
+    /// <summary>
+    /// A typed count: 0 or less becomes 1, more than the highest count becomes the highest count, an
+    /// empty text 1; text that is not a whole number leaves the count as it was.
+    /// </summary>
+    protected void TypedCount(string newValue)
+    {
+        string typed = newValue.Trim().Replace(",", "");
+        if (typed.Length == 0) typed = "1";
+        if (!int.TryParse(typed, System.Globalization.NumberStyles.AllowLeadingSign, GameFormat.Culture, out int number))
+        {
+            ShowCount(count);
+            return;
+        }
+        ShowCount(number <= 0 ? 1 : Math.Min(number, CurrentItemMaxCount));
+    }
+
+    /// <summary>Shows the item's name, picture and the units held.</summary>
+    protected void ShowItem(StaticMiscellaneousItem item, int held)
+    {
+        ItemData = item;
+        txt_ItemName.text = item.GetLocalisedItemName();
+        img_ItemImage.sprite = Sprites.Load(item.ItemImage);
+        txt_ItemCount.text = GameFormat.Count(held);
+    }
+
+    public override void CloseWindow()
+    {
+        StopPriceDrift();
+        base.CloseWindow();
+    }
+
+    public override void GameController_OnGoToMainMenuClicked(int IntValue)
+    {
+        StopPriceDrift();
+        base.GameController_OnGoToMainMenuClicked(IntValue);
+    }
+}
