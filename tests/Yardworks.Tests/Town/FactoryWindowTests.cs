@@ -101,6 +101,11 @@ public sealed class FactoryWindowTests : IDisposable
         Click(In("ProductionPanel/btn_BuyMaterials"));
         GameController.OnBuyMaterialButtonClicked -= buy;
         Assert.Equal(Stone, asked?.ItemID);
+        // The buy window opened over the factory window.
+        var buyWindow = Engine.Scene.FindObjectOfType<WC_BuyMiscellaneousItemWindow>()!;
+        Assert.True(buyWindow.IsOpen);
+        buyWindow.CloseWindow();
+        scene.Settle();
 
         // An item count that changes while the set-up shows rebuilds the boxes.
         scene.Hold(Stone, 3);
