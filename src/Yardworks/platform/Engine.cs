@@ -38,6 +38,7 @@ public static class Engine
     public static LinkOpener Links { get; private set; } = null!;
     public static IClipboard Clipboard { get; private set; } = null!;
     public static IOnlinePlatform Online { get; private set; } = null!;
+    public static IGameServices GameServices { get; private set; } = null!;
     /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
     public static string AppVersion { get; private set; } = "";
 
@@ -67,7 +68,9 @@ public static class Engine
         RemoteSettings = new RemoteSettings(DataDir);
         Links = options.Links ?? new SystemLinkOpener();
         Clipboard = options.Clipboard ?? new MemoryClipboard();
-        Online = new LocalOnlinePlatform(DataDir, AssetsDir, Clock, options.Online ?? OnlineStandInOptions.FromSettings());
+        OnlineStandInOptions online = options.Online ?? OnlineStandInOptions.FromSettings();
+        Online = new LocalOnlinePlatform(DataDir, AssetsDir, Clock, online);
+        GameServices = new LocalGameServices(DataDir, online, Clock);
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

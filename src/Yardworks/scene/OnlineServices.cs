@@ -1,10 +1,13 @@
 namespace Yardworks.Composition;
 
-/// <summary>The online side: services start-up, analytics and the new-version window.</summary>
+/// <summary>The online side: services start-up, analytics, the new-version window, the game services and the cloud save.</summary>
 public static class OnlineServices
 {
     public static void Create(SceneObject windows)
     {
+        Controller_GooglePlay.Create(Engine.Scene.FindObjectOfType<StartScreenController>()!.StartScreen);
+        WC_GameServicesSignInWindow.Create(windows);
+        WC_ConnectWithGooglePlayController.Create(windows);
         new SceneObject(nameof(FirebaseController_FireStore)).AddComponent<FirebaseController_FireStore>();
         new SceneObject(nameof(FirebaseAnalyticsManager)).AddComponent<FirebaseAnalyticsManager>();
         new SceneObject(nameof(FirebaseController_Auth)).AddComponent<FirebaseController_Auth>();

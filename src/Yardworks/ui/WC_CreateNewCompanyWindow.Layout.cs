@@ -42,23 +42,6 @@ public partial class WC_CreateNewCompanyWindow
         return window;
     }
 
-    private static InputField NameField(SceneObject parent, float width, float y)
-    {
-        var o = new SceneObject("inp_CompanyName", parent);
-        o.Rect.Set(0, y, width, Theme.ButtonMinHeight);
-        var background = o.AddComponent<Image>();
-        background.color = Color32.White;
-        background.cornerRadius = Theme.ControlRadius;
-        background.outlineColor = Theme.PanelBorder;
-        background.outlineWidth = Theme.PanelBorderWidth;
-        var field = o.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.characterLimit = MaxNameLength;
-        float inner = width - 2 * Theme.Space3;
-        field.textComponent = WindowFrame.Label(o, "Text", "", Theme.Space3, 0, inner, Theme.ButtonMinHeight, Theme.BodySize,
-            alignment: TextAnchor.MiddleLeft);
-        field.placeholder = WindowFrame.Label(o, "Placeholder", "", Theme.Space3, 0, inner,
-            Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft).Localised("CompanyNamePlaceholder");
-        return field;
-    }
+    private static InputField NameField(SceneObject parent, float width, float y) =>
+        WindowFrame.TextInput(parent, "inp_CompanyName", "CompanyNamePlaceholder", 0, y, width, MaxNameLength);
 }

@@ -125,6 +125,26 @@ public static class WindowFrame
         return slider;
     }
 
+    /// <summary>A one-line text field with a localised placeholder.</summary>
+    public static InputField TextInput(SceneObject parent, string name, string placeholderTerm, float x, float y, float width, int characterLimit)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, Theme.ButtonMinHeight);
+        var background = o.AddComponent<Image>();
+        background.color = Color32.White;
+        background.cornerRadius = Theme.ControlRadius;
+        background.outlineColor = Theme.PanelBorder;
+        background.outlineWidth = Theme.PanelBorderWidth;
+        var field = o.AddComponent<InputField>();
+        field.targetGraphic = background;
+        field.characterLimit = characterLimit;
+        float inner = width - 2 * Theme.Space3;
+        field.textComponent = Label(o, "Text", "", Theme.Space3, 0, inner, Theme.ButtonMinHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
+        field.placeholder = Label(o, "Placeholder", "", Theme.Space3, 0, inner,
+            Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft).Localised(placeholderTerm);
+        return field;
+    }
+
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
         float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)

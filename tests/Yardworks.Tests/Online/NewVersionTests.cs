@@ -8,7 +8,7 @@ public sealed class NewVersionTests : IDisposable
     const string Window = GameScene.CanvasName + "/" + GameScene.WindowsName + "/NeedUpdateWindow";
     TestGame game = null!;
     LogCapture log = null!;
-    int loaded;
+    int loaded, signInsStarted;
 
     public void Dispose()
     {
@@ -22,9 +22,11 @@ public sealed class NewVersionTests : IDisposable
         Directory.CreateDirectory(dataDir);
         if (remote != null)
             File.WriteAllText(Path.Combine(dataDir, LocalRemoteConfig.FileName), JsonSerializer.Serialize(remote));
-        game = new TestGame(dataDir: dataDir, online: options ?? new OnlineStandInOptions());
+        // The game-services sign-in fails without a window of its own here, so none covers this one.
+        game = new TestGame(dataDir: dataDir, online: options ?? new OnlineStandInOptions { GameServicesSignIn = "error" });
         log = new LogCapture();
         FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded += () => loaded++;
+        Controller_GooglePlay.OnGooglePlaySigninStarted += () => signInsStarted++;
         game.RunFrames(4);
     }
 
@@ -72,6 +74,9 @@ public sealed class NewVersionTests : IDisposable
         Assert.StartsWith(line, Assert.Single(RemoteConfigLines(LogLevel.Error)));
         Assert.Equal(1, loaded);
         Assert.False(game.IsShown(Window + "/Container"));
+        Assert.Equal(0, signInsStarted);
+        game.AdvanceSeconds(0.5);
+        Assert.Equal(1, signInsStarted);
     }
 
     [Fact]
@@ -81,5 +86,7 @@ public sealed class NewVersionTests : IDisposable
         Assert.Equal(0, loaded);
         Assert.Empty(RemoteConfigLines(LogLevel.Info).Concat(RemoteConfigLines(LogLevel.Error)));
         Assert.False(game.IsShown(Window + "/Container"));
+        game.AdvanceSeconds(1);
+        Assert.Equal(0, signInsStarted);
     }
 }

@@ -12,6 +12,10 @@ public sealed record OnlineStandInOptions
     public bool FetchFails { get; init; }
     /// <summary>The document folder; null for "online" in the data folder.</summary>
     public string? DocumentFolder { get; init; }
+    /// <summary>"error" makes the interactive game-services sign-in end with an internal error.</summary>
+    public string GameServicesSignIn { get; init; } = "";
+    /// <summary>The saved-game slots' folder; null for "cloud-slots" in the data folder.</summary>
+    public string? CloudSlotFolder { get; init; }
 
     public static OnlineStandInOptions FromSettings() => new()
     {
@@ -20,6 +24,8 @@ public sealed record OnlineStandInOptions
         SignIn = AppSettings.GetString("OnlineSignIn", "", "YARDWORKS_ONLINE_SIGNIN"),
         FetchFails = AppSettings.GetString("RemoteConfigFetch", "", "YARDWORKS_REMOTE_CONFIG_FETCH") == "fail",
         DocumentFolder = AppSettings.GetString("OnlineFolder", "", "YARDWORKS_ONLINE_DIR") is { Length: > 0 } folder ? folder : null,
+        GameServicesSignIn = AppSettings.GetString("GameServicesSignIn", "", "YARDWORKS_GAME_SERVICES_SIGNIN"),
+        CloudSlotFolder = AppSettings.GetString("CloudSlotFolder", "", "YARDWORKS_CLOUD_SLOTS") is { Length: > 0 } slots ? slots : null,
     };
 }
 
