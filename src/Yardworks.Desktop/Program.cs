@@ -18,6 +18,7 @@ sealed class DesktopHost(CommandLine options)
     const string NoDisplay = "cannot open a window: no display (set DISPLAY, or run under xvfb-run)";
 
     RaylibRenderer renderer = null!;
+    readonly RaylibScreenCapture capture = new();
     FontSet fonts = null!;
     X11Display? x11;
     int rawPresses, rawReleases;
@@ -54,7 +55,7 @@ sealed class DesktopHost(CommandLine options)
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
-            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard() });
+            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture });
             return LoadScene();
         });
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
@@ -145,6 +146,7 @@ sealed class DesktopHost(CommandLine options)
                 list.Clear();
                 draw(list);
                 renderer.Render(list, CurrentLetterbox());
+                capture.WritePending();
             }
             if (over && options.Screenshot is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
@@ -211,14 +213,25 @@ sealed class DesktopHost(CommandLine options)
         input.SetPointerHeld(down);
     }
 
-    static void SaveScreenshot(string path)
+    /// <summary>Writes the frame drawn so far; through a temporary file, so no reader sees half a picture.</summary>
+    internal static void SaveScreenshot(string path)
     {
         // Draw what is still batched, so the read-back holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var saved = Raylib.ExportImage(image, path);
+        string temp = Path.ChangeExtension(path, ".writing.png");
+        var saved = Raylib.ExportImage(image, temp);
         Raylib.UnloadImage(image);
+        try
+        {
+            if (saved) File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot: could not write {path}: {e.Message}");
+            return;
+        }
         if (saved) Log.Info($"Screenshot: {path}");
         else Log.Error($"Screenshot: could not write {path}");
     }

@@ -15,6 +15,7 @@ public sealed record EngineOptions(string DataDir)
     public string? AppVersion { get; init; }
     /// <summary>How the online stand-ins behave; from the settings when not given.</summary>
     public OnlineStandInOptions? Online { get; init; }
+    public IScreenCapture? ScreenCapture { get; init; }
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -39,6 +40,7 @@ public static class Engine
     public static IClipboard Clipboard { get; private set; } = null!;
     public static IOnlinePlatform Online { get; private set; } = null!;
     public static IGameServices GameServices { get; private set; } = null!;
+    public static IScreenCapture ScreenCapture { get; private set; } = null!;
     /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
     public static string AppVersion { get; private set; } = "";
 
@@ -71,6 +73,7 @@ public static class Engine
         OnlineStandInOptions online = options.Online ?? OnlineStandInOptions.FromSettings();
         Online = new LocalOnlinePlatform(DataDir, AssetsDir, Clock, online);
         GameServices = new LocalGameServices(DataDir, online, Clock);
+        ScreenCapture = options.ScreenCapture ?? new HeadlessScreenCapture();
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

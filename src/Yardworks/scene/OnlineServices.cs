@@ -5,7 +5,10 @@ public static class OnlineServices
 {
     public static void Create(SceneObject windows)
     {
-        Controller_GooglePlay.Create(Engine.Scene.FindObjectOfType<StartScreenController>()!.StartScreen);
+        (_, Image saveIcon) = Controller_GooglePlay.Create(Engine.Scene.FindObjectOfType<StartScreenController>()!.StartScreen);
+        new SceneObject(nameof(Controller_GooglePlaySaveGame)).AddComponent<Controller_GooglePlaySaveGame>().icon_GooglePlaySaveGame = saveIcon;
+        WC_GooglePlayServices.Create(windows);
+        WC_SelectSavedGameWindow.Create(windows);
         WC_GameServicesSignInWindow.Create(windows);
         WC_ConnectWithGooglePlayController.Create(windows);
         new SceneObject(nameof(FirebaseController_FireStore)).AddComponent<FirebaseController_FireStore>();

@@ -69,7 +69,9 @@ public class AdvertisingController_IronSource : PellionSingleton<AdvertisingCont
     {
         if (!TakePending()) return;
         Log.Info($"Rewarded video of {PlatformName} failed to show: {error}");
-        AdvertisingController.Instance?.On_CompleteGooglePlaySaveLoadFailed();
+        // Only the cloud save's videos wait on this; any other placement ends as a video not completed.
+        if (AdvertisingController.Instance is { lastRequestetAdPlacement: PlacementType.qvx_gamesave or PlacementType.qvx_gameload } ads)
+            ads.On_CompleteGooglePlaySaveLoadFailed();
         AdvertisingController.Instance?.On_RewardedVideoNotCompleted();
     }
 

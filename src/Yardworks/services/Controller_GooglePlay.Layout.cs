@@ -8,8 +8,8 @@ public partial class Controller_GooglePlay
     public const float IconSize = 64;
     const float ButtonWidth = 340;
 
-    /// <summary>Builds the corner on the start screen; the cloud-save icon takes the place after the four.</summary>
-    public static (Controller_GooglePlay Controller, SceneObject NextIconPlace) Create(SceneObject startScreen)
+    /// <summary>Builds the corner on the start screen, with the cloud save's icon after the four.</summary>
+    public static (Controller_GooglePlay Controller, Image SaveIcon) Create(SceneObject startScreen)
     {
         const float pad = Theme.Space2;
         float iconsWidth = 5 * IconSize + 4 * Theme.Space1;
@@ -30,9 +30,7 @@ public partial class Controller_GooglePlay
         controller.icon_GooglePlayAchievements = Icon("icon_GooglePlayAchievements", "A");
         controller.icon_GooglePlayLeaderboards = Icon("icon_GooglePlayLeaderboards", "L");
         controller.icon_GooglePlayGifts = Icon("icon_GooglePlayGifts", "+");
-        var next = new SceneObject("NextIcon", panel);
-        next.Rect.Set(x, y, IconSize, IconSize);
-        return (controller, next);
+        return (controller, Icon("icon_GooglePlaySaveGame", "S"));
     }
 
     /// <summary>A round badge with a letter; its colour says the state.</summary>
