@@ -5,8 +5,8 @@ public partial class Controller_GooglePlay
 {
     public static readonly Color32 IconWhite = Color32.White, IconGray = Theme.Disabled, IconGreen = Theme.Money;
     public const string PanelName = "GameServices";
-    public const float IconSize = 64;
-    const float ButtonWidth = 340;
+    public const float IconSize = 52;
+    const float ButtonWidth = 270;
 
     /// <summary>Builds the corner on the start screen, with the cloud save's icon after the four.</summary>
     public static (Controller_GooglePlay Controller, Image SaveIcon) Create(SceneObject startScreen)
