@@ -19,8 +19,10 @@ public partial class WC_AdminPanel
         var field = new SceneObject("inp_FirebaseMessageID", content);
         field.Rect.Set(260, 0, w - 260 - CopyWidth - Theme.Gap, FieldHeight);
         var box = field.AddComponent<Image>();
-        box.color = Theme.Shade(Theme.Panel, 1.05f);
+        box.color = Color32.White;
         box.cornerRadius = Theme.ControlRadius;
+        box.outlineColor = Theme.PanelBorder;
+        box.outlineWidth = 2;
         window.inp_FirebaseMessageID = field.AddComponent<InputField>();
         window.inp_FirebaseMessageID.textComponent = WindowFrame.Label(field, "Text", "", Theme.Gap, 0, field.Rect.Width - 2 * Theme.Gap, FieldHeight,
             Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft);

@@ -17,7 +17,7 @@ public static class TransporterRequestLayout
         return (parts, watch);
     }
 
-    /// <summary>A request button of the HUD's left column; hidden until its offer is due.</summary>
+    /// <summary>A request button of the HUD's offer stack; hidden until its offer is due.</summary>
     public static (SceneObject Object, Button Button) RequestButton(SceneObject column, string name, string labelTerm)
     {
         var button = WindowFrame.MakeButton(column, name, "", ButtonStyle.Primary, 0, 0, column.Rect.Width, Theme.ButtonMinHeight * 0.8f)

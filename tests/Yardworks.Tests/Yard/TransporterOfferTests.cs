@@ -29,7 +29,7 @@ public sealed class TransporterOfferTests : IDisposable
         Game.AdvanceSeconds(60);
         Assert.True(Random.GO_RandomTransporter.ActiveSelf);
 
-        Game.Click(GameScene.CanvasName + "/" + GameScreen.LeftColumnPath + "/GO_RandomTransporter");
+        Game.Click(GameScene.CanvasName + "/" + TransporterOffers.ButtonsPath + "/GO_RandomTransporter");
         Assert.True(Game.IsShown(RandomRequest));
         Assert.False(Random.GO_RandomTransporter.ActiveSelf);
         Assert.Equal(0, Controller_RandomTransporter.Timer);
