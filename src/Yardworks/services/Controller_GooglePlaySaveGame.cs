@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Yardworks.Services;
 
 /// <summary>
@@ -101,7 +99,7 @@ public partial class Controller_GooglePlaySaveGame : PellionSingleton<Controller
             return;
         }
         var update = new SavedGameUpdate(TimeSpan.FromSeconds(Engine.Prefs.GetFloat(CloudSaveFile.PPrefsName_Playtime)),
-            "Saved at " + Engine.Clock.UtcNow.ToLocalTime().ToString(CultureInfo.CurrentCulture), LoadScreenshotData());
+            "Saved at " + Engine.Clock.UtcNow.ToLocalTime().ToString(GameFormat.Culture), LoadScreenshotData());
         SavedGames.CommitUpdate(slot, update, snapshot.ToByteArray(), (written, _) => OnSavedGameWritten(written));
     }
 

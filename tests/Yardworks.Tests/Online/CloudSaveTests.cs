@@ -60,6 +60,18 @@ public sealed class CloudSaveTests : IDisposable
         game.AdvanceSeconds(0.6);
     }
 
+    /// <summary>Chooses the slot on the selection screen and watches the load's video; the database is prepared again a second later.</summary>
+    void Load()
+    {
+        OpenCloudWindow();
+        game.Click(CloudContent + "/btn_ShowSavedGames");
+        game.RunFrames(2);
+        game.Click(SelectionContent + "/btn_Select");
+        game.RunFrames(2);
+        WatchVideo();
+        game.AdvanceSeconds(1.5);
+    }
+
     [Fact]
     public void A_save_in_one_installation_loads_in_another_with_its_companies_and_balances()
     {
@@ -83,13 +95,7 @@ public sealed class CloudSaveTests : IDisposable
         results.Clear();
         StartInstallation();
         Assert.Empty(Company.ListSaved());
-        OpenCloudWindow();
-        game.Click(CloudContent + "/btn_ShowSavedGames");
-        game.RunFrames(2);
-        game.Click(SelectionContent + "/btn_Select");
-        game.RunFrames(2);
-        WatchVideo();
-        game.AdvanceSeconds(1.5);
+        Load();
 
         Assert.Equal(["Loaded"], results);
         Assert.Equal(["Cloud Yard"], Company.ListSaved().Select(c => c.Name));
@@ -123,13 +129,7 @@ public sealed class CloudSaveTests : IDisposable
         Directory.CreateDirectory(SlotFolder);
         File.WriteAllBytes(Path.Combine(SlotFolder, "data.bin"), fault == "not json" ? "{ no"u8.ToArray() : NotADatabase());
 
-        OpenCloudWindow();
-        game.Click(CloudContent + "/btn_ShowSavedGames");
-        game.RunFrames(2);
-        game.Click(SelectionContent + "/btn_Select");
-        game.RunFrames(2);
-        WatchVideo();
-        game.AdvanceSeconds(1.5);
+        Load();
 
         Assert.Equal(["LoadFailed"], results);
         Assert.Equal(["Local Yard"], Company.ListSaved().Select(c => c.Name));
