@@ -101,7 +101,47 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(["Cloud Yard"], Company.ListSaved().Select(c => c.Name));
         Assert.Equal(diamonds, GameController.Instance!.Diamonds);
         Assert.False(game.IsShown(CloudWindow + "/Container"));
+        Assert.True(game.IsShown(Menu));
         Assert.True(Controller_GooglePlay.Instance!.btn_GooglePlayServices.interactable);
+    }
+
+    /// <summary>Makes the slot's snapshot one of an older version of the game, as an old installation saved it.</summary>
+    void AgeSlot(int version)
+    {
+        string dataFile = Path.Combine(SlotFolder, "data.bin");
+        CloudSaveFile snapshot = CloudSaveFile.FromByteArray(File.ReadAllBytes(dataFile))!;
+        string database = Path.Combine(slots, "aged.db");
+        File.WriteAllBytes(database, snapshot.data!);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"PRAGMA user_version={version}";
+            command.ExecuteNonQuery();
+        }
+        snapshot.data = File.ReadAllBytes(database);
+        snapshot.DatabaseVersion = version;
+        File.WriteAllBytes(dataFile, snapshot.ToByteArray());
+    }
+
+    [Fact]
+    public void A_snapshot_of_an_older_version_is_migrated_after_its_load()
+    {
+        StartWithLocalCompany();
+        int diamonds = GameController.Instance!.Diamonds;
+        Save();
+        game.Click(SelectionContent + "/btn_Close");
+        game.RunFrames(2);
+        AgeSlot(40);
+
+        results.Clear();
+        StartInstallation();
+        Load();
+
+        Assert.Equal(["Loaded"], results);
+        Assert.Equal(["Local Yard"], Company.ListSaved().Select(c => c.Name));
+        Assert.Equal(45, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
+        Assert.Equal(diamonds + 5 * 10, GameController.Instance!.Diamonds);
     }
 
     void StartWithLocalCompany()
