@@ -56,6 +56,7 @@ public static class GameScene
         windows.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         WC_CreateNewCompanyWindow.Build(windows);
         WC_DeleteCompanyWindow.Build(windows);
+        WC_BuildingRepairWindow.Create(windows, WC_ComingSoonFilm.Create(windows));
         ShellWindows.Create(windows, screen);
         WC_WarningWindow.Create(windows);
         WC_NeedMoreWindow.Create(windows);

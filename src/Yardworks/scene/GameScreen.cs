@@ -3,9 +3,10 @@ namespace Yardworks.Composition;
 /// <summary>
 /// The game screen in two layers, with the named places every part of the game fills. Under: the
 /// <see cref="Yard"/> (its road with the transporters, the park slots, the ramps and the column of the
-/// stockroom, press and store), which the town map later carries whole. Over it, fixed: the HUD with the
-/// top bar, the left column under the free casino coin, the right side bar, the arrival countdown and
-/// Options. Every place is an empty object here; the parts of the game put theirs in when the scene is
+/// stockroom, press and store), which the town map carries whole. Over it, fixed: the HUD with the
+/// top bar, the left column under the free casino coin, the right side bar (headed by the map buttons),
+/// the arrival countdown and Options. The yard lies on the town map (<see cref="TownMap"/>), which pans
+/// and zooms it with the buildings around it. Every place is an empty object here; the parts of the game put theirs in when the scene is
 /// composed (<see cref="GameScene"/>). Positions are on the 1920x1080 canvas; the yard's places are given
 /// in canvas rows and placed inside the yard, which starts under the top bar.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class GameScreen
     /// <summary>Paths of the places from the game screen's parent (the canvas), for finding them by name.</summary>
     public const string HudPath = ObjectName + "/" + HudName, TopBarPath = HudPath + "/" + TopBarName, LeftColumnPath = HudPath + "/LeftColumn",
         RightSideBarPath = HudPath + "/RightSideBar", CountdownPanelPath = HudPath + "/CountdownPanel",
-        YardPath = ObjectName + "/Yard", RoadPath = YardPath + "/Road", ParkSlotsPath = YardPath + "/ParkSlots", RampsPath = YardPath + "/Ramps",
+        YardPath = ObjectName + "/" + TownMap.ViewName + "/" + TownMap.MapName + "/" + TownMap.YardName, RoadPath = YardPath + "/Road", ParkSlotsPath = YardPath + "/ParkSlots", RampsPath = YardPath + "/Ramps",
         YardColumnPath = YardPath + "/YardColumn";
     public const float TopBarHeight = TopBarPill.Height + 2 * Theme.Space3;
 
@@ -34,6 +35,8 @@ public sealed class GameScreen
     public SceneObject Ramps { get; }
     /// <summary>Stockroom, press and store, top to bottom.</summary>
     public SceneObject YardColumn { get; }
+    /// <summary>The town map that carries the yard.</summary>
+    public MapController Map { get; }
     /// <summary>The fixed layer over the yard.</summary>
     public SceneObject Hud { get; }
     public SceneObject TopBar { get; }
@@ -51,7 +54,7 @@ public sealed class GameScreen
         Panel = Place(canvas, ObjectName, 0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         Panel.AddComponent<Image>().color = Theme.SceneBackground;
 
-        Yard = Place(Panel, "Yard", 0, TopBarHeight, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight - TopBarHeight);
+        Yard = Place(Panel, TownMap.YardName, 0, TopBarHeight, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight - TopBarHeight);
         var ground = Yard.AddComponent<Image>();
         ground.sprite = Sprites.Load(BackdropPictures.Yard);
         ground.raycastTarget = false;
@@ -78,6 +81,9 @@ public sealed class GameScreen
         LeftColumn = Stack(Place(Hud, "LeftColumn", YardLeft, 148, 280, 280));
         RightSideBar = Stack(Place(Hud, "RightSideBar", ColumnLeft, 136, ColumnRight - ColumnLeft, 292));
         CountdownPanel = Place(Hud, "CountdownPanel", 1296, 136, 336, 100);
+
+        Map = TownMap.Build(Panel, RightSideBar);
+        TownMap.PlaceYard(Map, Yard);
     }
 
     static SceneObject Place(SceneObject parent, string name, float x, float y, float width, float height)

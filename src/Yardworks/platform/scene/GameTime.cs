@@ -5,6 +5,9 @@ public sealed class GameTime
 {
     public const double MaxFrameSeconds = 1.0 / 3.0;
 
+    /// <summary>The step of fixed-rate work, whatever the frame rate.</summary>
+    public float fixedDeltaTime => 0.02f;
+
     /// <summary>Seconds of game time the current frame covers (capped).</summary>
     public float deltaTime { get; private set; }
     /// <summary>Game seconds since the scene was loaded; stands still while paused.</summary>

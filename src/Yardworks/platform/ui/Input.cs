@@ -2,6 +2,13 @@ using System.Text;
 
 namespace Yardworks.Platform;
 
+/// <summary>One finger on the screen: where it is and how far it moved since the last frame, in canvas pixels.</summary>
+public readonly record struct Touch(float X, float Y, float DeltaX = 0, float DeltaY = 0)
+{
+    /// <summary>Where the finger was a frame ago.</summary>
+    public (float X, float Y) Previous => (X - DeltaX, Y - DeltaY);
+}
+
 /// <summary>
 /// Input of the current frame, fed by the host (mouse as touch, Escape as the back key) or by a test,
 /// in canvas coordinates. Edges (pressed, released, back) last one frame; a press and a release that
@@ -10,6 +17,8 @@ namespace Yardworks.Platform;
 public sealed class InputState
 {
     private readonly StringBuilder typed = new();
+    private Touch[]? injectedTouches;
+    private float framePointerX, framePointerY;
 
     public float PointerX { get; private set; }
     public float PointerY { get; private set; }
@@ -25,6 +34,20 @@ public sealed class InputState
     public string Typed => typed.ToString();
 
     public void MovePointer(float x, float y) { PointerX = x; PointerY = y; }
+
+    /// <summary>Fingers on the screen: the held pointer is one, unless a test put several down.</summary>
+    public int touchCount => injectedTouches?.Length ?? (PointerHeld ? 1 : 0);
+
+    /// <summary>The finger of that index; the held pointer moves by its movement since the last frame.</summary>
+    public Touch GetTouch(int index) =>
+        injectedTouches?[index] ?? (index == 0 && PointerHeld
+            ? new Touch(PointerX, PointerY, PointerX - framePointerX, PointerY - framePointerY)
+            : throw new ArgumentOutOfRangeException(nameof(index)));
+
+    /// <summary>Puts these fingers on the screen (in place of the pointer) until <see cref="LiftTouches"/>.</summary>
+    public void SetTouches(params Touch[] touches) => injectedTouches = touches;
+
+    public void LiftTouches() => injectedTouches = null;
 
     public void SetPointerHeld(bool held)
     {
@@ -43,6 +66,8 @@ public sealed class InputState
     /// <summary>Clears the one-frame edges; called after every frame.</summary>
     public void EndFrame()
     {
+        framePointerX = PointerX;
+        framePointerY = PointerY;
         PointerPressed = PointerReleased = BackReleased = BackspacePressed = EnterPressed = false;
         Wheel = 0;
         Pasted = null;

@@ -17,21 +17,41 @@ public sealed class ScrollRect : Component
     /// <summary>0 at the top of the content, 1 at its bottom.</summary>
     public float verticalScroll
     {
-        get => Fraction(content?.Rect.Y ?? 0, content?.Rect.Height ?? 0, gameObject.Rect.Height);
-        set { if (content != null) content.Rect.Y = -Math.Clamp(value, 0f, 1f) * Range(content.Rect.Height, gameObject.Rect.Height); }
+        get => content == null ? 0 : Fraction(VerticalAxis(content.Rect), gameObject.Rect.Height);
+        set { if (content != null) content.Rect.Y = PositionAt(VerticalAxis(content.Rect), gameObject.Rect.Height, value); }
     }
 
     /// <summary>0 at the left of the content, 1 at its right.</summary>
     public float horizontalScroll
     {
-        get => Fraction(content?.Rect.X ?? 0, content?.Rect.Width ?? 0, gameObject.Rect.Width);
-        set { if (content != null) content.Rect.X = -Math.Clamp(value, 0f, 1f) * Range(content.Rect.Width, gameObject.Rect.Width); }
+        get => content == null ? 0 : Fraction(HorizontalAxis(content.Rect), gameObject.Rect.Width);
+        set { if (content != null) content.Rect.X = PositionAt(HorizontalAxis(content.Rect), gameObject.Rect.Width, value); }
     }
 
-    private static float Range(float contentSize, float viewSize) => Math.Max(0, contentSize - viewSize);
+    /// <summary>
+    /// The content along one axis as it shows: it is scaled about its centre, so its visible edge and size
+    /// differ from its rectangle's once its scale is not 1.
+    /// </summary>
+    private readonly record struct Axis(float Position, float Size, float Scale)
+    {
+        public float Shown => Size * Scale;
+        public float Edge => Position + Size * (1 - Scale) / 2;
+        public float PositionAt(float edge) => edge - Size * (1 - Scale) / 2;
+    }
 
-    private static float Fraction(float offset, float contentSize, float viewSize) =>
-        Range(contentSize, viewSize) is var range && range > 0 ? Math.Clamp(-offset / range, 0f, 1f) : 0f;
+    private static Axis HorizontalAxis(RectTransform r) => new(r.X, r.Width, r.Scale);
+    private static Axis VerticalAxis(RectTransform r) => new(r.Y, r.Height, r.Scale);
+
+    private static float Range(Axis axis, float viewSize) => Math.Max(0, axis.Shown - viewSize);
+
+    private static float Fraction(Axis axis, float viewSize) =>
+        Range(axis, viewSize) is var range && range > 0 ? Math.Clamp(-axis.Edge / range, 0f, 1f) : 0f;
+
+    private static float PositionAt(Axis axis, float viewSize, float fraction) =>
+        axis.PositionAt(-Math.Clamp(fraction, 0f, 1f) * Range(axis, viewSize));
+
+    // Content smaller than the view keeps its top-left edge on the view's.
+    private static float Clamped(Axis axis, float viewSize) => axis.PositionAt(Math.Clamp(axis.Edge, -Range(axis, viewSize), 0));
 
     /// <summary>Moves the content by canvas pixels (positive: content moves right and down), within bounds.</summary>
     public void ScrollBy(float dx, float dy)
@@ -57,8 +77,8 @@ public sealed class ScrollRect : Component
     {
         if (content == null) return;
         var r = content.Rect;
-        r.X = horizontal ? Math.Clamp(r.X, -Range(r.Width, gameObject.Rect.Width), 0) : r.X;
-        r.Y = vertical ? Math.Clamp(r.Y, -Range(r.Height, gameObject.Rect.Height), 0) : r.Y;
+        if (horizontal) r.X = Clamped(HorizontalAxis(r), gameObject.Rect.Width);
+        if (vertical) r.Y = Clamped(VerticalAxis(r), gameObject.Rect.Height);
     }
 
     internal PushClip Clip(RectF rect)

@@ -118,6 +118,26 @@ public class ControlTests : UiFixture
         Assert.Equal(3, commands.Skip(push).Take(pop - push).OfType<DrawRect>().Count());
     }
 
+    [Theory]
+    [InlineData(0.5f, 1e6f, -1000f)] // shown 2000 wide: its left edge stops at the view's
+    [InlineData(0.5f, -1e6f, -2000f)] // and its right edge at the view's right
+    [InlineData(0.2f, -1e6f, -1600f)] // shown 800 wide, smaller than the view: it keeps to the left edge
+    public void A_scaled_content_is_kept_within_the_view_as_it_shows(float scale, float by, float x)
+    {
+        ScrollRect view = null!;
+        Build(() =>
+        {
+            var o = Box("Map", null, 0, 0, 1000, 500);
+            view = o.AddComponent<ScrollRect>();
+            view.horizontal = true;
+            view.content = Box("Content", o, 0, 0, 4000, 2000);
+            view.content.Rect.Scale = scale;
+        });
+        view.ScrollBy(by, 0);
+        Assert.Equal(x, view.content!.Rect.X, 2);
+        Assert.Equal(x + 2000 * (1 - scale), UiLayout.WorldRect(view.content).X, 2);
+    }
+
     [Fact]
     public void Dragging_a_scroll_view_moves_it_and_takes_the_click_from_the_row_under_the_press()
     {

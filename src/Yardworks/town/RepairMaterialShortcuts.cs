@@ -1,0 +1,19 @@
+namespace Yardworks.Town;
+
+/// <summary>
+/// Where a material row of the repair window leads: to the building that makes the material, once that
+/// building is repaired. One row per item id; the row of <see cref="AnyCraftable"/> serves every craftable
+/// item. Each controller that opens such a building brings its row here.
+/// </summary>
+public static class RepairMaterialShortcuts
+{
+    public const int AnyCraftable = 0;
+
+    /// <param name="BuildingID">The building that makes the material; the shortcut does nothing while it is ruined.</param>
+    /// <param name="Open">Opens that building's window for the material.</param>
+    public sealed record Shortcut(int BuildingID, Action<StaticMiscellaneousItem> Open);
+
+    public static readonly Dictionary<int, Shortcut> Rows = new();
+
+    public static Shortcut? For(StaticMiscellaneousItem item) => Rows.GetValueOrDefault(item.IsCraftable ? AnyCraftable : item.ItemID);
+}

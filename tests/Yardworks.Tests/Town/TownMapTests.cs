@@ -1,0 +1,178 @@
+using System.Numerics;
+using Yardworks.Tests.GameRun;
+
+namespace Yardworks.Tests.Town;
+
+public sealed class TownMapTests : IDisposable
+{
+    readonly TownScene town = new();
+    readonly List<float> zooms = [];
+
+    public TownMapTests() => Map.OnMapZoomChange += zooms.Add;
+
+    public void Dispose() => town.Dispose();
+
+    MapController Map => town.MapController;
+
+    void Glide()
+    {
+        for (int i = 0; i < 2000 && Map.DefaultScaleClicked; i++) town.Game.RunFrames(1);
+        Assert.False(Map.DefaultScaleClicked);
+    }
+
+    bool Panning => Map.ScrollRec.horizontal && Map.ScrollRec.vertical;
+
+    [Fact]
+    public void A_company_load_glides_to_the_starting_view_and_ends_close_enough_with_panning_on()
+    {
+        Glide();
+        town.Game.ReturnToStartScreen();
+        Map.MapScale = new(0.3f, 0.3f, 0.3f);
+        Map.MapPosition = Vector2.Zero;
+        zooms.Clear();
+        GameController.Instance!.LoadCompany(town.Company.CompanyDatabaseID);
+        Assert.True(Map.DefaultScaleClicked);
+        town.Game.RunFrames(1);
+        Assert.False(Panning);
+        Glide();
+        Assert.True(Vector3.Distance(Map.MapScale, Map.DefaultScale) <= 0.05f);
+        Assert.True(Vector2.Distance(Map.MapPosition, Map.DefaultPosition) <= 10f);
+        Assert.Equal([Map.MapScale.X], zooms);
+        // Panning follows the fingers: the first frame without one switches it off.
+        town.Game.RunFrames(1);
+        Assert.False(Panning);
+        Assert.True(Map.ScrollRecDisabled);
+    }
+
+    [Fact]
+    public void Zoom_buttons_step_down_to_their_bound_and_fingers_and_the_wheel_keep_to_theirs()
+    {
+        Glide();
+        Map.MapScale = new(0.15f, 0.15f, 0.15f);
+        Map.MapZoom_OUT();
+        Assert.Equal(new Vector3(0.11f, 0.11f, 0.15f), Map.TargetScale);
+        Glide();
+        Map.MapScale = Map.TargetScale;
+
+        // Two fingers moving apart by a tenth of the pinch divisor: the scale jumps back within the pinch bounds.
+        var input = Engine.Input;
+        input.SetTouches(new Touch(500, 500, -1, 0), new Touch(1500, 500, 1, 0));
+        town.Game.RunFrames(1);
+        Assert.Equal(MapController.PinchMinScale, Map.MapScale.X);
+        Assert.Equal(MapController.PinchMinScale, zooms[^1]);
+        Assert.False(Panning);
+        input.LiftTouches();
+
+        Map.MapScale = Vector3.One;
+        input.AddWheel(1);
+        town.Game.RunFrames(1);
+        Assert.Equal(1f, Map.MapScale.X);
+        Assert.Equal(1f, zooms[^1]);
+        input.AddWheel(-2);
+        town.Game.RunFrames(1);
+        Assert.Equal(0.95f, Map.MapScale.X, 4);
+        Assert.Equal(0.5f, Map.ScrollRec.scrollSensitivity);
+    }
+
+    [Fact]
+    public void Touches_decide_panning_and_zoom_only_while_the_map_is_not_gliding()
+    {
+        Glide();
+        var input = Engine.Input;
+        float scale = Map.MapScale.X;
+
+        Map.CenterMap();
+        input.SetTouches(new Touch(500, 500, -200, 0), new Touch(1500, 500, 200, 0));
+        input.AddWheel(1);
+        town.Game.RunFrames(1);
+        Assert.False(Panning);
+        Assert.True(Map.DefaultScaleClicked);
+        Glide();
+        Assert.True(Panning);
+
+        input.SetTouches(new Touch(100, 100, 5, 5), new Touch(900, 100, -50, 0), new Touch(500, 800, 0, 30));
+        int raised = zooms.Count;
+        town.Game.RunFrames(1);
+        Assert.Equal((scale, raised, true), (Map.MapScale.X, zooms.Count, Panning));
+
+        input.LiftTouches();
+        town.Game.RunFrames(1);
+        Assert.False(Panning);
+        input.SetTouches(new Touch(100, 100));
+        town.Game.RunFrames(1);
+        Assert.True(Panning);
+    }
+
+    [Fact]
+    public void The_map_buttons_zoom_out_and_back_and_a_press_without_movement_on_a_building_stays_a_click()
+    {
+        Glide();
+        for (int i = 0; i < 12 && Map.MapScale.X > 0.2f; i++)
+        {
+            town.Game.Click("Canvas/" + GameScreen.RightSideBarPath + "/MapButtons/btn_MapZoomOut");
+            Glide();
+        }
+        Assert.InRange(Map.MapScale.X, 0.11f, 0.2f);
+        // Fully zoomed out the buildings around the yard are in view; the starting view showed only the yard.
+        town.Game.Click(TownScene.Buildings + "/Building_12");
+        town.Game.AdvanceSeconds(0.6);
+        Assert.Equal(["Repair 12"], town.Events);
+        Assert.True(town.WindowOpen);
+
+        town.Window.CloseWindow();
+        town.Game.AdvanceSeconds(0.6);
+        town.Game.Click("Canvas/" + GameScreen.RightSideBarPath + "/MapButtons/btn_MapCenter");
+        Glide();
+        Assert.True(Vector3.Distance(Map.MapScale, Map.DefaultScale) <= 0.05f);
+    }
+
+    [Fact]
+    public void The_yard_shows_in_the_starting_view_exactly_where_the_game_screen_had_it()
+    {
+        Map.MapScale = Map.DefaultScale;
+        Map.MapPosition = Map.DefaultPosition;
+        var yard = UiLayout.WorldRect(town.Game.Find("Canvas/" + GameScreen.YardPath));
+        Assert.Equal(0, yard.X, 2);
+        Assert.Equal(GameScreen.TopBarHeight, yard.Y, 2);
+        Assert.Equal(WindowFrame.CanvasWidth, yard.Width, 2);
+        Assert.Equal(WindowFrame.CanvasHeight - GameScreen.TopBarHeight, yard.Height, 2);
+    }
+
+    [Fact]
+    public void The_main_road_is_laid_the_same_at_every_start_from_pieces_a_step_apart()
+    {
+        var road = town.Game.Find(TownScene.Map + "/" + TownMap.MapName + "/MainRoad");
+        Assert.Equal(50, road.Children.Count);
+        for (int i = 0; i < road.Children.Count; i++)
+        {
+            var piece = road.Children[i];
+            Assert.Equal("RoadPart_" + i, piece.Name);
+            Assert.Equal((512f, 331f, 1f), (piece.Rect.Width, piece.Rect.Height, piece.Rect.Scale));
+            // Lower-right corners, from the road's own: 198 to the left and 113.5 up per piece.
+            Assert.Equal(-198f * i, piece.Rect.X + piece.Rect.Width - road.Rect.Width, 2);
+            Assert.Equal(-113.5f * i, piece.Rect.Y + piece.Rect.Height - road.Rect.Height, 2);
+        }
+
+        var roads = road.GetComponent<CreateRoads>()!;
+        var first = road.Children.Select(p => p.GetComponent<Image>()!.sprite).ToList();
+        roads.CreateMainRoad(new GameRandom(TownMap.RoadSeed));
+        Assert.Equal(first, road.Children.Select(p => p.GetComponent<Image>()!.sprite));
+        Assert.Equal(50, road.Children.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(50, 0)]
+    [InlineData(51, 1)]
+    [InlineData(70, 1)]
+    [InlineData(71, 2)]
+    [InlineData(80, 2)]
+    [InlineData(81, 3)]
+    [InlineData(90, 3)]
+    [InlineData(91, 4)]
+    [InlineData(95, 4)]
+    [InlineData(96, 5)]
+    [InlineData(99, 5)]
+    public void Road_pieces_are_mostly_plain_and_the_rarer_draws_more_worn(int draw, int piece) =>
+        Assert.Equal(piece, CreateRoads.SpriteIndex(draw, TownPictures.RoadPieceCount));
+}
