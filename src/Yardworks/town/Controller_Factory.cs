@@ -55,6 +55,7 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
         following = new CompanyFollowing(this, Company_OnCompanyDataLoaded, GameController_OnGoToMainMenuClicked);
         Listen(() => AbsenceTimer.OnAbsenceTimerCalculated += AbsenceTimer_OnAbsenceTimerCalculated,
             () => AbsenceTimer.OnAbsenceTimerCalculated -= AbsenceTimer_OnAbsenceTimerCalculated);
+        Listen(() => UI_Building.OnBuildingRepaired += UI_Focatory_OnBuildingRepaired, () => UI_Building.OnBuildingRepaired -= UI_Focatory_OnBuildingRepaired);
         base.Awake();
     }
 
