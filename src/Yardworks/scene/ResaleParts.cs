@@ -6,5 +6,7 @@ public static class ResaleParts
     public static void Create(SceneObject windowsRoot)
     {
         new SceneObject(nameof(ShowroomController)).AddComponent<ShowroomController>();
+        WC_ShowroomWindow.Create(windowsRoot);
+        WC_ShowroomVehicleSettingsWindow.Create(windowsRoot);
     }
 }

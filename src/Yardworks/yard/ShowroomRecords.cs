@@ -51,3 +51,23 @@ public static class ShowroomRecords
                 CompanyID, VehicleID)
             ?.Select(r => (r.Int("MaterialID"), r.Int("S"), r.Int("N"))).ToList() ?? [];
 }
+
+/// <summary>A showroom vehicle as its bar and settings show it.</summary>
+public readonly record struct ShowroomVehicle(int VID, int VehicleTypeID, int VehicleColorID, double SellPrice, float SecondsToSell, float SecondsToSellLeft);
+
+public static class ShowroomVehicles
+{
+    const string Columns = "SELECT s.VID, v.VehicleTypeID, v.VehicleColorID, s.SellPrice, s.SecondsToSell, s.SecondsToSellLeft FROM VehicleShowroomSlot s JOIN Vehicles v ON v.VID = s.VID ";
+
+    static ShowroomVehicle Read(SqlRow r) =>
+        new(r.Int("VID"), r.Int("VehicleTypeID"), r.Int("VehicleColorID"), r.Double("SellPrice"), r.Float("SecondsToSell"), r.Float("SecondsToSellLeft"));
+
+    public static List<ShowroomVehicle> Of(int CompanyID) =>
+        YardDatabase.Current?.Query(Columns + "WHERE v.CID=? ORDER BY s.VSSID", CompanyID)?.Select(Read).ToList() ?? [];
+
+    public static ShowroomVehicle? One(int CompanyID, int VehicleID) =>
+        YardDatabase.Current?.QueryFirst(Columns + "WHERE v.CID=? AND s.VID=?", CompanyID, VehicleID) is { } row ? Read(row) : null;
+
+    /// <summary>How many vehicles stand in the company's showroom.</summary>
+    public static int Count(int CompanyID) => Of(CompanyID).Count;
+}

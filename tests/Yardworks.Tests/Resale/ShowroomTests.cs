@@ -195,4 +195,61 @@ public sealed class ShowroomTests : IDisposable
         warning.btn_YES.Click();
         Assert.Equal(1, opened);
     }
+
+    [Fact]
+    public void The_window_shows_a_bar_in_each_state_and_the_retail_bar_upgrades()
+    {
+        int waiting = InShowroom(), running = OnSale(500), due = OnSale(500);
+        Showroom.Worker(due)!.SecondsToSellLeft = 0;
+        scene.Game.AdvanceSeconds(1.1);
+        ShowroomController.Instance!.OpenShowroom();
+        var window = SlotScene.Window<WC_ShowroomWindow>();
+        Assert.True(window.IsOpen);
+        UI_C_VehicleSellBar Bar(int vid) => window.VehicleList_Container.Find("VehicleSellBar_" + vid)!.GetComponent<UI_C_VehicleSellBar>()!;
+        (bool, bool, bool) State(int vid) =>
+            (Bar(vid).btn_SellSettings.gameObject.ActiveSelf, Bar(vid).txt_SellCountdown.gameObject.ActiveSelf, Bar(vid).btn_CollectMoney.gameObject.ActiveSelf);
+        Assert.Equal((true, false, false), State(waiting));
+        Assert.Equal((true, true, false), State(running));
+        Assert.Equal((false, false, true), State(due));
+        Assert.Equal(("3 / 6", "$ 1,000.00"), (window.txt_SpaceValue.text, window.txt_UpgradePrice.text));
+
+        scene.SetMoney(1000);
+        scene.Click(window.btn_Upgrade);
+        Assert.Equal("3 / 12", window.txt_SpaceValue.text);
+        scene.Click(Bar(due).btn_CollectMoney);
+        Assert.Null(window.VehicleList_Container.Find("VehicleSellBar_" + due));
+    }
+
+    [Fact]
+    public void The_settings_set_the_price_on_the_slider_and_start_the_sale()
+    {
+        int vid = InShowroom();
+        Showroom.On_ShowroomVehicleSettingsClicked(vid);
+        var window = SlotScene.Window<WC_ShowroomVehicleSettingsWindow>();
+        Assert.True(window.IsOpen);
+        var prices = ShowroomPrices.For(cid, vid, SlotScene.Car, SlotScene.Controller.staticData);
+        Assert.Equal((prices.Min, prices.Max, prices.StartPrice), (window.MinSellPrice, window.MaxSellPrice, window.CurrentSellPrice));
+        Assert.Equal("$ " + GameFormat.Count(prices.StartPrice), window.txt_VehicleSellPrice.text);
+
+        window.sld_VehicleSellPriceSlider.value = (float)prices.Min + 0.4f;
+        Assert.Equal(GameSettings.getFormattedSeconds((int)SlotScene.Car.MinSellTime), window.txt_VehicleSellCountdown.text);
+        Assert.Equal((0, true, false), (window.CurrentRandomItemCount, window.Items[0].ActiveSelf, window.Items[1].ActiveSelf));
+        scene.Click(window.btn_SellVehicle);
+        Assert.False(window.IsOpen);
+        Assert.Single(VehicleItems.Rows(vid));
+        Assert.Equal(Math.Ceiling(prices.Min), ShowroomRecords.SlotOf(cid, vid)!.Value.SellPrice);
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(61, true)]
+    public void The_speed_up_shows_only_with_a_minute_or_more_left(float left, bool shown)
+    {
+        int vid = OnSale(left);
+        Showroom.On_ShowroomVehicleSettingsClicked(vid);
+        var window = SlotScene.Window<WC_ShowroomVehicleSettingsWindow>();
+        Assert.Equal((shown, false), (window.SpeedUpPanel.ActiveSelf, window.btn_SellVehicle.gameObject.ActiveSelf));
+        scene.Game.AdvanceSeconds(2.1);
+        Assert.False(window.SpeedUpPanel.ActiveSelf);
+    }
 }

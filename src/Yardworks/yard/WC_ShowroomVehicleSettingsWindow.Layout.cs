@@ -1,0 +1,97 @@
+namespace Yardworks.Yard;
+
+public partial class WC_ShowroomVehicleSettingsWindow
+{
+    public const string ObjectName = "ShowroomVehicleSettingsWindow";
+    const float Width = 1500, Height = 900, LeftWidth = 560, MaterialSize = 96, MarkSize = 56;
+
+    public static WC_ShowroomVehicleSettingsWindow Create(SceneObject windowsRoot)
+    {
+        var parts = WindowFrame.Build(windowsRoot, ObjectName, "SellSettings", Width, Height);
+        var content = parts.Content;
+        float w = content.Rect.Width, h = content.Rect.Height;
+        var window = parts.Window.AddComponent<WC_ShowroomVehicleSettingsWindow>();
+
+        // Left: the vehicle and what it cost.
+        window.txt_VehicleName = WindowFrame.Label(content, "txt_VehicleName", "", 0, 0, LeftWidth, 56, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
+        window.txt_VehicleName.bold = true;
+        (window.img_VehicleImage, window.img_VehicleMask) = UI.VehicleImage.BuildEmpty(content, "img_VehicleImage", new RectF(0, 64, LeftWidth, 280));
+        float column = LeftWidth / 2;
+        window.txt_VehicleBuyPrice = StripWidgets.Figure(content, "txt_VehicleBuyPrice", "BuyPrice", 0, 360, column);
+        window.txt_DiagnosticScanner = StripWidgets.Figure(content, "txt_DiagnosticScanner", "DiagnosticScanner", column, 360, column);
+        window.txt_AvarageMaterialPrice = StripWidgets.Figure(content, "txt_AvarageMaterialPrice", "UsedMaterialValue", 0, 470, column);
+        WindowFrame.Label(content, "lbl_UsedMaterials", "", 0, 580, LeftWidth, 36, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("RepairUsedMaterials");
+        var materials = new SceneObject("UsedMaterialsToRepair_Container", content);
+        materials.Rect.Set(0, 620, LeftWidth, MaterialSize + 40);
+        var row = materials.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = Theme.Space1;
+        window.UsedMaterialsToRepair_Container = materials;
+
+        // Right: the price, its sale time and bonus items, and the sale.
+        float x = LeftWidth + Theme.Space5, rw = w - x;
+        var panel = new SceneObject("SalePanel", content);
+        panel.Rect.Set(x, 0, rw, h);
+        WindowFrame.Panel(panel, Theme.Shade(Theme.Panel, 0.94f), radius: Theme.ControlRadius).raycastTarget = false;
+        float pad = Theme.Space4, iw = rw - 2 * pad;
+        window.txt_VehicleSellPrice = StripWidgets.Figure(panel, "txt_VehicleSellPrice", "SellPrice", pad, pad, iw / 2, Theme.Money);
+        window.txt_VehicleSellCountdown = StripWidgets.Figure(panel, "txt_VehicleSellCountdown", "TimeToSell", pad + iw / 2, pad, iw / 2);
+        window.sld_VehicleSellPriceSlider = PriceSlider(panel, pad, 150, iw);
+        window.TimeToSellVehicleInfo = WindowFrame.Label(panel, "TimeToSellVehicleInfo", "", pad, 210, iw, 90, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft)
+            .Localised("TimeToSellVehicleInfo");
+        window.TimeToSellVehicleInfo.wrap = true;
+
+        var bonus = new SceneObject("SellItemBonusPanel", panel);
+        bonus.Rect.Set(pad, 320, iw, MarkSize + 48);
+        WindowFrame.Label(bonus, "lbl_Bonus", "", 0, 0, iw, 40, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("SellItemBonus");
+        for (int i = 0; i < window.Items.Length; i++)
+        {
+            var mark = new SceneObject("Item_" + (i + 1), bonus);
+            mark.Rect.Set(i * (MarkSize + Theme.Space1), 44, MarkSize, MarkSize);
+            var image = mark.AddComponent<Image>();
+            image.sprite = HudIcons.Get(HudIcons.Kind.Star);
+            image.preserveAspect = true;
+            window.Items[i] = mark;
+        }
+        window.SellItemBonusPanel = bonus;
+
+        float buttonY = h - Theme.ButtonMinHeight - pad;
+        window.btn_SellVehicle = WindowFrame.PrimaryButton(panel, "btn_SellVehicle", "StartSale", pad + iw - 360, buttonY, 360);
+        window.btn_SellVehicle.GetComponent<Image>()!.color = Theme.Money;
+
+        var speedUp = new SceneObject("SpeedUpPanel", panel);
+        speedUp.Rect.Set(pad, buttonY - 140, iw, 140 + Theme.ButtonMinHeight);
+        window.txt_ReduceValue = WindowFrame.Label(speedUp, "txt_ReduceValue", "", 0, 0, iw - 280, 60, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        window.txt_SpeedUpTimer = WindowFrame.Label(speedUp, "txt_SpeedUpTimer", "", 0, 64, iw - 280, 60, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        (window.btn_ReduceSellTime, window.txt_SpeedUpValue) = StripWidgets.DiamondButton(speedUp, "btn_ReduceSellTime", "txt_SpeedUpValue", iw - 260, 140, 260, Theme.ButtonMinHeight);
+        speedUp.SetActive(false);
+        window.SpeedUpPanel = speedUp;
+        return window;
+    }
+
+    // A price slider the player drags: a track, its fill and a round handle.
+    static Slider PriceSlider(SceneObject parent, float x, float y, float width)
+    {
+        var slider = WindowFrame.ProgressBar(parent, "sld_VehicleSellPriceSlider", x, y, width, 36, Theme.Money);
+        slider.gameObject.GetComponent<CanvasGroup>()!.blocksRaycasts = true;
+        slider.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        var handle = new SceneObject("Handle", slider.gameObject);
+        handle.Rect.Set(0, -10, 56, 56);
+        var image = handle.AddComponent<Image>();
+        image.color = Theme.Panel;
+        image.cornerRadius = Theme.Round;
+        image.raycastTarget = false;
+        slider.handleRect = handle;
+        return slider;
+    }
+
+    /// <summary>A material the repair used, with the count handed in.</summary>
+    void MaterialBox(int ItemID, int Submitted)
+    {
+        var box = new SceneObject("UsedMaterial_" + ItemID, UsedMaterialsToRepair_Container);
+        box.Rect.Set(0, 0, MaterialSize, MaterialSize + 36);
+        var image = box.AddComponent<Image>();
+        image.sprite = Sprites.Load(ItemCatalogue.Find(ItemID)?.ItemImage ?? "");
+        image.preserveAspect = true;
+        WindowFrame.Label(box, "txt_UsedMaterialCount", GameFormat.Count(Submitted), 0, MaterialSize, MaterialSize, 36, Theme.SmallSize, alignment: TextAnchor.MiddleCenter);
+    }
+}
