@@ -69,6 +69,7 @@ public static class GameScene
         CasinoParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);
         FactoryParts.Create(windows);
+        ProducerParts.Create(windows);
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
         StripParts.Create(windows, screen);
         ResaleParts.Create(windows);

@@ -20,13 +20,13 @@ public static class TownMap
     public static readonly (int BuildingID, Func<SceneObject, UI_Building> AddView, float X, float Y)[] Buildings =
     [
         (1, o => o.AddComponent<UI_Showroom>(), 7600, 2900),
-        (2, o => o.AddComponent<UI_Building>(), 8900, 2900),
+        (2, o => o.AddComponent<UI_Institute>(), 8900, 2900),
         (3, o => o.AddComponent<UI_Building>(), 10200, 2900),
         (4, o => o.AddComponent<UI_Casino>(), 10200, 1500),
         (5, o => o.AddComponent<UI_Building>(), 6300, 2900),
-        (6, o => o.AddComponent<UI_Building>(), 6300, 4300),
-        (7, o => o.AddComponent<UI_Building>(), 11600, 2900),
-        (8, o => o.AddComponent<UI_Building>(), 12900, 2900),
+        (6, o => o.AddComponent<UI_RecyclingFactory>(), 6300, 4300),
+        (7, o => o.AddComponent<UI_Oasis>(), 11600, 2900),
+        (8, o => o.AddComponent<UI_FieldOfDreams>(), 12900, 2900),
         (9, o => o.AddComponent<UI_Building>(), 8900, 1500),
         (10, o => o.AddComponent<UI_Focatory_Brick>(), 6300, 5700),
         (11, o => o.AddComponent<UI_Focatory_Concrete>(), 5000, 5700),
