@@ -31,7 +31,8 @@ public partial class WC_InstituteWindowController
             ((Image)tab.targetGraphic!).color = Theme.Ink;
             var label = tab.gameObject.Find("Text")!.GetComponent<Text>()!.Localised(TabTermPrefix + pageIndex);
             label.color = Color32.White;
-            var (page, container) = Page(window.IntituteSubPages, "SubPage_" + pageIndex, w, h - pagesTop);
+            var container = WindowFrame.ScrollList(window.IntituteSubPages, "SubPage_" + pageIndex, "List", 0, 0, w, h - pagesTop);
+            var page = container.Parent!;
             page.SetActive(pageIndex == ScannerPageIndex);
             if (pageIndex == ScannerPageIndex) label.color = SelectedTabColor;
             window.SubPageData.Add(new InstituteSubPageMenu
@@ -51,20 +52,6 @@ public partial class WC_InstituteWindowController
         Running(window, content, w, h);
         window.prefab_SkillBar = RowTemplate(parts.Window, w - Theme.Space3);
         return window;
-    }
-
-    static (SceneObject Page, SceneObject Container) Page(SceneObject parent, string name, float w, float h)
-    {
-        var page = new SceneObject(name, parent);
-        page.Rect.Set(0, 0, w, h);
-        var container = new SceneObject("List", page);
-        container.Rect.Set(0, 0, w - Theme.Space3, 0);
-        var list = container.AddComponent<VerticalLayoutGroup>();
-        list.spacing = Theme.Space1;
-        list.stretchWidth = true;
-        list.sizeToContent = true;
-        page.AddComponent<ScrollRect>().content = container;
-        return (page, container);
     }
 
     // The learning that runs: its picture and name, the countdown and the diamond speed-up.

@@ -39,16 +39,8 @@ public partial class WC_RecyclingFactoryWindow
         float x = CardWidth + Theme.WideGap, right = w - x;
         WindowFrame.Label(content, "txt_Needs", "", x, 0, right, line, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("RecyclingNeeds");
         float listTop = line + Theme.Space1, startTop = h - Theme.ButtonMinHeight, costTop = startTop - Theme.WideGap - Theme.HeadingSize * 1.4f;
-        var view = new SceneObject("NeededItems", content);
-        view.Rect.Set(x, listTop, right, costTop - Theme.Gap - listTop);
-        window.NeededItemContainer = new SceneObject("NeededItemContainer", view);
-        window.NeededItemContainer.Rect.Set(0, 0, right, 0);
-        var list = window.NeededItemContainer.AddComponent<VerticalLayoutGroup>();
-        list.spacing = Theme.Space1;
-        list.stretchWidth = true;
-        list.sizeToContent = true;
-        view.AddComponent<ScrollRect>().content = window.NeededItemContainer;
-        window.prefab_CraftingNeededItemBox = BoxTemplate(parts.Window, "prefab_CraftingNeededItemBox", right);
+        window.NeededItemContainer = WindowFrame.ScrollList(content, "NeededItems", "NeededItemContainer", x, listTop, right, costTop - Theme.Gap - listTop);
+        window.prefab_CraftingNeededItemBox = BoxTemplate(parts.Window, "prefab_CraftingNeededItemBox", window.NeededItemContainer.Rect.Width);
 
         float costLine = Theme.HeadingSize * 1.4f, half = right / 2;
         WindowFrame.Label(content, "txt_Costs", "", x, costTop, half * 0.5f, costLine, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)

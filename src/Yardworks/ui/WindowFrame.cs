@@ -145,6 +145,25 @@ public static class WindowFrame
         return field;
     }
 
+    /// <summary>
+    /// A scroll view of rows stacked top down: the view takes the box given, the returned list under it grows
+    /// with its rows, each as wide as the list.
+    /// </summary>
+    public static SceneObject ScrollList(SceneObject parent, string viewName, string listName, float x, float y, float width, float height,
+        float spacing = Theme.Space1)
+    {
+        var view = new SceneObject(viewName, parent);
+        view.Rect.Set(x, y, width, height);
+        var list = new SceneObject(listName, view);
+        list.Rect.Set(0, 0, width - Theme.Space3, 0);
+        var layout = list.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.stretchWidth = true;
+        layout.sizeToContent = true;
+        view.AddComponent<ScrollRect>().content = list;
+        return list;
+    }
+
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
         float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)

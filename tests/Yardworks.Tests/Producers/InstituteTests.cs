@@ -120,6 +120,21 @@ public sealed class InstituteTests : IDisposable
     static string Text(SceneObject row, string path) => row.Find(path)!.GetComponent<Text>()!.text;
 
     [Fact]
+    public void The_institute_buildings_button_asks_for_the_repair_while_ruined_and_opens_the_window_once_repaired()
+    {
+        var view = scene.Town.View(InstituteController.InstituteBuildingID);
+        Assert.IsType<UI_Institute>(view);
+        view.BuildingButton.Click();
+        Assert.Equal(["Repair 2"], scene.Town.Events);
+        Assert.False(Window.IsOpen);
+
+        scene.RepairView(InstituteController.InstituteBuildingID);
+        view.BuildingButton.Click();
+        Assert.Equal(["Repair 2", "Repaired click 2"], scene.Town.Events);
+        Assert.True(Window.IsOpen);
+    }
+
+    [Fact]
     public void The_learn_tab_shortcut_opens_the_part_types_tab_unless_a_learning_runs()
     {
         foreach (var (partType, page) in new[] { (1, 1), (5, 5), (6, 6), (7, 6), (8, 1), (14, 6) })
