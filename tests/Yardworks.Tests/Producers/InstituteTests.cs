@@ -129,7 +129,8 @@ public sealed class InstituteTests : IDisposable
         Assert.False(Window.IsOpen);
 
         scene.RepairView(InstituteController.InstituteBuildingID);
-        view.BuildingButton.Click();
+        // As the learn button of the yard's scanner box presses it.
+        InstituteController.Instance!.UI_C_DiagnosticScannerBox_OnLearnDiagnosticScannerClicked(2);
         Assert.Equal(["Repair 2", "Repaired click 2"], scene.Town.Events);
         Assert.True(Window.IsOpen);
     }
