@@ -73,8 +73,7 @@ public partial class WC_VehicleOnRampWindow
 
         var showroom = area.AddComponent<UI_C_VehicleOnRampPanel_SendToVehicleShowroom>();
         showroom.VehicleShowroom_Panel = Panel(area, "VehicleShowroom_Panel", inner);
-        Notice(showroom.VehicleShowroom_Panel, "txt_ReadyForShowroom", new RectF(0, 0, inner.Width, inner.Height - Theme.ButtonMinHeight - Theme.Gap))
-            .Localised("ReadyForShowroom");
+        showroom.txt_ReadyForShowroom = Notice(showroom.VehicleShowroom_Panel, "txt_ReadyForShowroom", new RectF(0, 0, inner.Width, inner.Height - Theme.ButtonMinHeight - Theme.Gap));
         window.btn_SendToShowroom = WindowFrame.PrimaryButton(showroom.VehicleShowroom_Panel, "btn_SendToShowroom", "SendToShowroom",
             (inner.Width - ActionWidth - 80) / 2, inner.Height - Theme.ButtonMinHeight, ActionWidth + 80);
         window.Controller_SendToVehicleShowroom = showroom;

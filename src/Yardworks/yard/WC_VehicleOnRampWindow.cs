@@ -246,6 +246,10 @@ public partial class WC_VehicleOnRampWindow : WindowController
         ActivateDetachButton();
         ShowVehicle(0);
         Controller_SendToVehicleShowroom.VehicleShowroom_Panel.SetActive(true);
+        // The showroom exists once its building is repaired; until then the panel says so instead of sending.
+        bool standing = Company is { } company && ShowroomRecords.Showroom(company.CompanyDatabaseID) != null;
+        Controller_SendToVehicleShowroom.txt_ReadyForShowroom.Localised(standing ? "ReadyForShowroom" : "RepairShowroomFirst");
+        btn_SendToShowroom.gameObject.SetActive(standing);
         btn_SendToShowroom.SetOnlyAction(() =>
         {
             int vehicle = CurrentVehicleID;
@@ -459,4 +463,5 @@ public class UI_C_VehicleOnRampPanel_Repair : Component
 public class UI_C_VehicleOnRampPanel_SendToVehicleShowroom : Component
 {
     public SceneObject VehicleShowroom_Panel = null!;
+    public Text txt_ReadyForShowroom = null!;
 }

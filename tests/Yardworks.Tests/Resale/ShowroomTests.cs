@@ -252,4 +252,20 @@ public sealed class ShowroomTests : IDisposable
         scene.Game.AdvanceSeconds(2.1);
         Assert.False(window.SpeedUpPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void A_repaired_vehicle_is_sent_only_to_a_standing_showroom()
+    {
+        int vid = scene.Buy(SlotScene.Car);
+        SlotScene.Controller.MoveVehicleToRamp(vid, SlotScene.Car.VehicleListID);
+        SlotScene.Ramp(1).OpenTaskSelectWindow();
+        var window = SlotScene.Window<WC_VehicleOnRampWindow>();
+        var text = window.Controller_SendToVehicleShowroom.txt_ReadyForShowroom;
+        window.ShowReadyToSendShowroom();
+        Assert.Equal((true, Engine.Localisation.Get("ReadyForShowroom")), (window.btn_SendToShowroom.gameObject.ActiveSelf, text.text));
+
+        Sql.Execute("DELETE FROM VehicleShowroom");
+        window.ShowReadyToSendShowroom();
+        Assert.Equal((false, Engine.Localisation.Get("RepairShowroomFirst")), (window.btn_SendToShowroom.gameObject.ActiveSelf, text.text));
+    }
 }
