@@ -15,35 +15,17 @@ public partial class WC_LevelUpWindow : WindowController
     public SceneObject LevelUpBonusBoxContainer = null!;
     public SceneObject NextLevelUpBonusBoxContainer = null!;
     public Sprite? Bonus_Image_Money, Bonus_Image_Energy, Bonus_Image_Diamond;
-    /// <summary>True while the dialog follows the level-ups of the loaded company object.</summary>
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
-    Listening? levelUps;
+    /// <summary>True while the dialog follows the level-ups of the loaded company object.</summary>
+    public bool initialized => following.IsFollowing;
 
     protected internal override void Awake()
     {
         base.Awake();
         btn_OK.SetOnlyAction(() => CloseWindow());
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-    }
-
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized || GameController.Instance?.SelectedCompany is not { } company) return;
-        initialized = true;
-        levelUps = Listen(() => company.OnLevelUp += Company_OnLevelUp, () => company.OnLevelUp -= Company_OnLevelUp);
-        companyLoad.Stop();
-    }
-
-    // The company object that was followed is let go, whatever is selected by now.
-    public override void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        base.GameController_OnGoToMainMenuClicked(IntValue);
-        levelUps?.Stop();
-        levelUps = null;
+        following = new CompanyFollowing(this, company =>
+            following.ListenToCompany(() => company.OnLevelUp += Company_OnLevelUp, () => company.OnLevelUp -= Company_OnLevelUp));
     }
 
     public void Company_OnLevelUp(int LevelID)

@@ -9,11 +9,10 @@ public partial class WC_OrderNewVehicleWindow : WindowController
 {
     public SceneObject RowTemplate = null!;
     public SceneObject ScrollViewContainer = null!;
-    /// <summary>Set up for the current company.</summary>
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
-    Listening? levelUps;
+    /// <summary>Set up for the current company.</summary>
+    public bool initialized => following.IsFollowing;
 
     protected internal override void Awake()
     {
@@ -22,28 +21,14 @@ public partial class WC_OrderNewVehicleWindow : WindowController
             () => GameController.OnOrderNewVehicleClicked -= GameController_OnOrderNewVehicleClicked);
         // An order that went out replaces the window's purpose: nothing more can be ordered meanwhile.
         Listen(() => GameController.OnNewVehicleAddedToTransporter += CloseWindow, () => GameController.OnNewVehicleAddedToTransporter -= CloseWindow);
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-    }
-
-    public void Company_OnCompanyDataLoaded(int CompanyID)
-    {
-        if (initialized || GameController.Instance?.SelectedCompany is not { } company) return;
-        initialized = true;
-        companyLoad.Stop();
-        DataUptodate = false;
-        levelUps = Listen(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
+        following = new CompanyFollowing(this, company =>
+        {
+            DataUptodate = false;
+            following.ListenToCompany(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
+        });
     }
 
     public void SelectedCompany_OnLevelUp(int Level) => DataUptodate = false;
-
-    public override void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        base.GameController_OnGoToMainMenuClicked(IntValue);
-        levelUps?.Stop();
-        levelUps = null;
-    }
 
     public void GameController_OnOrderNewVehicleClicked()
     {
