@@ -12,15 +12,7 @@ public partial class WC_OrderNewVehicleWindow
         float w = content.Rect.Width;
         var window = parts.Window.AddComponent<WC_OrderNewVehicleWindow>();
 
-        var view = new SceneObject("ScrollView", content);
-        view.Rect.Set(0, 0, w, content.Rect.Height);
-        window.ScrollViewContainer = new SceneObject("ScrollViewContainer", view);
-        window.ScrollViewContainer.Rect.Set(0, 0, w, 0);
-        var list = window.ScrollViewContainer.AddComponent<VerticalLayoutGroup>();
-        list.spacing = Theme.Gap;
-        list.sizeToContent = true;
-        list.stretchWidth = true;
-        view.AddComponent<ScrollRect>().content = window.ScrollViewContainer;
+        window.ScrollViewContainer = ItemRows.List(content, "ScrollView", "ScrollViewContainer", 0, 0, w, content.Rect.Height);
         window.RowTemplate = BuildRowTemplate(content, w);
         return window;
     }
