@@ -23,8 +23,9 @@ public partial class AutomaticEnergyFillController : Component
     /// <summary>True from the first company load of the run until the quit; the tick works only meanwhile.</summary>
     public bool StartTimer;
     public int CurrentCompanyID;
-    public bool initialized;
-    private Listening companyLoad = null!;
+    private CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     private static DateTime Now => Engine.Clock.UtcNow;
     private static int Period => (int)GameSettings.SecondsToGetFreeEnergy;
@@ -37,8 +38,7 @@ public partial class AutomaticEnergyFillController : Component
 
     protected internal override void Awake()
     {
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
     }
 
@@ -52,9 +52,6 @@ public partial class AutomaticEnergyFillController : Component
 
     public void Company_OnCompanyDataLoaded(int CompanyID)
     {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
         CurrentCompanyID = CompanyID;
         // A tick still running from the company left before must not count that company's minute for this one.
         EnergyTimestamp = Now;
@@ -134,8 +131,6 @@ public partial class AutomaticEnergyFillController : Component
 
     public void GameController_OnGoToMainMenuClicked(int CompanyID)
     {
-        initialized = false;
-        companyLoad.Restart();
         if (IsInvoking(nameof(DelayedCalculation)))
         {
             // Left before its time away was counted: that time stays stored for the next load.

@@ -31,8 +31,9 @@ public partial class EnergyBonusController : PellionSingleton<EnergyBonusControl
     public float NextEnergyBonus;
     public bool EnergyBonusStarted;
     public Vector2 CollectBuddon_Position_Default;
-    public bool initialized;
-    private Listening companyLoad = null!;
+    private CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     private static IReadOnlyList<LevelData_EnergyBonusReward> Ladder => GameSettings.LevelData_EnergyBonusRewardList;
     private Image ButtonImage => btn_CollectButton.GetComponent<Image>()!;
@@ -46,23 +47,14 @@ public partial class EnergyBonusController : PellionSingleton<EnergyBonusControl
         var rect = btn_CollectButton.gameObject.Rect;
         CollectBuddon_Position_Default = new Vector2(rect.X, rect.Y);
         btn_CollectButton.gameObject.SetActive(true);
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         LoadEnergyBonusRewardData();
     }
 
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        StartTimer();
-    }
+    public void Company_OnCompanyDataLoaded(int IntValue) => StartTimer();
 
     public void GameController_OnGoToMainMenuClicked(int IntValue)
     {
-        initialized = false;
-        companyLoad.Restart();
         CancelInvoke(nameof(UpdateEnergyBonus));
     }
 
