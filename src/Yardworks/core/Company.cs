@@ -120,10 +120,13 @@ public partial class Company
             CompanyMoney, CompanyPoints, CompanyEnergy, Level, SecondsToNextCar, CompanyDatabaseID);
     }
 
-    public void CreateBankAccount()
+    /// <summary>Stores the account flag; false when it could not be written.</summary>
+    public bool CreateBankAccount()
     {
-        if (WriteCompanyColumn("HasBankAccount", 1))
-            HasBankAccount = 1;
+        if (!WriteCompanyColumn("HasBankAccount", 1))
+            return false;
+        HasBankAccount = 1;
+        return true;
     }
 
     /// <summary>Keeps the countdown within 0 and the pace of the company's level (no upper bound while no catalogue is loaded).</summary>

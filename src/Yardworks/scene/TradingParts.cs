@@ -7,5 +7,8 @@ public static class TradingParts
     {
         WC_BuyMiscellaneousItemWindow.Create(windowsRoot);
         WC_SellMiscellaneousItemWindow.Create(windowsRoot);
+        Controller_IllegalItemOffers.Create(screen.RightSideBar);
+        WC_ShowIllegalItemOffers.Create(windowsRoot);
+        WC_BankWindowController.Create(windowsRoot);
     }
 }
