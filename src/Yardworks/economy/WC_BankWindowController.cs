@@ -11,6 +11,7 @@ public partial class WC_BankWindowController : WindowController
     public enum DiamondOrderByTypes { ID = 0, Reference = 1, Income = 2, Outgoing = 3, ValueAfter = 4 }
 
     public const string CreateBankAccountReference = "CreateBankAccount";
+    static readonly Color32 SelectedTabColor = Theme.Ink;
 
     public SceneObject HasBankAccount_Panel = null!, HasNoBankAccount_Panel = null!;
     public SceneObject prefab_IncomeOutgoingBar = null!;
@@ -101,7 +102,16 @@ public partial class WC_BankWindowController : WindowController
         Panel_Money.SetActive(current_OpenedBankPanel == Panel_Money);
         Panel_Diamond.SetActive(current_OpenedBankPanel == Panel_Diamond);
         Panel_StockMarket.SetActive(current_OpenedBankPanel == Panel_StockMarket);
+        MarkTab(HeaderTabButton_Money, Panel_Money);
+        MarkTab(HeaderTabButton_Diamond, Panel_Diamond);
+        MarkTab(HeaderTabButton_StockMarket, Panel_StockMarket);
         if (stockMarket) Controller_StockMarket.Instance?.On_StockMarketActivated();
+    }
+
+    /// <summary>The tab of the panel on show stands out from the other two.</summary>
+    void MarkTab(Button tab, SceneObject panel)
+    {
+        if (tab.targetGraphic is Image image) image.color = panel == current_OpenedBankPanel ? SelectedTabColor : Theme.Neutral;
     }
 
     public void UpdateBankTabs()
