@@ -21,7 +21,7 @@ public static class TownMap
     [
         (1, o => o.AddComponent<UI_Showroom>(), 7600, 2900),
         (2, o => o.AddComponent<UI_Institute>(), 8900, 2900),
-        (3, o => o.AddComponent<UI_Building>(), 10200, 2900),
+        (3, o => o.AddComponent<UI_Bank>(), 10200, 2900),
         (4, o => o.AddComponent<UI_Casino>(), 10200, 1500),
         (5, o => o.AddComponent<UI_Building>(), 6300, 2900),
         (6, o => o.AddComponent<UI_RecyclingFactory>(), 6300, 4300),

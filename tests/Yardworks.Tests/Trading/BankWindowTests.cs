@@ -68,6 +68,18 @@ public sealed class BankWindowTests : IDisposable
         Assert.Equal(readable, UI_C_IncomeOutgoingBar.GetReadableReference_Diamond(reference));
 
     [Fact]
+    public void The_repaired_bank_building_opens_the_bank()
+    {
+        int repairedClicks = 0;
+        UI_Building.OnRepairedBuildingClicked += id => repairedClicks += id == 3 ? 1 : 0;
+        var bank = Engine.Scene.FindObjectsOfType<UI_Bank>().Single();
+        Assert.Equal(3, bank.BuildingID);
+        bank.BuildingClicked();
+        Assert.Equal(1, repairedClicks);
+        Assert.True(Bank.IsOpen);
+    }
+
+    [Fact]
     public void The_account_costs_fifty_diamonds_and_then_shows_the_lists_and_announces_the_stock_market()
     {
         GameController.Instance!.AddDiamond(60, "Test");
