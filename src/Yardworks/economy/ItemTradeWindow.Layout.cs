@@ -67,19 +67,11 @@ public abstract partial class ItemTradeWindow
 
     static InputField CountField(SceneObject content, float x, float y)
     {
-        var o = new SceneObject("inp_Count", content);
-        o.Rect.Set(x, y, FieldWidth, Theme.ButtonMinHeight);
-        var background = o.AddComponent<Image>();
-        background.color = Theme.TextOnAccent;
-        background.cornerRadius = Theme.ControlRadius;
-        background.outlineColor = Theme.PanelBorder;
-        background.outlineWidth = Theme.PanelBorderWidth;
-        var field = o.AddComponent<InputField>();
-        field.targetGraphic = background;
-        field.characterLimit = 7;
-        field.textComponent = WindowFrame.Label(o, "Text", "", Theme.Space3, 0, FieldWidth - 2 * Theme.Space3, Theme.ButtonMinHeight, Theme.HeadingSize,
-            alignment: TextAnchor.MiddleCenter);
-        field.textComponent.bold = true;
+        var field = WindowFrame.TextInput(content, "inp_Count", null, x, y, FieldWidth, 7);
+        var text = field.textComponent!;
+        text.fontSize = Theme.HeadingSize;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.bold = true;
         return field;
     }
 }

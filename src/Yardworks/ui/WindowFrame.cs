@@ -125,8 +125,8 @@ public static class WindowFrame
         return slider;
     }
 
-    /// <summary>A one-line text field with a localised placeholder.</summary>
-    public static InputField TextInput(SceneObject parent, string name, string placeholderTerm, float x, float y, float width, int characterLimit)
+    /// <summary>A one-line text field with a localised placeholder, or none when the term is null.</summary>
+    public static InputField TextInput(SceneObject parent, string name, string? placeholderTerm, float x, float y, float width, int characterLimit)
     {
         var o = new SceneObject(name, parent);
         o.Rect.Set(x, y, width, Theme.ButtonMinHeight);
@@ -140,8 +140,9 @@ public static class WindowFrame
         field.characterLimit = characterLimit;
         float inner = width - 2 * Theme.Space3;
         field.textComponent = Label(o, "Text", "", Theme.Space3, 0, inner, Theme.ButtonMinHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
-        field.placeholder = Label(o, "Placeholder", "", Theme.Space3, 0, inner,
-            Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft).Localised(placeholderTerm);
+        if (placeholderTerm != null)
+            field.placeholder = Label(o, "Placeholder", "", Theme.Space3, 0, inner,
+                Theme.ButtonMinHeight, Theme.BodySize, Theme.Disabled, TextAnchor.MiddleLeft).Localised(placeholderTerm);
         return field;
     }
 
