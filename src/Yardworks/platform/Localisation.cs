@@ -112,20 +112,23 @@ public sealed class Localisation
         }
     }
 
-    Language? Load(string file)
+    // The file's contents; null, with a warning, when it cannot be read or is not that JSON.
+    static T? ReadFile<T>(string file) where T : class
     {
-        string json;
         try
         {
-            json = File.ReadAllText(file);
+            return GameJson.Deserialize<T>(File.ReadAllText(file), $"the language file {file}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Localisation: cannot read {file}: {e.Message}");
             return null;
         }
+    }
 
-        var data = GameJson.Deserialize<LanguageFile>(json, $"the language file {file}");
+    Language? Load(string file)
+    {
+        var data = ReadFile<LanguageFile>(file);
         if (data == null) return null;
         if (string.IsNullOrWhiteSpace(data.Language) || string.IsNullOrWhiteSpace(data.Code) || data.Terms == null)
         {
@@ -149,17 +152,7 @@ public sealed class Localisation
         if (!Directory.Exists(areaFolder)) return;
         foreach (var file in LanguageFiles(areaFolder))
         {
-            string json;
-            try
-            {
-                json = File.ReadAllText(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"Localisation: cannot read {file}: {e.Message}");
-                continue;
-            }
-            var area = GameJson.Deserialize<TermsFile>(json, $"the language file {file}");
+            var area = ReadFile<TermsFile>(file);
             if (area?.Terms == null)
             {
                 Log.Warning($"Localisation: {file} has no terms; left out");
