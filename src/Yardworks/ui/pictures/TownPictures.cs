@@ -18,20 +18,24 @@ public static class TownPictures
     /// <summary>The road pieces, plain first, the rarest wear last.</summary>
     public static string RoadPiece(int index) => Prefix + "Road_4_Lines_" + index;
 
-    public static void Register() => Sprites.Register(Prefix, path => Draw(path)?.ToSprite(path));
+    public static void Register() => Sprites.Register(Prefix, path => Drawing(path) is { } draw ? Sprites.Drawn("", path, draw) : null);
 
-    static PictureCanvas? Draw(string path)
+    static Func<PictureCanvas>? Drawing(string path)
     {
         for (int i = 0; i < RoadPieceCount; i++)
-            if (path == RoadPiece(i)) return Road(i);
+            if (path == RoadPiece(i))
+            {
+                int wear = i;
+                return () => Road(wear);
+            }
         return path switch
         {
-            RepairMarker => Marker(),
-            Ready => Mark(Theme.Money, true),
-            NotReady => Mark(Theme.Danger, false),
-            ZoomIn => Symbol(plus: true),
-            ZoomOut => Symbol(plus: false),
-            Centre => Target(),
+            RepairMarker => Marker,
+            Ready => () => Mark(Theme.Money, true),
+            NotReady => () => Mark(Theme.Danger, false),
+            ZoomIn => () => Symbol(plus: true),
+            ZoomOut => () => Symbol(plus: false),
+            Centre => Target,
             _ => null,
         };
     }
