@@ -49,6 +49,10 @@ public static class DiagnosisRecords
         Database?.Execute("UPDATE DiagnosticScanner SET DiagnosticCount=DiagnosticCount-1 WHERE CID=? and DiagnosticID=? and DiagnosticCount>0",
             CompanyID, DiagnosticScannerID) > 0;
 
+    /// <summary>Sets the uses left of a learned scanner; false without its row or when the write fails.</summary>
+    public static bool SetUses(int CompanyID, int DiagnosticScannerID, int Uses) =>
+        Database?.Execute("UPDATE DiagnosticScanner SET DiagnosticCount=? WHERE CID=? and DiagnosticID=?", Uses, CompanyID, DiagnosticScannerID) > 0;
+
     public static bool InsertRunning(int CompanyID, int VehicleID, int VRSID, int DiagnosticScannerID, float Seconds) =>
         Database?.Execute("INSERT INTO DiagnosticRunning(CID, VID, VRSID, DiagnosticScannerID, DiagnosticDurationLeft) VALUES(?,?,?,?,?)",
             CompanyID, VehicleID, VRSID, DiagnosticScannerID, Seconds) > 0;

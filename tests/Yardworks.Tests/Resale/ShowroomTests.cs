@@ -231,6 +231,9 @@ public sealed class ShowroomTests : IDisposable
         Assert.Equal((prices.Min, prices.Max, prices.StartPrice), (window.MinSellPrice, window.MaxSellPrice, window.CurrentSellPrice));
         Assert.Equal("$ " + GameFormat.Count(prices.StartPrice), window.txt_VehicleSellPrice.text);
 
+        // The text shows the whole price that is stored, not the slider's value rounded.
+        window.sld_VehicleSellPriceSlider.value = (float)prices.Min + 0.6f;
+        Assert.Equal("$ " + GameFormat.Count(window.CurrentSellPrice), window.txt_VehicleSellPrice.text);
         window.sld_VehicleSellPriceSlider.value = (float)prices.Min + 0.4f;
         Assert.Equal(GameSettings.getFormattedSeconds((int)SlotScene.Car.MinSellTime), window.txt_VehicleSellCountdown.text);
         Assert.Equal((0, true, false), (window.CurrentRandomItemCount, window.Items[0].ActiveSelf, window.Items[1].ActiveSelf));
