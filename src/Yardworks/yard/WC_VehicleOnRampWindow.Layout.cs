@@ -67,8 +67,8 @@ public partial class WC_VehicleOnRampWindow
 
         var repair = area.AddComponent<UI_C_VehicleOnRampPanel_Repair>();
         repair.Repair_Panel = Panel(area, "Repair_Panel", inner);
-        repair.Repair_ScrollView = Panel(repair.Repair_Panel, "Repair_ScrollView", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
-        repair.Repair_ScrollView_Content = Panel(repair.Repair_ScrollView, "Content", new RectF(0, 0, inner.Width, inner.Height), hidden: false);
+        repair.Repair_ScrollView_Content = WindowFrame.ScrollList(repair.Repair_Panel, "Repair_ScrollView", "Content", 0, 0, inner.Width, inner.Height);
+        repair.Repair_ScrollView = repair.Repair_ScrollView_Content.Parent!;
         window.Controller_Repair = repair;
 
         var showroom = area.AddComponent<UI_C_VehicleOnRampPanel_SendToVehicleShowroom>();

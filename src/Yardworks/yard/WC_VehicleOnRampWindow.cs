@@ -215,6 +215,7 @@ public partial class WC_VehicleOnRampWindow : WindowController
         Controller_Repair.RemoveBars();
         Controller_Repair.Repair_Panel.SetActive(true);
         if (Company is not { } company) return;
+        Controller_Repair.AddBars(DiagnosticResults.DiagnosedParts(company.CompanyDatabaseID, CurrentVehicleID));
         repairEvents.Add(Listen(() => company.OnVehicleCompleteRepaired += GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired,
             () => company.OnVehicleCompleteRepaired -= GameController_Instance_SelectedCompany_OnVehicleCompleteRepaired));
         repairEvents.Add(Listen(() => company.OnVehiclePartialRepaired += GameController_Instance_SelectedCompany_OnVehiclePartialRepaired,
@@ -456,6 +457,15 @@ public class UI_C_VehicleOnRampPanel_Repair : Component
     public void RemoveBars()
     {
         foreach (var bar in Repair_ScrollView_Content.Children.ToList()) bar.Destroy();
+    }
+
+    /// <summary>One bar per part, in the order given, the list back at its top.</summary>
+    public void AddBars(IEnumerable<int> VPIDs)
+    {
+        foreach (int vpid in VPIDs)
+            UI_C_RepairBar_VehiclePart_Controller.Create(Repair_ScrollView_Content, Repair_ScrollView_Content.Rect.Width).AddRepairBarData(vpid);
+        Repair_ScrollView_Content.GetComponent<LayoutGroup>()?.Rebuild();
+        Repair_ScrollView.GetComponent<ScrollRect>()!.verticalScroll = 0;
     }
 }
 

@@ -1,0 +1,187 @@
+using Yardworks.Tests.Yard;
+using Yardworks.Yard;
+
+namespace Yardworks.Tests.Resale;
+
+/// <summary>The repair bars of a diagnosed car on ramp 1, in the open ramp window of the real yard.</summary>
+public sealed class RepairBarTests : IDisposable
+{
+    const int Engine_ = 1, Rims = 3, Screws = 3, BoltSet = 4, Seals = 6, SheetMetal = 31;
+    readonly SlotScene scene = new("Repair Yard");
+    readonly int vid, cid;
+
+    public RepairBarTests()
+    {
+        cid = scene.Cid;
+        vid = scene.Buy(SlotScene.Car);
+        SlotScene.Controller.MoveVehicleToRamp(vid, SlotScene.Car.VehicleListID);
+        scene.SetEnergy(500);
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    static WC_VehicleOnRampWindow Window => SlotScene.Window<WC_VehicleOnRampWindow>();
+
+    int Part(int typeID) => SlotScene.Sql.QueryFirst("SELECT VPID FROM VehicleParts WHERE VID=? AND VehiclePartTypeID=?", vid, typeID)!.Int("VPID");
+
+    /// <summary>A result row of the part asking for the material; handed in, its row is settled as a repair leaves it.</summary>
+    void Diagnose(int typeID, int material, int need, bool handedIn = false)
+    {
+        Assert.True(DiagnosisRecords.InsertResult(cid, vid, Part(typeID), 1, material, need));
+        if (handedIn) SlotScene.Sql.Execute("UPDATE DiagnosticResults SET SubmitCount=NeedCount WHERE VPID=? AND MaterialID=?", Part(typeID), material);
+    }
+
+    void Learn(params int[] skills)
+    {
+        foreach (int skill in skills) Assert.True(CompanyGrantRecords.SetSkillLevel(cid, skill, 1));
+    }
+
+    void Hold(int material, int count) => Assert.True(scene.Company.InsertMiscellaneousItem(material, count, true));
+
+    void Open()
+    {
+        SlotScene.Ramp(1).OpenTaskSelectWindow();
+        Assert.True(Window.Controller_Repair.Repair_Panel.ActiveInHierarchy);
+    }
+
+    UI_C_RepairBar_VehiclePart_Controller Bar(int typeID) =>
+        Window.Controller_Repair.Repair_ScrollView_Content.Find(UI_C_RepairBar_VehiclePart_Controller.BarPrefix + Part(typeID))!.GetComponent<UI_C_RepairBar_VehiclePart_Controller>()!;
+
+    static UI_C_RepairingMaterialBox Box(UI_C_RepairBar_VehiclePart_Controller bar, int material) =>
+        bar.MaterialBoxes.Single(b => b.MaterialData?.ItemID == material);
+
+    static (string Text, Color32 Colour, bool Tick) Shown(UI_C_RepairingMaterialBox box) =>
+        (box.txt_NeededMaterialCount.text, box.txt_NeededMaterialCount.color, box.Icon_MaterialSubmited.gameObject.ActiveSelf);
+
+    void SetEnergy(int energy)
+    {
+        scene.SetEnergy(energy);
+        scene.Company.On_CompanyEnergyChanged(energy);
+    }
+
+    [Fact]
+    public void Boxes_show_handed_in_available_and_missing_materials_and_the_energy_counts_them_all()
+    {
+        Learn(1, 3);
+        Diagnose(Engine_, Screws, 4, handedIn: true);
+        Diagnose(Engine_, BoltSet, 6);
+        Diagnose(Rims, Seals, 3);
+        Hold(BoltSet, 6);
+        Hold(Seals, 2);
+        // Another company's stock is not this company's.
+        new Company("Rival").InsertMiscellaneousItem(Seals, 10, true);
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+
+        var engine = Bar(Engine_);
+        Assert.Equal([Part(Engine_), Part(Rims)], Window.Controller_Repair.Repair_ScrollView_Content.Children.Select(b => b.GetComponent<UI_C_RepairBar_VehiclePart_Controller>()!.CurrentVehiclePartID));
+        Assert.Equal(("4", UI_C_RepairingMaterialBox.HandedInColour, true), Shown(Box(engine, Screws)));
+        Assert.Equal(("6 / 6", UI_C_RepairingMaterialBox.AvailableColour, false), Shown(Box(engine, BoltSet)));
+        Assert.Equal(("2 / 3", UI_C_RepairingMaterialBox.MissingColour, false), Shown(Box(Bar(Rims), Seals)));
+        Assert.Equal(("Engine", "10"), (engine.txt_VehiclePartName.text, engine.txt_VehiclePartRepairButtonEnergyCount.text));
+        Assert.True(engine.btn_VehiclePartRepair.gameObject.ActiveInHierarchy && !engine.btn_LearnSkill.gameObject.ActiveSelf && !engine.btn_VehiclePartRepaired.gameObject.ActiveSelf);
+
+        // The handed-in 4 count: the repair takes 10 energy, not 6.
+        foreach (var (energy, interactable) in new[] { (9, false), (10, true), (6, false) })
+        {
+            SetEnergy(energy);
+            Assert.Equal(interactable, engine.btn_VehiclePartRepair.interactable);
+        }
+    }
+
+    [Fact]
+    public void Without_the_skill_the_bar_leads_to_the_institute_on_the_parts_tab()
+    {
+        Diagnose(Engine_, BoltSet, 2);
+        Hold(BoltSet, 2);
+        var tabs = new List<int>();
+        InstituteController.OnOpenSkillLearnTabClicked += tabs.Add;
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+
+        var bar = Bar(Engine_);
+        Assert.True(bar.btn_LearnSkill.gameObject.ActiveInHierarchy);
+        Assert.False(bar.btn_VehiclePartRepair.gameObject.ActiveSelf);
+        Assert.Equal("Level:1", bar.txt_NeededSkillLevel.text);
+        scene.Click(bar.btn_LearnSkill);
+        Assert.Equal([Engine_], tabs);
+        Assert.True(SlotScene.Window<WC_InstituteWindowController>().IsOpen);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    [InlineData(14, true)]
+    public void A_body_shows_its_vehicles_stripped_picture_and_other_parts_their_own(int typeID, bool body)
+    {
+        var model = SlotScene.Controller.staticData.StaticVehicleList.First(v => v.VehicleParts.Any(p => p.VehiclePartTypeID == typeID));
+        var part = model.VehicleParts.First(p => p.VehiclePartTypeID == typeID);
+        var picture = UI_C_RepairBar_VehiclePart_Controller.PartPicture(model, part);
+        Assert.NotNull(picture);
+        Assert.Same(body ? model.getVehicleImage(8) : part.getVehiclePartImage(), picture);
+    }
+
+    [Fact]
+    public void A_material_got_while_the_window_is_open_turns_green_and_the_repair_completes_the_part()
+    {
+        Learn(1, 3);
+        Diagnose(Engine_, BoltSet, 6);
+        Diagnose(Rims, Seals, 3);
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+        var engine = Bar(Engine_);
+        Assert.Equal(UI_C_RepairingMaterialBox.MissingColour, Box(engine, BoltSet).txt_NeededMaterialCount.color);
+
+        // The button is checked again 0.25 s after the stock changed, not at once.
+        scene.SetEnergy(3);
+        Hold(BoltSet, 6);
+        Assert.Equal(("6 / 6", UI_C_RepairingMaterialBox.AvailableColour, false), Shown(Box(engine, BoltSet)));
+        Assert.True(engine.btn_VehiclePartRepair.interactable);
+        scene.Game.AdvanceSeconds(0.3);
+        Assert.False(engine.btn_VehiclePartRepair.interactable);
+
+        SetEnergy(500);
+        scene.Click(engine.btn_VehiclePartRepair);
+        Assert.Equal((494, 0), (scene.Company.CompanyEnergy, scene.Company.GetMiscellaneousItemCount(BoltSet)));
+        // The part counts as repaired; the window shows the bars again, the rims still to do.
+        scene.Game.AdvanceSeconds(0.7);
+        engine = Bar(Engine_);
+        Assert.Equal(("6", UI_C_RepairingMaterialBox.HandedInColour, true), Shown(Box(engine, BoltSet)));
+        Assert.True(engine.btn_VehiclePartRepaired.gameObject.ActiveInHierarchy && !engine.btn_VehiclePartRepair.gameObject.ActiveSelf);
+        Assert.Equal((1f, "100 %", UI_C_RepairBar_VehiclePart_Controller.RepairedColour),
+            (engine.pb_VehiclePartStatus.value, engine.txt_VehiclePartStatusValue.text, engine.pb_VehiclePartStatus.fillRect!.GetComponent<Image>()!.color));
+        Assert.True(Bar(Rims).btn_VehiclePartRepair.gameObject.ActiveSelf);
+
+        Hold(Seals, 3);
+        scene.Game.AdvanceSeconds(0.3);
+        scene.Click(Bar(Rims).btn_VehiclePartRepair);
+        Assert.True(Window.Controller_SendToVehicleShowroom.VehicleShowroom_Panel.ActiveInHierarchy);
+        Assert.False(Window.Controller_Repair.Repair_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_repair_logs_the_part_and_its_model()
+    {
+        Learn(1);
+        Diagnose(Engine_, BoltSet, 1);
+        Hold(BoltSet, 1);
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+        scene.Click(Bar(Engine_).btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.2);
+        var logged = scene.Game.Analytics.Events.Single(e => e.Name == "VehiclePartRepaired");
+        Assert.Equal((SlotScene.Car.VehicleListID, Engine_, 1), ((int)logged["VehicleTypeID"]!, (int)logged["VehiclePartTypeID"]!, (int)logged[AnalyticsParameter.StandardValue]!));
+    }
+
+    [Fact]
+    public void A_material_box_opens_the_recycling_factory_on_its_material()
+    {
+        Learn(1);
+        Diagnose(Engine_, SheetMetal, 2);
+        int opened = 0;
+        RecyclingFactoryController.OnRecyclingFactoryClicked += () => opened++;
+        Open();
+        scene.Click(Box(Bar(Engine_), SheetMetal).MaterialButton);
+        Assert.Equal((1, SheetMetal), (opened, RecyclingFactoryController.Instance!.CurrentSelectedItem.ItemID));
+    }
+}
