@@ -1,0 +1,58 @@
+using System.Reflection;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Yardworks.Tests.Sharding;
+
+/// <summary>
+/// Names the share of this assembly's test classes that a shard assembly runs: the classes whose name
+/// hashes to <see cref="Index"/> out of <see cref="Count"/>.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class TestShardAttribute(int index, int count) : Attribute
+{
+    public int Index { get; } = index;
+    public int Count { get; } = count;
+
+    /// <summary>Whether the class belongs to this shard; the hash is stable across processes and runs.</summary>
+    public bool Holds(string className)
+    {
+        uint hash = 2166136261;
+        foreach (char c in className) hash = (hash ^ c) * 16777619;
+        return hash % (uint)Count == (uint)Index;
+    }
+
+    public static TestShardAttribute? Of(Assembly assembly) => assembly.GetCustomAttribute<TestShardAttribute>();
+}
+
+/// <summary>
+/// The game's static state lets one process run one test at a time, so the suite runs in several processes
+/// instead: each shard assembly (tests/Shards) holds no test of its own and names this framework, which
+/// finds and runs its share of the tests of this assembly.
+/// </summary>
+public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
+{
+    static readonly Assembly Tests = typeof(ShardedTestFramework).Assembly;
+
+    protected override ITestFrameworkDiscoverer CreateDiscoverer(IAssemblyInfo assemblyInfo) =>
+        new ShardDiscoverer(ShardOf(assemblyInfo.Name), SourceInformationProvider, DiagnosticMessageSink);
+
+    protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
+        new ShardExecutor(ShardOf(assemblyName.FullName), SourceInformationProvider, DiagnosticMessageSink);
+
+    static TestShardAttribute? ShardOf(string shardAssembly) => TestShardAttribute.Of(Assembly.Load(new AssemblyName(shardAssembly)));
+
+    sealed class ShardDiscoverer(TestShardAttribute? shard, ISourceInformationProvider sources, IMessageSink diagnostics)
+        : XunitTestFrameworkDiscoverer(Reflector.Wrap(Tests), sources, diagnostics)
+    {
+        protected override bool FindTestsForType(ITestClass testClass, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions) =>
+            shard != null && !shard.Holds(testClass.Class.Name)
+            || base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
+    }
+
+    sealed class ShardExecutor(TestShardAttribute? shard, ISourceInformationProvider sources, IMessageSink diagnostics)
+        : XunitTestFrameworkExecutor(Tests.GetName(), sources, diagnostics)
+    {
+        protected override ITestFrameworkDiscoverer CreateDiscoverer() => new ShardDiscoverer(shard, SourceInformationProvider, DiagnosticMessageSink);
+    }
+}
