@@ -120,8 +120,6 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
         btn_LearnSkill.gameObject.SetActive(false);
         ShowStatus(1);
         Invoke(nameof(changeVehiclePartStatusColor), RepairedColourDelay);
-        Engine.Analytics.LogEvent("VehiclePartRepaired", ("VehicleTypeID", SV?.VehicleListID ?? 0), ("VehiclePartTypeID", SVP?.VehiclePartTypeID ?? 0),
-            (AnalyticsParameter.StandardValue, 1));
     }
 
     public void changeVehiclePartStatusColor() => ShowStatusRepaired();
@@ -163,6 +161,9 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
     {
         if (vpdbid != CurrentVehiclePartID) return;
         foreach (var box in MaterialBoxes) box.UpdateMaterialData();
+        // Logged now: while other parts wait, the window draws its bars anew before this one's drawing is due.
+        Engine.Analytics.LogEvent("VehiclePartRepaired", ("VehicleTypeID", SV?.VehicleListID ?? 0), ("VehiclePartTypeID", SVP?.VehiclePartTypeID ?? 0),
+            (AnalyticsParameter.StandardValue, 1));
         Invoke(nameof(CompletRepaired), CompleteDelay);
     }
 }

@@ -160,17 +160,23 @@ public sealed class RepairBarTests : IDisposable
     }
 
     [Fact]
-    public void A_repair_logs_the_part_and_its_model()
+    public void Each_repaired_part_is_logged_with_its_model_also_while_other_parts_wait()
     {
-        Learn(1);
+        Learn(1, 3);
         Diagnose(Engine_, BoltSet, 1);
+        Diagnose(Rims, Seals, 1);
         Hold(BoltSet, 1);
+        Hold(Seals, 1);
         Open();
         scene.Game.AdvanceSeconds(0.3);
         scene.Click(Bar(Engine_).btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.3);
+        scene.Click(Bar(Rims).btn_VehiclePartRepair);
         scene.Game.AdvanceSeconds(0.2);
-        var logged = scene.Game.Analytics.Events.Single(e => e.Name == "VehiclePartRepaired");
-        Assert.Equal((SlotScene.Car.VehicleListID, Engine_, 1), ((int)logged["VehicleTypeID"]!, (int)logged["VehiclePartTypeID"]!, (int)logged[AnalyticsParameter.StandardValue]!));
+        var logged = scene.Game.Analytics.Events.Where(e => e.Name == "VehiclePartRepaired")
+            .Select(e => ((int)e["VehicleTypeID"]!, (int)e["VehiclePartTypeID"]!, (int)e[AnalyticsParameter.StandardValue]!));
+        int model = SlotScene.Car.VehicleListID;
+        Assert.Equal([(model, Engine_, 1), (model, Rims, 1)], logged);
     }
 
     [Fact]
