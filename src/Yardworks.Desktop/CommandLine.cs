@@ -5,7 +5,10 @@ namespace Yardworks.Desktop;
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
 public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet]";
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...]";
+
+    /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
 
     /// <summary>Reads the arguments; a wrong one gives a message instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -17,6 +20,16 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
             if (name == "--picture-sheet")
             {
                 options = options with { PictureSheet = true };
+                continue;
+            }
+            if (name == "--push")
+            {
+                var pairs = new List<KeyValuePair<string, string>>();
+                for (; i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal); i++)
+                    if (LocalPushInbox.ParsePair(args[i + 1]) is { } pair) pairs.Add(pair);
+                    else return (null, $"--push takes KEY=VALUE pairs, not '{args[i + 1]}'");
+                if (pairs.Count == 0) return (null, "--push needs at least one KEY=VALUE pair");
+                options = options with { Push = pairs };
                 continue;
             }
             if (name is not ("--data-dir" or "--frames" or "--screenshot"))

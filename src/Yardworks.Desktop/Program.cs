@@ -34,6 +34,7 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
             return 1;
         }
+        if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
         // The window library crashes the process when it finds no display, so the host looks before it opens one.
         x11 = OperatingSystem.IsLinux() ? X11Display.Open() : null;
         if (OperatingSystem.IsLinux() && x11 == null)
@@ -113,6 +114,19 @@ sealed class DesktopHost(CommandLine options)
         catch (GameStartException e)
         {
             return (null, e.Message);
+        }
+    }
+
+    /// <summary>The message of --push, for the game's inbox to deliver as the push service would.</summary>
+    void PostPushMessage(string dataDir)
+    {
+        try
+        {
+            LocalPushInbox.Write(dataDir, options.Push);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Yardworks: the push message could not be written: {e.Message}");
         }
     }
 

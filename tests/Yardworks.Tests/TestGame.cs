@@ -8,6 +8,7 @@ public sealed class TestGame : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
     private readonly bool ownsDataDir;
+    private readonly bool pushInbox;
 
     /// <summary>
     /// Tests start as an offline start unless they choose: the remote configuration is not fetched, so no
@@ -15,9 +16,12 @@ public sealed class TestGame : IDisposable
     /// </summary>
     public static readonly OnlineStandInOptions OfflineStart = new() { FetchFails = true };
 
-    public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null)
+    /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
+    public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
+        bool pushInbox = false)
     {
         Online = online ?? OfflineStart;
+        this.pushInbox = pushInbox;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
@@ -37,6 +41,8 @@ public sealed class TestGame : IDisposable
     /// <summary>The addresses the game asked to open; nothing is handed to the system in tests.</summary>
     public RecordingLinkOpener Links { get; private set; } = null!;
     public MemoryClipboard Clipboard { get; private set; } = null!;
+    /// <summary>Hands the game push messages and the token, unless the game reads its inbox.</summary>
+    public FakePushMessaging Push { get; private set; } = null!;
 
     private void Boot()
     {
@@ -46,10 +52,11 @@ public sealed class TestGame : IDisposable
         EngineAnalytics = new AnalyticsRecorder();
         Links = new RecordingLinkOpener();
         Clipboard = new MemoryClipboard();
+        Push = new FakePushMessaging();
         Engine.Boot(new EngineOptions(DataDir)
         {
             Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
-            Links = Links, Clipboard = Clipboard, Online = Online,
+            Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push,
         });
     }
 

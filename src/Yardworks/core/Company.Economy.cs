@@ -55,14 +55,20 @@ public partial class Company
 
     /// <summary>
     /// Adds energy up to the cap of the level, or past it when forced. At or above the cap nothing
-    /// happens and the result is still true; false only when the row could not be written.
+    /// happens and the result is still true; false when the row could not be written or the sum would overflow.
     /// </summary>
     public bool AddEnergy(int Value, bool ForceAdd)
     {
         int energy;
         if (ForceAdd)
         {
-            energy = CompanyEnergy + Value;
+            long sum = (long)CompanyEnergy + Value;
+            if (sum is > int.MaxValue or < int.MinValue)
+            {
+                Log.Warning($"Adding {Value} energy to {CompanyEnergy} would overflow it; nothing was added.");
+                return false;
+            }
+            energy = (int)sum;
         }
         else
         {

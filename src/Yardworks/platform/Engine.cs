@@ -16,6 +16,8 @@ public sealed record EngineOptions(string DataDir)
     /// <summary>How the online stand-ins behave; from the settings when not given.</summary>
     public OnlineStandInOptions? Online { get; init; }
     public IScreenCapture? ScreenCapture { get; init; }
+    /// <summary>The push-message service; the inbox of the data folder when not given.</summary>
+    public IPushMessaging? Push { get; init; }
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -41,6 +43,7 @@ public static class Engine
     public static IOnlinePlatform Online { get; private set; } = null!;
     public static IGameServices GameServices { get; private set; } = null!;
     public static IScreenCapture ScreenCapture { get; private set; } = null!;
+    public static IPushMessaging Push { get; private set; } = null!;
     /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
     public static string AppVersion { get; private set; } = "";
 
@@ -74,6 +77,7 @@ public static class Engine
         Online = new LocalOnlinePlatform(DataDir, AssetsDir, Clock, online);
         GameServices = new LocalGameServices(DataDir, online, Clock);
         ScreenCapture = options.ScreenCapture ?? new HeadlessScreenCapture();
+        Push = options.Push ?? new LocalPushInbox(DataDir, Clock);
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

@@ -1,6 +1,6 @@
 namespace Yardworks.Composition;
 
-/// <summary>The online side: services start-up, analytics, the new-version window, the game services and the cloud save.</summary>
+/// <summary>The online side: services start-up, analytics, the new-version window, the game services, the cloud save and push messages.</summary>
 public static class OnlineServices
 {
     public static void Create(SceneObject windows)
@@ -16,6 +16,7 @@ public static class OnlineServices
         new SceneObject(nameof(FirebaseController_Auth)).AddComponent<FirebaseController_Auth>();
         new SceneObject(nameof(FirebaseController_RemoteConfig)).AddComponent<FirebaseController_RemoteConfig>();
         WC_NeedUpdateWindow.Create(windows);
+        FirebaseCloudMessaging.Create(windows);
         // Last: its answer starts the others, which listen from here on.
         new SceneObject(nameof(FirebaseController_AppCheck)).AddComponent<FirebaseController_AppCheck>();
     }

@@ -13,6 +13,8 @@ public partial class WC_AdminPanel : WindowController
 
     protected internal override void Awake()
     {
+        Listen(() => FirebaseCloudMessaging.OnMessageTokenReceived += OnMessageTokenReceived,
+            () => FirebaseCloudMessaging.OnMessageTokenReceived -= OnMessageTokenReceived);
         Listen(() => GameController.OnHiddenButtonClicked += ShowAdminPanel, () => GameController.OnHiddenButtonClicked -= ShowAdminPanel);
         btn_CopyFirebaseMessageID.SetOnlyAction(() => Engine.Clipboard.SetText(inp_FirebaseMessageID.text));
         btn_PageTests.SetOnlyAction(() => ShowPage(TestsPage));
