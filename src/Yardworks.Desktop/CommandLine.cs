@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Yardworks.Desktop;
 
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false)
+public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...]";
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS]";
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
@@ -32,7 +32,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 options = options with { Push = pairs };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link"))
                 return (null, $"unknown argument '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
@@ -41,6 +41,9 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
             {
                 case "--data-dir":
                     options = options with { DataDir = value };
+                    break;
+                case "--open-link":
+                    options = options with { OpenLink = value };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -57,6 +57,8 @@ sealed class DesktopHost(CommandLine options)
         {
             audio = RaylibAudioBackend.Open();
             Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture });
+            // The link the game was opened with waits for the invitations to listen.
+            if (options.OpenLink is { } link) Engine.Online.DynamicLinks.Receive(link);
             return LoadScene();
         });
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.

@@ -74,6 +74,7 @@ public static class GameScene
         StripParts.Create(windows, screen);
         ResaleParts.Create(windows);
         TradingParts.Create(windows, screen);
+        InvitationParts.Create(windows, screen);
         SaveFaultNotice.Build(canvas);
     }
 

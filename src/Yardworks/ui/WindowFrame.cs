@@ -165,6 +165,18 @@ public static class WindowFrame
         return list;
     }
 
+    /// <summary>A square picture that keeps its aspect and lets the pointer through to what lies under it.</summary>
+    public static Image Icon(SceneObject parent, string name, Sprite? sprite, float x, float y, float size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, size, size);
+        var image = o.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
         float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)

@@ -15,7 +15,8 @@ public sealed class IllegalItemOfferTests : IDisposable
     static Controller_IllegalItemOffers Offers => Controller_IllegalItemOffers.Instance!;
     static StaticMiscellaneousItem Counterfeit => ItemCatalogue.Find(ItemScene.CounterfeitMoney)!;
 
-    SceneObject? Bar => scene.Game.Find(SideBar).Children.FirstOrDefault(c => c.ActiveSelf);
+    // The side bar holds other buttons too; the shown offer bar is named after the field that keeps it.
+    SceneObject? Bar => scene.Game.Find(SideBar).Children.FirstOrDefault(c => c.ActiveSelf && c.Name == nameof(Controller_IllegalItemOffers.LastOffer));
 
     /// <summary>Seconds until the bar shows, at most <paramref name="limit"/>.</summary>
     double WaitForBar(double limit)

@@ -7,18 +7,23 @@ namespace Yardworks.Platform;
 /// The document database's stand-in: one JSON file per document under a folder (the data folder's
 /// "online" folder, or one that a setting names, so two installations can share it). Writes go through
 /// a temporary file and a rename. Listeners hear this process's writes on the next frame and other
-/// processes' on the next <see cref="Poll"/>, which the owner calls once a second.
+/// processes' on the next <see cref="Poll"/>, which the owner calls once a second. Writes pass the
+/// service's rules for the installation's signed-in user first.
 /// </summary>
 public sealed class FolderDocumentStore : IDocumentStore
 {
     readonly string root;
     readonly IClock clock;
+    readonly Func<string?> signedInUser;
+    readonly IStoreRules? rules;
     readonly List<Listener> listeners = [];
 
-    public FolderDocumentStore(string root, IClock clock)
+    public FolderDocumentStore(string root, IClock clock, Func<string?>? signedInUser = null, IStoreRules? rules = null)
     {
         this.root = Path.GetFullPath(root);
         this.clock = clock;
+        this.signedInUser = signedInUser ?? (() => null);
+        this.rules = rules;
     }
 
     public string Root => root;
@@ -42,10 +47,10 @@ public sealed class FolderDocumentStore : IDocumentStore
     }
 
     public void SetDocument(string[] documentPath, IReadOnlyDictionary<string, object?> fields, Action<StoreOutcome>? answered = null) =>
-        Write(documentPath, answered, _ => fields.ToDictionary(f => f.Key, f => f.Value));
+        Write(documentPath, answered, fields, false, _ => fields.ToDictionary(f => f.Key, f => f.Value));
 
     public void UpdateField(string[] documentPath, string field, object? value, Action<StoreOutcome>? answered = null) =>
-        Write(documentPath, answered, existing =>
+        Write(documentPath, answered, new Dictionary<string, object?> { [field] = value }, true, existing =>
         {
             if (existing == null) throw new IOException($"no document {string.Join('/', documentPath)} to update");
             var fields = existing.ToDictionary(f => f.Key, f => (object?)f.Value);
@@ -89,7 +94,8 @@ public sealed class FolderDocumentStore : IDocumentStore
                 Deliver(listener);
     }
 
-    void Write(string[] documentPath, Action<StoreOutcome>? answered, Func<IReadOnlyDictionary<string, JsonElement>?, Dictionary<string, object?>> fieldsFrom)
+    void Write(string[] documentPath, Action<StoreOutcome>? answered, IReadOnlyDictionary<string, object?> written, bool update,
+        Func<IReadOnlyDictionary<string, JsonElement>?, Dictionary<string, object?>> fieldsFrom)
     {
         if (Refused(documentPath, true) != null)
         {
@@ -100,7 +106,10 @@ public sealed class FolderDocumentStore : IDocumentStore
         try
         {
             string file = DocumentFile(documentPath);
-            Dictionary<string, object?> fields = fieldsFrom(ReadFields(file));
+            IReadOnlyDictionary<string, JsonElement>? existing = ReadFields(file);
+            if (rules?.Refusal(signedInUser(), documentPath, existing != null, written, update) is { } refusal)
+                throw new UnauthorizedAccessException("the service's rules refuse it: " + refusal);
+            Dictionary<string, object?> fields = fieldsFrom(existing);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             GameJson.WriteFileAtomically(file, Serialise(fields));
             outcome = StoreOutcome.Succeeded;

@@ -16,6 +16,8 @@ public sealed record OnlineStandInOptions
     public string GameServicesSignIn { get; init; } = "";
     /// <summary>The saved-game slots' folder; null for "cloud-slots" in the data folder.</summary>
     public string? CloudSlotFolder { get; init; }
+    /// <summary>"fault" or "cancel" makes every short-link request end that way.</summary>
+    public string ShortLinks { get; init; } = "";
 
     public static OnlineStandInOptions FromSettings() => new()
     {
@@ -26,13 +28,14 @@ public sealed record OnlineStandInOptions
         DocumentFolder = AppSettings.GetString("OnlineFolder", "", "YARDWORKS_ONLINE_DIR") is { Length: > 0 } folder ? folder : null,
         GameServicesSignIn = AppSettings.GetString("GameServicesSignIn", "", "YARDWORKS_GAME_SERVICES_SIGNIN"),
         CloudSlotFolder = AppSettings.GetString("CloudSlotFolder", "", "YARDWORKS_CLOUD_SLOTS") is { Length: > 0 } slots ? slots : null,
+        ShortLinks = AppSettings.GetString("ShortLinks", "", "YARDWORKS_SHORT_LINKS"),
     };
 }
 
 /// <summary>
 /// The online platform on this machine, contacting no one: the dependency check answers what the
 /// options say, the anonymous user lives in the data folder, documents in a folder, and the remote
-/// configuration in remote-config.json over the defaults shipped in the assets.
+/// configuration in remote-config.json over the defaults shipped in the assets, short links beside the documents.
 /// </summary>
 public sealed class LocalOnlinePlatform : IOnlinePlatform
 {
@@ -42,7 +45,9 @@ public sealed class LocalOnlinePlatform : IOnlinePlatform
     {
         this.options = options;
         Auth = new LocalSignInService(Path.Combine(dataDir, LocalSignInService.FileName), options.SignIn);
-        Store = new FolderDocumentStore(options.DocumentFolder ?? Path.Combine(dataDir, "online"), clock);
+        string onlineFolder = options.DocumentFolder ?? Path.Combine(dataDir, "online");
+        Store = new FolderDocumentStore(onlineFolder, clock, () => Auth.CurrentUser?.UserId, new InvitationStoreRules());
+        DynamicLinks = new LocalInviteLinks(Path.Combine(onlineFolder, LocalInviteLinks.FolderName), options.ShortLinks);
         RemoteConfig = new LocalRemoteConfig(Path.Combine(dataDir, LocalRemoteConfig.FileName),
             Path.Combine(assetsDir, LocalRemoteConfig.DefaultsFileName), options.FetchFails);
     }
@@ -50,6 +55,7 @@ public sealed class LocalOnlinePlatform : IOnlinePlatform
     public ISignInService Auth { get; }
     public IDocumentStore Store { get; }
     public IRemoteConfig RemoteConfig { get; }
+    public IInviteLinkService DynamicLinks { get; }
 
     public void CheckAndFixDependencies(Action<DependencyStatus> answered) =>
         MainThread.Post(() => answered(options.DependencyStatus));

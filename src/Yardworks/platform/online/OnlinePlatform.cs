@@ -2,7 +2,7 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// The online service platform: its dependency check and the services of its default app (anonymous
-/// sign-in, document database, remote configuration). Answers reach the game on a later frame, on the
+/// sign-in, document database, remote configuration, invite links). Answers reach the game on a later frame, on the
 /// main thread.
 /// </summary>
 public interface IOnlinePlatform
@@ -11,6 +11,7 @@ public interface IOnlinePlatform
     ISignInService Auth { get; }
     IDocumentStore Store { get; }
     IRemoteConfig RemoteConfig { get; }
+    IInviteLinkService DynamicLinks { get; }
 }
 
 public enum DependencyStatus

@@ -4,7 +4,7 @@ namespace Yardworks.Services;
 /// Holds the document database's handle. It is ready at services ready and again after every completed
 /// sign-in, so listeners of <see cref="OnFireStoreReady"/> must take repeats.
 /// </summary>
-public class FirebaseController_FireStore : PellionSingleton<FirebaseController_FireStore>
+public partial class FirebaseController_FireStore : PellionSingleton<FirebaseController_FireStore>
 {
     public delegate void FirebaseFStoreEventAction();
 
@@ -24,6 +24,7 @@ public class FirebaseController_FireStore : PellionSingleton<FirebaseController_
             () => FirebaseController_AppCheck.OnFirebaseAppCheckTriggered -= InitializeFirebase);
         Listen(() => FirebaseController_Auth.OnUserLoggedInToFirebase += OnUserLoggedInToFirebase,
             () => FirebaseController_Auth.OnUserLoggedInToFirebase -= OnUserLoggedInToFirebase);
+        companyLoads = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
         base.Awake();
     }
 
