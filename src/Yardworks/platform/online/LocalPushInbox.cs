@@ -85,7 +85,16 @@ public sealed class LocalPushInbox : IPushMessaging
     public void Poll()
     {
         if (MessageReceived == null || !Directory.Exists(inbox)) return;
-        string[] files = Directory.GetFiles(inbox, "*.json").Where(f => Path.GetExtension(f) == ".json").Order(StringComparer.Ordinal).ToArray();
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(inbox, "*.json").Where(f => Path.GetExtension(f) == ".json").Order(StringComparer.Ordinal).ToArray();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The push inbox cannot be looked at ({e.Message}); it is tried again later.");
+            return;
+        }
         foreach (string file in files)
         {
             (PushMessage Message, DateTime? DeliverAt)? read = Read(file);
