@@ -59,19 +59,31 @@ public partial class StaticData
         {
             throw new CatalogueException($"{name}: cannot be read from {path}: {e.Message}", e);
         }
+        // The same text was read and found sound before in this process: parse it again (callers may change
+        // their copy), but skip the checks and the hashing.
+        if (lastChecked is { } known && known.Json == json)
+        {
+            return Parse(json, name, known.Key);
+        }
         var data = Parse(json, name);
         data.Validate(name);
+        lastChecked = new CheckedText(json, data.ContentKey);
         return data;
     }
 
+    private sealed record CheckedText(string Json, string Key);
+    private static CheckedText? lastChecked;
+
     /// <summary>Parses catalogue text without checking its rows.</summary>
-    public static StaticData Parse(string json, string fileName)
+    public static StaticData Parse(string json, string fileName) => Parse(json, fileName, KeyOf(json));
+
+    private static StaticData Parse(string json, string fileName, string contentKey)
     {
         try
         {
             var data = JsonSerializer.Deserialize<StaticData>(json, JsonOptions)
                        ?? throw new CatalogueException($"{fileName}: holds no catalogue object.");
-            data.contentKey = KeyOf(json);
+            data.contentKey = contentKey;
             return data;
         }
         catch (JsonException e)

@@ -112,12 +112,20 @@ public sealed class Localisation
         }
     }
 
+    // Every start reads the same files: a text read before is not parsed again. Only what was read is kept
+    // (and never changed), so a file that could not be read warns again at the next start.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type As, string File, string Text), object> ReadBefore = new();
+
     // The file's contents; null, with a warning, when it cannot be read or is not that JSON.
     static T? ReadFile<T>(string file) where T : class
     {
         try
         {
-            return GameJson.Deserialize<T>(File.ReadAllText(file), $"the language file {file}");
+            var key = (typeof(T), file, File.ReadAllText(file));
+            if (ReadBefore.TryGetValue(key, out var known)) return (T)known;
+            var read = GameJson.Deserialize<T>(key.Item3, $"the language file {file}");
+            if (read != null) ReadBefore[key] = read;
+            return read;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,8 @@ public sealed class StaticResetAttribute : Attribute { }
 /// </summary>
 public static class StaticState
 {
-    private static readonly Lazy<Type[]> GameTypes = new(() => typeof(StaticState).Assembly.GetTypes());
+    // What to clear, found once per process: reflecting over every type of the game costs more than the clearing.
+    private static readonly Lazy<Action[]> GameResets = new(FindGameResets);
     private static readonly List<Action> Resets = new();
 
     /// <summary>For generic classes, whose static fields exist once per closed type: registered when that type is first used.</summary>
@@ -21,16 +22,24 @@ public static class StaticState
 
     public static void ResetAll()
     {
+        foreach (var reset in GameResets.Value) reset();
+        foreach (var reset in Resets) reset();
+    }
+
+    // Per type in assembly order: its static events and delegates, then its [StaticReset] methods.
+    private static Action[] FindGameResets()
+    {
         const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in GameTypes.Value)
+        var resets = new List<Action>();
+        foreach (var type in typeof(StaticState).Assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var f in type.GetFields(statics))
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral)
-                    f.SetValue(null, null);
+                    resets.Add(() => f.SetValue(null, null));
             foreach (var m in type.GetMethods(statics))
-                if (m.GetCustomAttribute<StaticResetAttribute>() != null) m.Invoke(null, null);
+                if (m.GetCustomAttribute<StaticResetAttribute>() != null) resets.Add(m.CreateDelegate<Action>());
         }
-        foreach (var reset in Resets) reset();
+        return resets.ToArray();
     }
 }

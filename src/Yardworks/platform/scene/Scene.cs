@@ -39,8 +39,13 @@ public sealed class Scene
     public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
     // A snapshot: components added or removed while it is walked are seen from the next call on.
-    private Component[] AllComponents() =>
-        componentsInOrder ??= AllObjects().SelectMany(o => o.Components).ToArray();
+    private Component[] AllComponents()
+    {
+        if (componentsInOrder != null) return componentsInOrder;
+        var all = new List<Component>();
+        foreach (var root in roots) root.CollectComponents(all);
+        return componentsInOrder = all.ToArray();
+    }
 
     /// <summary>Builds the scene; Awake and Start run for everything built, in scene order, once it is complete.</summary>
     public void Load(Action build)

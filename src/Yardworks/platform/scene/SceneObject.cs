@@ -102,6 +102,13 @@ public sealed class SceneObject
             foreach (var o in child.SelfAndDescendants()) yield return o;
     }
 
+    /// <summary>Adds the components of the object and its descendants, in the order of <see cref="SelfAndDescendants"/>.</summary>
+    internal void CollectComponents(List<Component> into)
+    {
+        into.AddRange(components);
+        foreach (var child in children) child.CollectComponents(into);
+    }
+
     /// <summary>Destroys the object and its children; it leaves its parent's list at once.</summary>
     public void Destroy()
     {
