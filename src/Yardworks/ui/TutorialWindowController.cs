@@ -23,6 +23,7 @@ public partial class TutorialWindowController : WindowController
     public Text txt_Title = null!;
     public Button btn_OK = null!;
     public Button btn_SkipTutorial = null!;
+    long reachedOnFrame = -1;
 
     public static int CurrentStep => Engine.Prefs.GetInt(PlayerPrefs_TutorialStep, 1);
     public static bool TutorialOn => Engine.Prefs.GetInt(PlayerPrefs_Tutorial, 1) == 1;
@@ -33,6 +34,7 @@ public partial class TutorialWindowController : WindowController
         Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanySelected, () => Company.OnCompanyDataLoaded -= Company_OnCompanySelected);
         Listen(() => TutorialController.OnTutorialStepCompleted += TutorialController_OnTutorialStepCompleted,
             () => TutorialController.OnTutorialStepCompleted -= TutorialController_OnTutorialStepCompleted);
+        Listen(() => OnWindowOpened += StayOverOpenedWindow, () => OnWindowOpened -= StayOverOpenedWindow);
         TutorialStep = StepOfName(gameObject.Name);
         txt_Title = gameObject.Find("Container/Window/txt_Title")!.GetComponent<Text>()!;
         btn_OK = gameObject.Find("Container/Window/Background_Inner/btn_OK")!.GetComponent<Button>()!;
@@ -69,7 +71,16 @@ public partial class TutorialWindowController : WindowController
 
     public void TutorialController_OnTutorialStepCompleted(int IntValue)
     {
-        if (IntValue == TutorialStep) OpenWindow();
+        if (IntValue != TutorialStep) return;
+        reachedOnFrame = Engine.Time.frameCount;
+        OpenWindow();
+    }
+
+    // A step reached by a tap often explains the window that tap opens: its panel stays drawn over that
+    // window. Windows opened on later frames lie over the panel as over the rest of the screen.
+    void StayOverOpenedWindow(string WindowName)
+    {
+        if (IsOpen && WindowName != gameObject.Name && Engine.Time.frameCount == reachedOnFrame) gameObject.SetAsLastSibling();
     }
 
     /// <summary>Completes the step when it is the current one (the next one opens), and closes in any case.</summary>

@@ -144,6 +144,35 @@ public sealed partial class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_step_reached_by_a_tap_stays_drawn_over_the_window_the_tap_opens_but_not_over_later_ones()
+    {
+        company.On_VehicleParkedToSlot(1, 1);
+        Game.On_VehicleMovedToRamp(1);
+        var options = Engine.Scene.FindObjectOfType<WC_OptionsWindow>()!;
+        // The tap on the vehicle reaches step 4 and opens a window in one frame, as the ramp window does.
+        Game.On_RampVehicleClicked(1, 6, null!, null!);
+        options.OpenWindow();
+        game.AdvanceSeconds(0.5);
+        Assert.True(OnTop(Panel(4)));
+
+        options.CloseWindow();
+        game.AdvanceSeconds(0.5);
+        options.OpenWindow();
+        game.AdvanceSeconds(0.5);
+        Assert.False(OnTop(Panel(4)));
+        Assert.Equal([4], Shown());
+    }
+
+    bool OnTop(string path)
+    {
+        var panel = game.Find(path);
+        var box = UiLayout.WorldRect(panel);
+        for (var hit = UiEvents.HitTest(Engine.Scene, box.X + box.Width / 2, box.Y + box.Height / 2); hit != null; hit = hit.Parent)
+            if (hit == panel) return true;
+        return false;
+    }
+
+    [Fact]
     public void Items_found_while_collecting_complete_step_six_like_the_body()
     {
         Engine.Prefs.SetInt(TutorialWindowController.PlayerPrefs_TutorialStep, 6);

@@ -1,0 +1,153 @@
+using Yardworks.Tests.GameRun;
+using Yardworks.Tests.Yard;
+using static Yardworks.Tests.PlayThrough.Player;
+
+namespace Yardworks.Tests.PlayThrough;
+
+/// <summary>
+/// One scripted player through the whole game on the real scene: from a new company along a vehicle's road,
+/// into the town, the side economy and the online stand-ins, back to the start screen and into a second
+/// company, and over a restart. It acts through the windows as a player does and checks rows, balances,
+/// texts and events after each step; a failure names its step and the windows it saw.
+/// </summary>
+public sealed partial class PlayThroughTests : IDisposable
+{
+    const string Road = GameScene.CanvasName + "/" + GameScreen.RoadPath;
+    const int Wood = 37, Stone = 38, Nails = 39;
+    const string YardColumn = GameScene.CanvasName + "/" + GameScreen.YardColumnPath;
+    const string Buildings = GameScene.CanvasName + "/" + GameScreen.ObjectName + "/" + TownMap.ViewName + "/" + TownMap.MapName + "/Buildings";
+    const string Ramp1 = GameScene.CanvasName + "/" + GameScreen.RampsPath + "/VehicleRampSlot_1";
+
+    readonly TestGame game = StartWithDeveloperTools();
+    Player player = null!;
+    int strippedVehicle;
+
+    // Hours of play that earn money, points and diamonds are skipped with the debug panel's buttons.
+    static TestGame StartWithDeveloperTools()
+    {
+        Environment.SetEnvironmentVariable(DeveloperTools.EnvironmentVariable, "1");
+        return new TestGame(seed: 2026);
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Environment.SetEnvironmentVariable(DeveloperTools.EnvironmentVariable, null);
+    }
+
+    static GameController Game => GameController.Instance!;
+    static Company Company => Game.SelectedCompany!;
+    static MapController TownMapView => Engine.Scene.FindObjectOfType<MapController>()!;
+    static int Cid => Company.CompanyDatabaseID;
+    static SqlAccessLayer Sql => DatabaseController.Instance!.dbManager!;
+
+    [Fact]
+    public void One_player_from_a_new_company_through_every_part_of_the_game()
+    {
+        player = new Player(game);
+        AdvertisingController_IronSource.Instance!.Network.Mode = AdSimulationMode.Instant;
+        Step("found a company", FoundCompany);
+        Step("buy the vehicle a transporter brings", BuyFirstVehicle);
+        Step("move it onto a ramp and strip it", StripOnRamp);
+        Step("collect its parts and the items found in it", CollectParts);
+        Step("press the body", PressBody);
+        Step("sell the parts from the stockroom", SellParts);
+        Step("collect the scrap", CollectScrap);
+        Step("take the resource transporter's materials", TakeResources);
+        Step("level up with its bonus paid", LevelUp);
+        Step("repair a building", RepairBuilding);
+    }
+
+    void Step(string name, Action act)
+    {
+        try
+        {
+            act();
+        }
+        catch (Exception e)
+        {
+            throw new PlayThroughStepFailed(name, player.OnScreen(), e);
+        }
+    }
+
+    void Tutorial(int step) =>
+        Assert.True(player.SeesOnTop(Window("Tutorial_Step_" + step)), $"tutorial step {step} shows on top");
+
+    /// <summary>
+    /// Points from the debug panel, never more than the next level needs: each level-up dialog shows and pays
+    /// its bonus.
+    /// </summary>
+    void ReachLevel(int level)
+    {
+        while (Company.Level < level)
+        {
+            int next = Company.Level + 1;
+            var bonus = Game.getLevelBonusData(next)!;
+            double money = Company.CompanyMoney;
+            int diamonds = Game.Diamonds, energy = Company.CompanyEnergy;
+            while (Company.Level < next)
+            {
+                int missing = GameSettings.getPointsToNextLevel(next) - Company.CompanyPoints;
+                Cheat($"Add{new[] { 10000, 1000, 100 }.FirstOrDefault(p => p <= missing, 100)}Points");
+            }
+            Assert.True(player.IsOpen(WC_LevelUpWindow.ObjectName), $"the level-up dialog of level {next}");
+            Assert.Equal(GameFormat.Count(next), player.Text(Content(WC_LevelUpWindow.ObjectName) + "/txt_LevelNumber"));
+            Assert.Equal(money + bonus.Bonus_Money, Company.CompanyMoney, 6);
+            Assert.Equal(diamonds + bonus.Bonus_Diamond, Game.Diamonds);
+            Assert.Equal(Math.Max(energy, Math.Min(energy + bonus.Bonus_Energy, GameSettings.getMaxEnergyLevel(next))), Company.CompanyEnergy);
+            player.Tap(Content(WC_LevelUpWindow.ObjectName) + "/btn_OK");
+        }
+        CloseDebugPanel();
+    }
+
+    void Cheat(string operation)
+    {
+        if (!player.IsOpen(WC_AdminPanel.ObjectName))
+        {
+            player.Tap(GameRunPaths.GamePanel + "/Hud/btn_Options");
+            player.Tap(Content("OptionsWindow") + "/btn_Hidden");
+        }
+        player.Tap($"{Content(WC_AdminPanel.ObjectName)}/TestsPage/Operations/{operation}");
+    }
+
+    void CloseDebugPanel() => player.Tap(Window(WC_AdminPanel.ObjectName) + "/btn_Cancel");
+
+    void ToTown()
+    {
+        for (int i = 0; i < 12 && TownMapView.MapScale.X > 0.2f; i++)
+        {
+            player.Tap(OnGameScreen(GameScreen.RightSideBarPath) + "/MapButtons/btn_MapZoomOut");
+            GlideMap();
+        }
+    }
+
+    void ToYard()
+    {
+        player.Tap(OnGameScreen(GameScreen.RightSideBarPath) + "/MapButtons/btn_MapCenter");
+        GlideMap();
+    }
+
+    // The map glides a step each frame, whatever the frame's length.
+    void GlideMap()
+    {
+        for (int frame = 0; frame < 2000 && TownMapView.DefaultScaleClicked; frame++) game.RunFrames(1);
+        Assert.False(TownMapView.DefaultScaleClicked, "the map came to rest");
+    }
+
+    static StaticBuilding Building(int id) => Game.staticData.StaticBuildingList.First(b => b.BuildingTypeID == id);
+
+    static int VehicleOnRamp => SlotScene.Ramp(1).CurrentVehicleID;
+
+    static StaticVehicle Model(int vid) => Game.getStaticVehicleData(Sql.QueryFirst("SELECT VehicleTypeID FROM Vehicles WHERE VID=?", vid)!.Int("VehicleTypeID"))!;
+
+    static List<string> References(string table) =>
+        [.. Sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!)];
+
+    string LastReference(string table) =>
+        Sql.QueryFirst($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID DESC", Cid)!.Text("Reference")!;
+
+}
+
+/// <summary>A step of the play-through that failed: its name, what it saw on screen, and why.</summary>
+public sealed class PlayThroughStepFailed(string step, string screen, Exception inner)
+    : Exception($"The step \"{step}\" failed: {inner.Message}\nOn screen:\n{screen}", inner);
