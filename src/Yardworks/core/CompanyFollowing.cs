@@ -28,8 +28,13 @@ public sealed class CompanyFollowing
 
     public bool IsFollowing => Company != null;
 
-    /// <summary>A subscription to the followed company's own events that ends on the return to the start screen.</summary>
-    public void ListenToCompany(Action subscribe, Action unsubscribe) => companyEvents.Add(owner.Listen(subscribe, unsubscribe));
+    /// <summary>A subscription to the followed company's own events that ends on the return to the start screen, or earlier through its handle.</summary>
+    public Listening ListenToCompany(Action subscribe, Action unsubscribe)
+    {
+        var listening = owner.Listen(subscribe, unsubscribe);
+        companyEvents.Add(listening);
+        return listening;
+    }
 
     private void Company_OnCompanyDataLoaded(int CompanyID)
     {

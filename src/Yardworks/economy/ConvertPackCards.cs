@@ -65,15 +65,7 @@ public static class ConvertPackCards
             y += lineHeight;
         }
 
-        var best = new SceneObject("Best", o);
-        best.Rect.Set(CardWidth - Theme.Space1 - MarkerWidth, Theme.Space1, MarkerWidth, MarkerHeight);
-        var plate = best.AddComponent<Image>();
-        plate.color = Theme.Accent;
-        plate.cornerRadius = Theme.Round;
-        plate.raycastTarget = false;
-        var label = WindowFrame.Label(best, "Text", "Best", 0, 0, MarkerWidth, MarkerHeight, Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
-        label.bold = true;
-        label.wrap = false;
+        WindowFrame.Badge(o, "Best", "Text", "Best", CardWidth - Theme.Space1 - MarkerWidth, Theme.Space1, MarkerWidth, MarkerHeight, Theme.BadgeSize);
         o.SetActive(false);
         return o;
     }

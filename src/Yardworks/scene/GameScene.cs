@@ -75,6 +75,8 @@ public static class GameScene
         ResaleParts.Create(windows);
         TradingParts.Create(windows, screen);
         InvitationParts.Create(windows, screen);
+        // After the trading parts, which make the right side bar.
+        BoosterParts.Create(windows, screen);
         SaveFaultNotice.Build(canvas);
     }
 

@@ -101,8 +101,6 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
         On_RewardedVideoCompleted();
     }
 
-    // The booster level ("AdvertisingBooster") joins here together with its owner; until then that name
-    // grants nothing, as any unknown name.
     void Grant(string rewardName, int amount)
     {
         switch (rewardName)
@@ -121,6 +119,7 @@ public class AdvertisingController : PellionSingleton<AdvertisingController>
             case "Concrete": Controller_Factory_Concrete.Instance?.CollectOneMore(); break;
             case "Wood": Controller_Factory_Forestry.Instance?.CollectOneMore(); break;
             case "Stone": Controller_Factory_StoneQuarry.Instance?.CollectOneMore(); break;
+            case "AdvertisingBooster": AdvertisingBooster.Instance?.On_AdvertisingBoosterShowAdCompleted(); break;
         }
     }
 

@@ -177,6 +177,21 @@ public static class WindowFrame
         return image;
     }
 
+    /// <summary>A round accent plate with a bold, centred label; the pointer passes through both.</summary>
+    public static Text Badge(SceneObject parent, string name, string labelName, string text, float x, float y, float width, float height, float size)
+    {
+        var o = new SceneObject(name, parent);
+        o.Rect.Set(x, y, width, height);
+        var plate = o.AddComponent<Image>();
+        plate.color = Theme.Accent;
+        plate.cornerRadius = Theme.Round;
+        plate.raycastTarget = false;
+        var label = Label(o, labelName, text, 0, 0, width, height, size, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        label.bold = true;
+        label.wrap = false;
+        return label;
+    }
+
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
         float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)

@@ -1,0 +1,11 @@
+namespace Yardworks.Composition;
+
+/// <summary>The ad booster: its ready icon in the right side bar and its window.</summary>
+public static class BoosterParts
+{
+    public static void Create(SceneObject windowsRoot, GameScreen screen)
+    {
+        AdvertisingBooster.Create(screen.RightSideBar.Find(Controller_IllegalItemOffers.SideBarName)!);
+        WC_AdvertisingBooster.Create(windowsRoot);
+    }
+}
