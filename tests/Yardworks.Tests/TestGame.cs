@@ -23,7 +23,7 @@ public sealed class TestGame : IDisposable
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
         ownsDataDir = dataDir == null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? TestFolders.NewPath();
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
         Seed = seed;
         Boot();

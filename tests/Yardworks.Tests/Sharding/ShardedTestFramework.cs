@@ -5,8 +5,8 @@ using Xunit.Sdk;
 namespace Yardworks.Tests.Sharding;
 
 /// <summary>
-/// Names the share of this assembly's test classes that a shard assembly runs: the classes whose name
-/// hashes to <see cref="Index"/> out of <see cref="Count"/>.
+/// Names the share of this assembly's tests that a shard assembly runs: the test methods whose full name
+/// hashes to <see cref="Index"/> out of <see cref="Count"/>. A theory's cases stay together.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class TestShardAttribute(int index, int count) : Attribute
@@ -14,11 +14,11 @@ public sealed class TestShardAttribute(int index, int count) : Attribute
     public int Index { get; } = index;
     public int Count { get; } = count;
 
-    /// <summary>Whether the class belongs to this shard; the hash is stable across processes and runs.</summary>
-    public bool Holds(string className)
+    /// <summary>Whether the test method belongs to this shard; the hash is stable across processes and runs.</summary>
+    public bool Holds(string methodName)
     {
         uint hash = 2166136261;
-        foreach (char c in className) hash = (hash ^ c) * 16777619;
+        foreach (char c in methodName) hash = (hash ^ c) * 16777619;
         return hash % (uint)Count == (uint)Index;
     }
 
@@ -45,9 +45,9 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
     sealed class ShardDiscoverer(TestShardAttribute? shard, ISourceInformationProvider sources, IMessageSink diagnostics)
         : XunitTestFrameworkDiscoverer(Reflector.Wrap(Tests), sources, diagnostics)
     {
-        protected override bool FindTestsForType(ITestClass testClass, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions) =>
-            shard != null && !shard.Holds(testClass.Class.Name)
-            || base.FindTestsForType(testClass, includeSourceInformation, messageBus, discoveryOptions);
+        protected override bool FindTestsForMethod(ITestMethod testMethod, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions) =>
+            shard != null && !shard.Holds(testMethod.TestClass.Class.Name + "." + testMethod.Method.Name)
+            || base.FindTestsForMethod(testMethod, includeSourceInformation, messageBus, discoveryOptions);
     }
 
     sealed class ShardExecutor(TestShardAttribute? shard, ISourceInformationProvider sources, IMessageSink diagnostics)

@@ -1,9 +1,9 @@
 namespace Yardworks.Tests.Platform.Services;
 
-/// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
+/// <summary>A fresh folder among the tests' folders (<see cref="TestFolders"/>), removed on dispose.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public string Path { get; } = Directory.CreateTempSubdirectory("yardworks-test-").FullName;
+    public string Path { get; } = Directory.CreateDirectory(TestFolders.NewPath()).FullName;
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
