@@ -18,10 +18,11 @@ public sealed class TestGame : IDisposable
 
     /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
-        bool pushInbox = false)
+        bool pushInbox = false, IPermissions? permissions = null)
     {
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
+        Permissions = permissions;
         ownsDataDir = dataDir == null;
         DataDir = dataDir ?? TestFolders.NewPath();
         Clock = clock ?? new ManualClock(new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc));
@@ -43,6 +44,8 @@ public sealed class TestGame : IDisposable
     public MemoryClipboard Clipboard { get; private set; } = null!;
     /// <summary>Hands the game push messages and the token, unless the game reads its inbox.</summary>
     public FakePushMessaging Push { get; private set; } = null!;
+    /// <summary>The device's permissions when a test plays them; null for the game's own Allow / Deny question.</summary>
+    public IPermissions? Permissions { get; }
 
     private void Boot()
     {
@@ -56,7 +59,7 @@ public sealed class TestGame : IDisposable
         Engine.Boot(new EngineOptions(DataDir)
         {
             Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
-            Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push,
+            Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
         });
     }
 

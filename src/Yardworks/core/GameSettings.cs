@@ -28,7 +28,8 @@ public static class GameSettings
     public const string PlayerPrefs_CasinoCoin = "CasinoCoinValue";
     public const string PlayerPrefs_UserLanguage = "UserLanguage";
     public const int MoveVehicleFromRampToParkSlotCost = 5;
-    public const string GooglePlayStoreURL = "https://play.google.com/store/apps/details?id=games.yardworks";
+    /// <summary>The game's store page; a setting of the operator.</summary>
+    public static string GooglePlayStoreURL => AppSettings.GetString(nameof(GooglePlayStoreURL), "https://play.google.com/store/apps/details?id=games.yardworks");
     public const string AppleStoreURL = "https://apps.apple.com/app/yardworks/id0000000000";
     public const string GameTitle = "Yardworks";
     public const string GameDescription = "Buy wrecks, strip and repair them, and build a town around your yard.";

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Yardworks.Economy;
 
-/// <summary>The top bar's icons, drawn in code in the game's flat style: a coin, a diamond, a bolt, a star and a casino coin.</summary>
+/// <summary>The top bar's icons, drawn in code in the game's flat style: a coin, a diamond, a bolt, a star (also unlit) and a casino coin.</summary>
 public static class HudIcons
 {
-    public enum Kind { Coin, Diamond, Bolt, Star, CasinoCoin }
+    public enum Kind { Coin, Diamond, Bolt, Star, CasinoCoin, StarUnlit }
 
     private const int Size = 96;
     private const float Outline = 5;
@@ -31,6 +31,7 @@ public static class HudIcons
                 Shape(canvas, Theme.Energy, 58, 6, 18, 54, 44, 54, 34, 90, 80, 38, 52, 38);
                 break;
             case Kind.Star:
+            case Kind.StarUnlit:
                 var star = new float[20];
                 for (int i = 0; i < 10; i++)
                 {
@@ -38,7 +39,7 @@ public static class HudIcons
                     star[2 * i] = 48 + r * MathF.Cos(a);
                     star[2 * i + 1] = 52 + r * MathF.Sin(a);
                 }
-                Shape(canvas, Theme.Accent, star);
+                Shape(canvas, kind == Kind.Star ? Theme.Accent : Theme.Disabled, star);
                 break;
             case Kind.CasinoCoin:
                 // A gold coin with a "C" cut from a ring.

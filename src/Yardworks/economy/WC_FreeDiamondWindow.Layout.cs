@@ -2,7 +2,8 @@ namespace Yardworks.Economy;
 
 public partial class WC_FreeDiamondWindow
 {
-    const float Width = 1100, Height = 320, BarHeight = 150, IconSize = 96, ButtonWidth = 340;
+    // Room for the video bar and one bar of the permission bonus under it.
+    const float Width = 1100, Height = 490, BarHeight = 150, IconSize = 96, ButtonWidth = 340;
 
     public static WC_FreeDiamondWindow Create(SceneObject windowsRoot)
     {

@@ -18,6 +18,7 @@ public sealed record EngineOptions(string DataDir)
     public IScreenCapture? ScreenCapture { get; init; }
     /// <summary>The push-message service; the inbox of the data folder when not given.</summary>
     public IPushMessaging? Push { get; init; }
+    public IPermissions? Permissions { get; init; }
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -44,6 +45,8 @@ public static class Engine
     public static IGameServices GameServices { get; private set; } = null!;
     public static IScreenCapture ScreenCapture { get; private set; } = null!;
     public static IPushMessaging Push { get; private set; } = null!;
+    public static IPermissions Permissions { get; private set; } = null!;
+    public static TrustedClock TrustedClock { get; private set; } = null!;
     /// <summary>The version the game was built as, e.g. "1.0.0".</summary>
     public static string AppVersion { get; private set; } = "";
 
@@ -78,6 +81,9 @@ public static class Engine
         GameServices = new LocalGameServices(DataDir, online, Clock);
         ScreenCapture = options.ScreenCapture ?? new HeadlessScreenCapture();
         Push = options.Push ?? new LocalPushInbox(DataDir, Clock);
+        Permissions = options.Permissions ?? new LocalPermissions(DataDir);
+        TrustedClock = new TrustedClock(DataDir, Clock, online.ClockNeedsConnection);
+        Prefs.Saved += TrustedClock.Stamp;
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

@@ -39,6 +39,9 @@ public sealed class PreferenceStore
     /// <summary>How many times this store wrote its file; a measure of how often the game saves.</summary>
     public int FileWrites { get; private set; }
 
+    /// <summary>Raised after each write of the file.</summary>
+    public event Action? Saved;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key) => changed |= values.Remove(key);
@@ -69,6 +72,7 @@ public sealed class PreferenceStore
             GameJson.WriteFileAtomically(filePath, GameJson.Serialize(file), BackupPath);
             FileWrites++;
             changed = false;
+            Saved?.Invoke();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

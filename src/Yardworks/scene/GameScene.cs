@@ -77,6 +77,7 @@ public static class GameScene
         InvitationParts.Create(windows, screen);
         // After the trading parts, which make the right side bar.
         BoosterParts.Create(windows, screen);
+        Prompts.Create(windows);
         SaveFaultNotice.Build(canvas);
     }
 

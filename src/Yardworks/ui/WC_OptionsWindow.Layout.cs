@@ -27,6 +27,7 @@ public partial class WC_OptionsWindow
 
         float lastTop = linksTop + Theme.ButtonMinHeight + Theme.Gap;
         window.btn_ResetGame = WindowFrame.DangerButton(content, "btn_ResetGame", "ResetGame", w - 360, lastTop, 360);
+        window.btn_Videos = WindowFrame.NeutralButton(content, "btn_Videos", "PromotionVideos", w - 2 * 360 - Theme.Gap, lastTop, 360);
         // An unmarked spot for those who know it, there only with the developer tools.
         if (DeveloperTools.Enabled)
         {

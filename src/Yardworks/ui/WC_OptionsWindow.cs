@@ -23,6 +23,7 @@ public partial class WC_OptionsWindow : WindowController
     public Button btn_TranslationTeam = null!;
     public Button btn_Support = null!;
     public Button btn_BugReport = null!;
+    public Button btn_Videos = null!;
 
     /// <summary>The rows are built afresh at every opening.</summary>
     public override void OpenWindow()

@@ -74,6 +74,8 @@ public class StartUpTests
         string dir = NewDataDir();
         File.WriteAllText(Path.Combine(dir, RemoteSettings.FileName), """{ "ForumStatus": 1, "Rate": 0.5, "Motto": "Fix it", "Text": "7" }""");
         using var game = new TestGame(dataDir: dir);
+        // The refresh the scene asks for at start is answered first.
+        game.RunFrames(1);
         var settings = Engine.RemoteSettings;
         Assert.Equal((1, 0.5f, "Fix it", 7), (settings.GetInt("ForumStatus"), settings.GetFloat("Rate"), settings.GetString("Motto"), settings.GetInt("Text")));
         Assert.Equal((4, 2.5f, "none"), (settings.GetInt("Missing", 4), settings.GetFloat("Motto", 2.5f), settings.GetString("Missing", "none")));

@@ -146,6 +146,8 @@ public sealed class GameServicesSignInTests : IDisposable
         game.RunFrames(2);
         Company company = GameController.Instance.SelectedCompany!;
         Engine.Scene.FindObjectOfType<WC_LevelUpWindow>()!.gameObject.Destroy();
+        // The rating prompt opens at level 5 too, over this one.
+        Engine.Scene.FindObjectOfType<WC_RateUsConfirm>()!.gameObject.Destroy();
 
         company.On_LevelUp(4);
         game.RunFrames(2);

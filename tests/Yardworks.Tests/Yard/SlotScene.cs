@@ -19,9 +19,11 @@ public sealed class SlotScene : IDisposable
         Assert.True(GameController.Instance!.CreateNewCompany(name));
         Game.RunFrames(1);
         // Level-ups here only unlock slots: the bonus dialog, which pays and covers the yard, and the
-        // game-services prompt from level 5 are taken out.
+        // game-services and rating prompts from level 5 are taken out.
         Window<WC_LevelUpWindow>().gameObject.Destroy();
         Window<WC_ConnectWithGooglePlayController>().gameObject.Destroy();
+        Window<WC_RateUsConfirm>().gameObject.Destroy();
+        Window<WC_RateUsOnGooglePlayWindow>().gameObject.Destroy();
         Company.OnNeedMoreMoney += (price, missing) => Raised.Add($"NeedMoreMoney {price:0.00} {missing:0.00}");
         Company.OnNeedMoreEnergy += (needed, missing) => Raised.Add($"NeedMoreEnergy {needed} {missing}");
         GameController.OnNeedMoreDiamond += (price, missing) => Raised.Add($"NeedMoreDiamond {price} {missing}");

@@ -18,6 +18,8 @@ public sealed record OnlineStandInOptions
     public string? CloudSlotFolder { get; init; }
     /// <summary>"fault" or "cancel" makes every short-link request end that way.</summary>
     public string ShortLinks { get; init; } = "";
+    /// <summary>True makes the trusted clock ask for a connection at start, as if the device clock had been put back.</summary>
+    public bool ClockNeedsConnection { get; init; }
 
     public static OnlineStandInOptions FromSettings() => new()
     {
@@ -29,6 +31,7 @@ public sealed record OnlineStandInOptions
         GameServicesSignIn = AppSettings.GetString("GameServicesSignIn", "", "YARDWORKS_GAME_SERVICES_SIGNIN"),
         CloudSlotFolder = AppSettings.GetString("CloudSlotFolder", "", "YARDWORKS_CLOUD_SLOTS") is { Length: > 0 } slots ? slots : null,
         ShortLinks = AppSettings.GetString("ShortLinks", "", "YARDWORKS_SHORT_LINKS"),
+        ClockNeedsConnection = AppSettings.GetString("ClockNeedsConnection", "", "YARDWORKS_CLOCK_NEEDS_CONNECTION") is "true" or "1",
     };
 }
 
