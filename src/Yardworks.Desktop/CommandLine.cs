@@ -5,10 +5,13 @@ namespace Yardworks.Desktop;
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
 public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS]";
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS] [--click PATH]...";
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
+
+    /// <summary>Widgets to click, by scene path, in order, each once it shows.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
 
     /// <summary>Reads the arguments; a wrong one gives a message instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -32,7 +35,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 options = options with { Push = pairs };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click"))
                 return (null, $"unknown argument '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
@@ -44,6 +47,9 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     break;
                 case "--open-link":
                     options = options with { OpenLink = value };
+                    break;
+                case "--click":
+                    options = options with { Clicks = [.. options.Clicks, value] };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

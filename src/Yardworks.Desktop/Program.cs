@@ -19,6 +19,8 @@ sealed class DesktopHost(CommandLine options)
 
     RaylibRenderer renderer = null!;
     readonly RaylibScreenCapture capture = new();
+    // A scripted run clicks for the player and reads no mouse.
+    readonly ScriptedClicks? clicks = options.Clicks is { Count: > 0 } paths ? new ScriptedClicks(paths) : null;
     FontSet fonts = null!;
     X11Display? x11;
     int rawPresses, rawReleases;
@@ -89,6 +91,7 @@ sealed class DesktopHost(CommandLine options)
         if (startError == null)
         {
             RunLoop(GameFrame, GameLoop.Draw);
+            if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" was never shown, so it and the clicks after it were not made");
             Engine.Scene.Quit();
         }
         else
@@ -181,7 +184,8 @@ sealed class DesktopHost(CommandLine options)
             paused = minimised;
             Engine.Scene.SetPaused(paused);
         }
-        FeedInput();
+        if (clicks != null) clicks.Feed(Engine.Input);
+        else FeedInput();
         GameLoop.Frame(Raylib.GetFrameTime());
         return Engine.App.QuitGranted || UnattendedRunOver(n);
     }
