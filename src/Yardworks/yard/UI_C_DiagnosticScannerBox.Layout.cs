@@ -2,7 +2,7 @@ namespace Yardworks.Yard;
 
 public partial class UI_C_DiagnosticScannerBox
 {
-    public const float Width = 300, Height = 430;
+    public const float Width = 232, Height = 430;
 
     /// <summary>A box at (x, 0) of the list: name, picture, energy and time, uses left, and the action button at the bottom.</summary>
     public static UI_C_DiagnosticScannerBox Create(SceneObject list, string name, float x)
@@ -30,19 +30,23 @@ public partial class UI_C_DiagnosticScannerBox
             btn_BuyDiagnosticScanner = WindowFrame.MakeButton(o, "btn_BuyDiagnosticScanner", "", ButtonStyle.Primary, Theme.Space2, buttonY, inner, Theme.ButtonMinHeight),
             btn_LearnDiagnosticScanner = WindowFrame.NeutralButton(o, "btn_LearnDiagnosticScanner", "LearnScanner", Theme.Space2, buttonY, inner),
         });
+        // Where the scanner is learned takes two lines in a box this narrow.
+        var learn = box.btn_LearnDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!;
+        learn.wrap = true;
+        learn.fontSize = Theme.SmallSize;
         box.btn_BuyDiagnosticScanner.GetComponent<Image>()!.color = Theme.Money;
         box.btn_BuyDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!.Localised("BuyScannerUses");
         return box;
     }
 
-    // A caption on the left and its value on the right.
+    // A value on the right with its caption on the left; the caption is the value's child, so it hides with it.
     static Text Line(SceneObject o, string name, string captionTerm, ref float y, Color32 colour)
     {
-        float half = (Width - 2 * Theme.Space2) / 2;
-        WindowFrame.Label(o, name + "_Caption", "", Theme.Space2, y, half, 40, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised(captionTerm);
-        var value = WindowFrame.Label(o, name, "", Theme.Space2 + half, y, half, 40, Theme.SmallSize, colour, TextAnchor.MiddleRight);
+        float inner = Width - 2 * Theme.Space2, caption = inner * 0.62f;
+        var value = WindowFrame.Label(o, name, "", Theme.Space2 + caption, y, inner - caption, 40, Theme.SmallSize, colour, TextAnchor.MiddleRight);
         value.bold = true;
         value.wrap = false;
+        WindowFrame.Label(value.gameObject, "Caption", "", -caption, 0, caption, 40, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised(captionTerm);
         y += 44;
         return value;
     }

@@ -3,7 +3,7 @@ namespace Yardworks.Yard;
 public partial class WC_ShowroomVehicleSettingsWindow
 {
     public const string ObjectName = "ShowroomVehicleSettingsWindow";
-    const float Width = 1500, Height = 900, LeftWidth = 560, MaterialSize = 96, MarkSize = 56;
+    const float Width = 1500, Height = 900, LeftWidth = 560, MaterialSize = 72, MarkSize = 56;
 
     public static WC_ShowroomVehicleSettingsWindow Create(SceneObject windowsRoot)
     {
@@ -15,16 +15,18 @@ public partial class WC_ShowroomVehicleSettingsWindow
         // Left: the vehicle and what it cost.
         window.txt_VehicleName = WindowFrame.Label(content, "txt_VehicleName", "", 0, 0, LeftWidth, 56, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         window.txt_VehicleName.bold = true;
-        (window.img_VehicleImage, window.img_VehicleMask) = UI.VehicleImage.BuildEmpty(content, "img_VehicleImage", new RectF(0, 64, LeftWidth, 280));
+        (window.img_VehicleImage, window.img_VehicleMask) = UI.VehicleImage.BuildEmpty(content, "img_VehicleImage", new RectF(0, 64, LeftWidth, 240));
         float column = LeftWidth / 2;
-        window.txt_VehicleBuyPrice = StripWidgets.Figure(content, "txt_VehicleBuyPrice", "BuyPrice", 0, 360, column);
-        window.txt_DiagnosticScanner = StripWidgets.Figure(content, "txt_DiagnosticScanner", "DiagnosticScanner", column, 360, column);
-        window.txt_AvarageMaterialPrice = StripWidgets.Figure(content, "txt_AvarageMaterialPrice", "UsedMaterialValue", 0, 470, column);
-        WindowFrame.Label(content, "lbl_UsedMaterials", "", 0, 580, LeftWidth, 36, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("RepairUsedMaterials");
+        window.txt_VehicleBuyPrice = StripWidgets.Figure(content, "txt_VehicleBuyPrice", "BuyPrice", 0, 320, column);
+        window.txt_DiagnosticScanner = StripWidgets.Figure(content, "txt_DiagnosticScanner", "DiagnosticScanner", column, 320, column);
+        window.txt_AvarageMaterialPrice = StripWidgets.Figure(content, "txt_AvarageMaterialPrice", "UsedMaterialValue", 0, 420, column);
+        WindowFrame.Label(content, "lbl_UsedMaterials", "", 0, 520, LeftWidth, 36, Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("RepairUsedMaterials");
+        // Up to two rows of materials: a car's repair uses a dozen at most.
         var materials = new SceneObject("UsedMaterialsToRepair_Container", content);
-        materials.Rect.Set(0, 620, LeftWidth, MaterialSize + 40);
-        var row = materials.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = Theme.Space1;
+        materials.Rect.Set(0, 564, LeftWidth, 2 * MaterialSize + Theme.Space1);
+        var grid = materials.AddComponent<GridLayoutGroup>();
+        grid.cellWidth = grid.cellHeight = MaterialSize;
+        grid.spacing = grid.rowSpacing = Theme.Space1;
         window.UsedMaterialsToRepair_Container = materials;
 
         // Right: the price, its sale time and bonus items, and the sale.
@@ -84,14 +86,20 @@ public partial class WC_ShowroomVehicleSettingsWindow
         return slider;
     }
 
-    /// <summary>A material the repair used, with the count handed in.</summary>
+    /// <summary>A material the repair used, with the count handed in on a plate at its lower right.</summary>
     void MaterialBox(int ItemID, int Submitted)
     {
+        const float plateWidth = 44, plateHeight = 30;
         var box = new SceneObject("UsedMaterial_" + ItemID, UsedMaterialsToRepair_Container);
-        box.Rect.Set(0, 0, MaterialSize, MaterialSize + 36);
+        box.Rect.Set(0, 0, MaterialSize, MaterialSize);
         var image = box.AddComponent<Image>();
         image.sprite = Sprites.Load(ItemCatalogue.Find(ItemID)?.ItemImage ?? "");
         image.preserveAspect = true;
-        WindowFrame.Label(box, "txt_UsedMaterialCount", GameFormat.Count(Submitted), 0, MaterialSize, MaterialSize, 36, Theme.SmallSize, alignment: TextAnchor.MiddleCenter);
+        var plate = new SceneObject("CountPlate", box);
+        plate.Rect.Set(MaterialSize - plateWidth, MaterialSize - plateHeight, plateWidth, plateHeight);
+        WindowFrame.Panel(plate, Theme.Ink, Theme.Ink, Theme.Round).raycastTarget = false;
+        var count = WindowFrame.Label(plate, "txt_UsedMaterialCount", GameFormat.Count(Submitted), 0, 0, plateWidth, plateHeight, Theme.BadgeSize, Theme.TextOnAccent, TextAnchor.MiddleCenter);
+        count.bold = true;
+        count.wrap = false;
     }
 }

@@ -51,6 +51,11 @@ public partial class WC_VehicleOnRampWindow
             .Localised("SelectDiagnosticScanner");
         diagnosis.DiagnosticScannerSelect_ScrollView = Panel(diagnosis.Diagnostic_Panel, "DiagnosticScannerSelect_ScrollView", new RectF(0, 0, inner.Width, inner.Height - 140));
         diagnosis.DiagnosticScannerSelect_ScrollView_Content = Panel(diagnosis.DiagnosticScannerSelect_ScrollView, "Content", new RectF(0, 0, inner.Width, inner.Height - 140), hidden: false);
+        // Three boxes fit; the edge of a fourth shows that the row scrolls.
+        var scanners = diagnosis.DiagnosticScannerSelect_ScrollView.AddComponent<ScrollRect>();
+        scanners.content = diagnosis.DiagnosticScannerSelect_ScrollView_Content;
+        scanners.horizontal = true;
+        scanners.vertical = false;
         diagnosis.btn_StartDiagnostic = WindowFrame.PrimaryButton(diagnosis.Diagnostic_Panel, "btn_StartDiagnostic", "StartDiagnostic",
             inner.Width - ActionWidth, inner.Height - Theme.ButtonMinHeight, ActionWidth);
         diagnosis.RunningDiagnosticContainer = Panel(diagnosis.Diagnostic_Panel, "RunningDiagnosticContainer", new RectF(0, 0, inner.Width, inner.Height));

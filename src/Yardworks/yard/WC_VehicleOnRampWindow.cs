@@ -416,6 +416,10 @@ public class UI_C_VehicleOnRampPanel_Diagnostic : Component
             box.UpdateData(scanner, model.AvailableAfterLevel, uses ?? 0);
             if (box.gameObject.ActiveSelf) x += UI_C_DiagnosticScannerBox.Width + BoxGap;
         }
+        // The row scrolls across the boxes shown, from the first.
+        var content = DiagnosticScannerSelect_ScrollView_Content.Rect;
+        content.Width = Math.Max(DiagnosticScannerSelect_ScrollView.Rect.Width, x - BoxGap);
+        content.X = 0;
     }
 
     /// <summary>The running view of the ramp's diagnosis, with its speed-up for diamonds.</summary>
