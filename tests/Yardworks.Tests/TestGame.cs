@@ -87,13 +87,37 @@ public sealed class TestGame : IDisposable
     public SceneObject Find(string path) =>
         Engine.Scene.Find(path) ?? throw new InvalidOperationException($"No object at \"{path}\"");
 
-    /// <summary>Presses and releases the pointer over the widget at the path, as a player would.</summary>
+    /// <summary>
+    /// Presses and releases the pointer over the widget at the path, as a player would; a widget that another
+    /// covers at its centre, or that lies scrolled out of its view, cannot be clicked.
+    /// </summary>
     public void Click(string path)
+    {
+        var (target, x, y) = Centre(path);
+        var hit = UiEvents.HitTest(Engine.Scene, x, y);
+        if (hit == null || !(hit.IsWithin(target) || target.IsWithin(hit)))
+            throw new InvalidOperationException($"\"{path}\" is not what the pointer meets at its centre: \"{hit}\" is");
+        Tap(x, y);
+    }
+
+    /// <summary>Presses and releases the pointer at the centre of the widget at the path, whatever lies over it there.</summary>
+    public void TapOver(string path)
+    {
+        var (_, x, y) = Centre(path);
+        Tap(x, y);
+    }
+
+    (SceneObject Target, float X, float Y) Centre(string path)
     {
         var target = Find(path);
         if (!target.ActiveInHierarchy) throw new InvalidOperationException($"\"{path}\" is not shown");
         var rect = UiLayout.WorldRect(target);
-        Engine.Input.MovePointer(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        return (target, rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+
+    void Tap(float x, float y)
+    {
+        Engine.Input.MovePointer(x, y);
         Engine.Input.SetPointerHeld(true);
         RunFrames(1);
         Engine.Input.SetPointerHeld(false);

@@ -4,7 +4,8 @@ namespace Yardworks.Town;
 
 /// <summary>
 /// Pans and zooms the town map: one finger pans (through the scroll view), two fingers and the wheel zoom,
-/// the zoom buttons and the starting view glide there. Panning is off while the map glides.
+/// the zoom buttons and the starting view glide there. Panning is off while the map glides. Fingers and the
+/// wheel over a window or a control of the screen are theirs, not the map's.
 /// </summary>
 public class MapController : Component
 {
@@ -152,7 +153,7 @@ public class MapController : Component
             SetPanning(true);
             ScrollRecDisabled = false;
         }
-        else if (touches == 2)
+        else if (touches == 2 && Reaches(input.GetTouch(0)) && Reaches(input.GetTouch(1)))
         {
             SetPanning(false);
             ScrollRecDisabled = true;
@@ -166,13 +167,16 @@ public class MapController : Component
         }
 
         float wheel = input.Wheel;
-        if (wheel == 0) return;
+        if (wheel == 0 || !UiEvents.Reaches(ScrollRec.gameObject, input.PointerX, input.PointerY)) return;
         float step = wheel < 0 ? -WheelStep : WheelStep;
         Vector3 scale = ScaleBy(step);
         On_MapZoomChange(scale.Y);
         // The wheel zooms the map, so it barely scrolls the view.
         ScrollRec.scrollSensitivity = Math.Clamp(step - ScrollRec.scrollSensitivity, 0.5f, 1f);
     }
+
+    // A window or control over the map takes the fingers and the wheel itself.
+    bool Reaches(Touch touch) => UiEvents.Reaches(ScrollRec.gameObject, touch.X, touch.Y);
 
     // x and y by the step within what fingers and the wheel allow; z as it is.
     Vector3 ScaleBy(float step)

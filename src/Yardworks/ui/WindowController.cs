@@ -10,7 +10,7 @@ public class WindowController : Component
     public delegate void WindowControllerStringAction(string WindowName);
 
     public const string ExitGameWindowName = "ExitGameWindow";
-    /// <summary>How long an animated opening or closing ignores further requests of the same kind.</summary>
+    /// <summary>How long an animated opening or closing ignores further requests of the same kind, unless the other kind comes.</summary>
     public const float AnimationGuardSeconds = 0.5f;
 
     public static event WindowControllerStringAction? OnWindowOpened;
@@ -48,6 +48,8 @@ public class WindowController : Component
     public virtual void GameController_OnGoToMainMenuClicked(int IntValue)
     {
         if (gameObject.Name == ExitGameWindowName) return;
+        EndGuard(ref opening, nameof(EndOpeningGuard));
+        EndGuard(ref closing, nameof(EndClosingGuard));
         Container?.SetActive(false);
         LeaveOpenList();
     }
@@ -59,8 +61,10 @@ public class WindowController : Component
         if (!opening)
         {
             WindowAnimator ??= FindAnimator();
-            if (Container != null && !Container.ActiveInHierarchy)
+            // A window still fading out is on its way to closed: opening it again is a new opening, not a repeat.
+            if (Container != null && (!Container.ActiveInHierarchy || FadingOut))
             {
+                EndGuard(ref closing, nameof(EndClosingGuard));
                 gameObject.SetAsLastSibling();
                 if (AnimationsOn && WindowAnimator != null)
                 {
@@ -88,6 +92,7 @@ public class WindowController : Component
     {
         if (!forceClose && !IsOpen) return;
         gameObject.SetAsFirstSibling();
+        EndGuard(ref opening, nameof(EndOpeningGuard));
         if (WindowAnimator != null) WindowAnimator.enabled = false;
         Container?.SetActive(false);
         LeaveOpenList();
@@ -99,6 +104,7 @@ public class WindowController : Component
         if (!closing && IsOpen)
         {
             gameObject.SetAsFirstSibling();
+            EndGuard(ref opening, nameof(EndOpeningGuard));
             if (AnimationsOn && WindowAnimator != null)
             {
                 closing = true;
@@ -129,6 +135,16 @@ public class WindowController : Component
     private void CloseWindowByName() => CloseWindow();
     private void EndOpeningGuard() => opening = false;
     private void EndClosingGuard() => closing = false;
+
+    private bool FadingOut => closing && Container is { ActiveInHierarchy: true };
+
+    // The guards swallow repeats of one request during its animation; the other request ends them, so a
+    // deliberate reopen right after a close (or a close right after a reopen) is never lost.
+    private void EndGuard(ref bool guard, string clearing)
+    {
+        guard = false;
+        CancelInvoke(clearing);
+    }
 
     // Only the first entry goes: the list holds each window once while it is visible.
     private void LeaveOpenList()

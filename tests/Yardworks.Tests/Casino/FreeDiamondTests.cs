@@ -24,7 +24,8 @@ public sealed class FreeDiamondTests : IDisposable
         Assert.Equal("1 Diamonds", scene.Game.Text(Bar + "/txt_DiamondCount"));
 
         scene.Game.Click(Bar);
-        scene.Game.Click(Bar);
+        // A second tap lands on the video that now covers the bar.
+        scene.Game.TapOver(Bar);
         Assert.False(window.FreeDiamondBar_WatchVideo.interactable);
         Assert.Equal(Engine.Localisation.Get("LoadingNewVideoWait"), scene.Game.Text(Bar + "/txt_Description"));
         scene.Game.AdvanceSeconds(UI_C_FreeDiamondBar.BlockSeconds + 0.1);

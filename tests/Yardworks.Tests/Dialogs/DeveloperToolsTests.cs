@@ -51,12 +51,6 @@ public sealed class DeveloperToolsTests : IDisposable
         Assert.True(game.IsShown(Panel));
         game.RunFrames(1);
 
-        Engine.Scene.FindObjectOfType<AdminTests>()!.LearnAllSkillsFull();
-        game.Click(Panel + "/TestsPage/Operations/LearnAllSkillsFull");
-        var skills = Db.Query("SELECT SkillID, SkillLevel FROM CompanySkill WHERE CID=?", cid)!;
-        Assert.Equal(Enumerable.Range(1, 21), skills.Select(r => r.Int("SkillID")).Order());
-        Assert.All(skills, r => Assert.Equal(10, r.Int("SkillLevel")));
-
         game.Click(Panel + "/TestsPage/Operations/DiagnosticScanner2");
         game.Click(Panel + "/TestsPage/Operations/DiagnosticScanner2");
         Assert.Equal(10, Assert.Single(Db.Query("SELECT DiagnosticCount FROM DiagnosticScanner WHERE CID=? AND DiagnosticID=2", cid)!).Int("DiagnosticCount"));
@@ -66,6 +60,16 @@ public sealed class DeveloperToolsTests : IDisposable
         Assert.Equal(3675, Controller_RandomTransporter.Timer);
         Assert.Equal(10, company.SecondsToNextCar);
         Assert.True(Controller_RandomTransporter.Instance!.GO_RandomTransporter!.ActiveSelf);
+
+        // The button lies below the page's fold: the wheel brings it up first.
+        var page = UiLayout.WorldRect(game.Find(Panel + "/TestsPage"));
+        Engine.Input.MovePointer(page.X + page.Width / 2, page.Y + page.Height / 2);
+        Engine.Input.AddWheel(-10);
+        game.RunFrames(1);
+        game.Click(Panel + "/TestsPage/Operations/LearnAllSkillsFull");
+        var skills = Db.Query("SELECT SkillID, SkillLevel FROM CompanySkill WHERE CID=?", cid)!;
+        Assert.Equal(Enumerable.Range(1, 21), skills.Select(r => r.Int("SkillID")).Order());
+        Assert.All(skills, r => Assert.Equal(10, r.Int("SkillLevel")));
     }
 
     [Fact]

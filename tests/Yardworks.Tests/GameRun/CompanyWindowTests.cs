@@ -131,7 +131,7 @@ public class CompanyWindowTests : IDisposable
         }
         Assert.Equal(2, CompanyCount);
 
-        game.DeleteCompany(ids[0]);
+        game.PickTheShownNumber();
         Assert.Equal(1, CompanyCount);
         Assert.Equal(2, Engine.Prefs.GetInt(GameController.PlayerPrefs_MaxCompanyCount));
         Assert.False(game.IsShown(Bar(ids[0])));

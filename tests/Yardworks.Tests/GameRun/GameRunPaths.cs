@@ -62,6 +62,12 @@ internal static class GameRunPaths
     {
         game.Click(Bar(cid) + "/Header/btn_DeleteCompany");
         game.AdvanceSeconds(0.5);
+        game.PickTheShownNumber();
+    }
+
+    /// <summary>Presses the button of the open delete window that shows its number.</summary>
+    public static void PickTheShownNumber(this TestGame game)
+    {
         string target = game.Text(DeleteContent + "/RandomNumber/txt_RandomNumber");
         int position = Enumerable.Range(1, 3).Single(i => game.Text($"{DeleteContent}/btn_RandomNumberSelect_{i}/Text") == target);
         game.Click($"{DeleteContent}/btn_RandomNumberSelect_{position}");

@@ -131,7 +131,9 @@ public sealed class GameServicesSignInTests : IDisposable
         Assert.True(Controller.btn_GooglePlayServices.interactable);
         Assert.False(Controller.openCloudSaveUI);
 
-        game.AdvanceSeconds(0.6);
+        // Again as soon as the window has faded out, within half a second of its opening.
+        game.AdvanceSeconds(Theme.WindowTweenSeconds);
+        Assert.False(SignInShown);
         game.Click(Button);
         game.RunFrames(2);
         SignInAs("Ana");

@@ -25,20 +25,29 @@ public sealed class WindowBaseTests
 
         w.CloseWindow();
         scene.Game.AdvanceSeconds(0.1);
-        // Still fading out: neither a second close nor a new opening takes effect.
+        // Still fading out: a second close is a repeat and changes nothing.
         w.CloseWindow();
-        w.OpenWindow();
         Assert.True(Shown(w));
         Assert.Empty(scene.OpenList);
         Assert.Equal(["WindowOpen", "WindowClose"], scene.WindowSounds());
+        Assert.Equal(2, scene.Closed.Count);
 
+        // An opening is no repeat of a close: it brings the fading window back, though its first opening was
+        // under half a second ago, and a close right after it is no repeat either.
+        w.OpenWindow();
+        scene.Game.AdvanceSeconds(0.1);
+        Assert.True(Shown(w));
+        Assert.Equal([w], scene.OpenList);
+        Assert.Equal(2, scene.ScreenViews("FirstWindow"));
+        w.CloseWindow();
         scene.Game.AdvanceSeconds(0.45);
         Assert.False(Shown(w));
-        Assert.Equal(2, scene.Closed.Count);
+        Assert.Empty(scene.OpenList);
+        Assert.Equal(["WindowOpen", "WindowClose", "WindowOpen", "WindowClose"], scene.WindowSounds());
 
         w.OpenWindow();
         Assert.True(Shown(w));
-        Assert.Equal(2, scene.ScreenViews("FirstWindow"));
+        Assert.Equal(3, scene.ScreenViews("FirstWindow"));
     }
 
     [Fact]
@@ -162,7 +171,7 @@ public sealed class WindowBaseTests
 
         scene.Game.Click("Canvas/Beneath");
         scene.First.OpenWindow();
-        scene.Game.Click("Canvas/Beneath");
+        scene.Game.TapOver("Canvas/Beneath");
 
         Assert.Equal(1, clicks);
     }

@@ -64,6 +64,7 @@ public sealed class TownMapTests : IDisposable
         input.LiftTouches();
 
         Map.MapScale = Vector3.One;
+        input.MovePointer(WindowFrame.CanvasWidth / 2, WindowFrame.CanvasHeight / 2);
         input.AddWheel(1);
         town.Game.RunFrames(1);
         Assert.Equal(1f, Map.MapScale.X);
@@ -101,6 +102,32 @@ public sealed class TownMapTests : IDisposable
         input.SetTouches(new Touch(100, 100));
         town.Game.RunFrames(1);
         Assert.True(Panning);
+    }
+
+    [Fact]
+    public void The_wheel_and_two_fingers_over_an_open_window_leave_the_map_behind_it_as_it_is()
+    {
+        Glide();
+        town.OpenRepair(12);
+        var list = UiLayout.WorldRect(town.Window.NeededMaterialScrollview.Parent!);
+        float x = list.X + list.Width / 2, y = list.Y + list.Height / 2, scale = Map.MapScale.X;
+        var input = Engine.Input;
+        input.MovePointer(x, y);
+        zooms.Clear();
+
+        input.AddWheel(-3);
+        input.SetTouches(new Touch(x - 100, y, -50, 0), new Touch(x + 100, y, 50, 0));
+        town.Game.RunFrames(1);
+        input.LiftTouches();
+        Assert.Equal(scale, Map.MapScale.X);
+        Assert.Empty(zooms);
+
+        // The same point once the window is closed lies over the map.
+        town.Window.CloseWindow();
+        town.Game.AdvanceSeconds(0.6);
+        input.AddWheel(-3);
+        town.Game.RunFrames(1);
+        Assert.Equal(scale - MapController.WheelStep, Map.MapScale.X, 4);
     }
 
     [Fact]

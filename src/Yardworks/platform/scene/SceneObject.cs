@@ -48,6 +48,14 @@ public sealed class SceneObject
         Scene.MarkStructureChanged();
     }
 
+    /// <summary>Whether this object is <paramref name="ancestor"/> or lies somewhere under it.</summary>
+    public bool IsWithin(SceneObject ancestor)
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
+    }
+
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene.Roots.ToList().IndexOf(this);
     public void SetAsFirstSibling() => MoveSibling(0);
     public void SetAsLastSibling() => MoveSibling(int.MaxValue);

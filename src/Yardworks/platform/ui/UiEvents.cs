@@ -105,8 +105,23 @@ public static class UiEvents
         pressed = null;
         dragView = null;
         dragging = false;
-        if (control != null && UiLayout.EnabledInParents<Selectable>(HitTest(target, x, y)) == control) control.OnPointerClick();
+        if (control == null) return;
+        var hit = HitTest(target, x, y);
+        if (UiLayout.EnabledInParents<Selectable>(hit) == control || TappedWhileItsWindowMoved(control, hit, x, y)) control.OnPointerClick();
     }
+
+    // A window growing in moves its controls under a finger that holds still: a tap that did not move still
+    // clicks what it pressed, as long as it lets go over that same window.
+    private static bool TappedWhileItsWindowMoved(Selectable control, SceneObject? hit, float x, float y) =>
+        Math.Abs(x - pressX) + Math.Abs(y - pressY) < Theme.DragThreshold
+        && UiLayout.EnabledInParents<Animator>(control.gameObject) is { } moving
+        && hit != null && hit.IsWithin(moving.gameObject);
+
+    /// <summary>
+    /// Whether input at a canvas point reaches the view: the topmost object there that takes the pointer is
+    /// the view or lies inside it, not a window or control over it.
+    /// </summary>
+    public static bool Reaches(SceneObject view, float x, float y) => HitTest(view.Scene, x, y)?.IsWithin(view) ?? false;
 
     /// <summary>The topmost active object under a canvas point that takes the pointer, or null.</summary>
     public static SceneObject? HitTest(Scene target, float x, float y)
