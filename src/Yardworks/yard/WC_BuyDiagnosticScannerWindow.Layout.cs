@@ -2,7 +2,7 @@ namespace Yardworks.Yard;
 
 public partial class WC_BuyDiagnosticScannerWindow
 {
-    const float Width = 1400, Height = 820, PackWidth = 300, PackHeight = 230, PictureSize = 110, CaptionHeight = 44, VideoWidth = 520;
+    const float Width = 1400, Height = 860, PackWidth = 300, PackHeight = 230, PictureSize = 110, CaptionHeight = 44, VideoWidth = 520;
 
     public static WC_BuyDiagnosticScannerWindow Create(SceneObject windowsRoot)
     {
@@ -20,13 +20,13 @@ public partial class WC_BuyDiagnosticScannerWindow
         var diamondPacks = PackRow(rows, "DiamondPacks", "ScannerPacksForDiamonds", "Container_Diamond");
 
         var video = WindowFrame.MakeButton(content, "btn_WatchMovie", "", ButtonStyle.Primary, (w - VideoWidth) / 2, h - Theme.ButtonMinHeight, VideoWidth, Theme.ButtonMinHeight);
-        video.GetComponent<Image>()!.color = Theme.Diamonds;
         // Set before the component wakes: its set-up binds the video button.
         return (WC_BuyDiagnosticScannerWindow)parts.Window.AddComponent(new WC_BuyDiagnosticScannerWindow
         {
             txt_WindowTitle = parts.Title,
-            prefab_MoneyPack = Template(content, "prefab_MoneyPack", "txt_MoneyCost", Theme.Money, null),
-            prefab_DiamondPack = Template(content, "prefab_DiamondPack", "txt_DiamondCost", Theme.Diamonds, HudIcons.Get(HudIcons.Kind.Diamond)),
+            prefab_MoneyPack = Template(content, "prefab_MoneyPack", "txt_MoneyCost", Theme.Money, Theme.Money, null),
+            // A darker plate, so that the diamond stands out on it.
+            prefab_DiamondPack = Template(content, "prefab_DiamondPack", "txt_DiamondCost", Theme.Diamonds, Theme.Shade(Theme.Diamonds, 0.6f), HudIcons.Get(HudIcons.Kind.Diamond)),
             Container_Money = moneyPacks, Container_Diamond = diamondPacks,
             btn_WatchMovie = video, txt_WatchMovieText = video.gameObject.Find("Text")!.GetComponent<Text>()!,
         });
@@ -48,7 +48,7 @@ public partial class WC_BuyDiagnosticScannerWindow
     }
 
     /// <summary>A hidden pack card: the scanner's picture beside its uses, and the price along the bottom, with an icon when one is given.</summary>
-    static SceneObject Template(SceneObject parent, string name, string costName, Color32 accent, Sprite? icon)
+    static SceneObject Template(SceneObject parent, string name, string costName, Color32 accent, Color32 plateColour, Sprite? icon)
     {
         var o = new SceneObject(name, parent);
         o.Rect.Set(0, 0, PackWidth, PackHeight);
@@ -72,7 +72,7 @@ public partial class WC_BuyDiagnosticScannerWindow
         var plate = new SceneObject("PricePlate", o);
         plate.Rect.Set(Theme.Space1, priceY - Theme.Space1, PackWidth - 2 * Theme.Space1, priceHeight + 2 * Theme.Space1);
         var plateImage = plate.AddComponent<Image>();
-        plateImage.color = accent;
+        plateImage.color = plateColour;
         plateImage.cornerRadius = Theme.ControlRadius;
         plateImage.raycastTarget = false;
         if (icon != null)

@@ -42,7 +42,7 @@ public sealed class RoadSave(TestGame game)
         Assert.True(Company.AddEnergy(400 * cars, true));
         Assert.True(Controller.AddDiamond(200, "Savings"));
 
-        foreach (int building in new[] { ShowroomBuilding, InstituteBuilding }) Repair(building);
+        foreach (int building in new[] { ShowroomBuilding, InstituteBuilding }) RepairBuilding(building);
         Learn(Scanner(1));
         foreach (var skill in Catalogue.StaticSkillList.Where(s => Car.VehicleParts.Any(p => p.Repairable && p.NeededSkillToRepair == s.SkillID)))
             Learn(skill);
@@ -52,7 +52,7 @@ public sealed class RoadSave(TestGame game)
         return Company;
     }
 
-    void Repair(int id)
+    void RepairBuilding(int id)
     {
         var building = TownBuildings.Catalogue(id)!;
         foreach (var material in building.Repairing_NeededMaterials)
@@ -165,11 +165,19 @@ public sealed class RoadSave(TestGame game)
         return window;
     }
 
-    /// <summary>Repairs each diagnosed part with the materials its results name.</summary>
+    /// <summary>Repairs each diagnosed part on its bar, with the materials its results name.</summary>
     public void Repair(WC_VehicleOnRampWindow window, int vid)
     {
+        var list = window.Controller_Repair.Repair_ScrollView_Content;
+        var view = window.Controller_Repair.Repair_ScrollView.GetComponent<ScrollRect>()!;
         foreach (var part in Sql.Query("SELECT DISTINCT VPID FROM DiagnosticResults WHERE VID=?", vid)!)
-            Controller.RepairVehiclePart(part.Int("VPID"));
+        {
+            // A repair draws the bars anew, so each is looked up afresh and scrolled into the view.
+            var bar = list.Find(UI_C_RepairBar_VehiclePart_Controller.BarPrefix + part.Int("VPID"))!.GetComponent<UI_C_RepairBar_VehiclePart_Controller>()!;
+            view.verticalScroll = bar.gameObject.Rect.Y / Math.Max(1, list.Rect.Height - view.gameObject.Rect.Height);
+            Assert.True(bar.btn_VehiclePartRepair.interactable);
+            Click(bar.btn_VehiclePartRepair);
+        }
         Assert.True(window.btn_SendToShowroom.gameObject.ActiveInHierarchy);
     }
 

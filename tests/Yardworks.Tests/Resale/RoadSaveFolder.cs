@@ -17,15 +17,17 @@ public sealed class RoadSaveFolder
     /// <summary>
     /// Leaves the road's company with three cars in the showroom, one in each state of its sale, a repaired
     /// car on a ramp ready to be sent there (sending it opens the showroom), a car on a second ramp for the
-    /// scanner list, and a second scanner learned without uses. The clock is the real one, so the host finds
-    /// the running sale where it was.
+    /// scanner list, and a second scanner learned without uses. The save is stamped with the real time, so the
+    /// host finds neither time away, which would end the running sale, nor a clock put back.
     /// </summary>
     [RoadSaveFact]
     public void Keeps_a_save_with_a_sale_in_each_state_and_cars_on_two_ramps()
     {
         string folder = Environment.GetEnvironmentVariable(RoadSaveFactAttribute.Variable)!;
         Assert.False(File.Exists(Path.Combine(folder, "save.db")), $"{folder} holds a save already");
-        using var game = new TestGame(dataDir: folder, clock: new ManualClock(DateTime.UtcNow));
+        // The lessons and sales pass their time on this clock: it starts early enough to end before the real one.
+        var clock = new ManualClock(DateTime.UtcNow.AddHours(-1));
+        using var game = new TestGame(dataDir: folder, clock: clock);
         var road = new RoadSave(game);
         road.Prepare(cars: 4);
         road.Learn(RoadSave.Scanner(2));
@@ -39,6 +41,8 @@ public sealed class RoadSaveFolder
         road.Repair(road.Diagnose(ready), ready);
         road.CarOnRamp();
         road.CloseWindows();
+        Assert.True(clock.UtcNow < DateTime.UtcNow);
+        clock.UtcNow = DateTime.UtcNow;
         Engine.Scene.Quit();
         Engine.Prefs.Save();
     }
