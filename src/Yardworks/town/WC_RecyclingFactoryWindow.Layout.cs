@@ -34,6 +34,11 @@ public partial class WC_RecyclingFactoryWindow
             Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("RecyclingChooseItem");
         window.btn_SelectCraftingItem = hint.gameObject;
         window.CraftingItemSelect = WindowFrame.NeutralButton(card, "CraftingItemSelect", "RecyclingSelectItem", pad, h - pad - Theme.ButtonMinHeight, inner);
+        float noticeTop = y + 2 * line + Theme.Space1 + Theme.Gap, noticeBottom = h - pad - Theme.ButtonMinHeight - Theme.Gap;
+        window.txt_NotCraftable = WindowFrame.Label(card, "txt_NotCraftable", "", pad, noticeTop, inner, noticeBottom - noticeTop, Theme.BodySize, Theme.Danger,
+            TextAnchor.MiddleCenter);
+        window.txt_NotCraftable.bold = true;
+        window.txt_NotCraftable.gameObject.SetActive(false);
 
         // Right: what one run needs, its costs and the start.
         float x = CardWidth + Theme.WideGap, right = w - x;

@@ -22,6 +22,8 @@ public partial class WC_RecyclingFactoryWindow : WindowController
     public SceneObject btn_SelectCraftingItem = null!;
     public Button CraftingItemSelect = null!;
     public Slider pb_CraftingProgress = null!;
+    /// <summary>Says which item asked for cannot be crafted here (a repair material's shortcut leads here for any material).</summary>
+    public Text txt_NotCraftable = null!;
     /// <summary>The recycling factory's view on the town map.</summary>
     public UI_Building? BuildingData;
 
@@ -36,6 +38,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
         Listen(() => RecyclingFactoryController.OnCraftingItemSelected += UpdateCraftingData, () => RecyclingFactoryController.OnCraftingItemSelected -= UpdateCraftingData);
         Listen(() => RecyclingFactoryController.OnCraftingCompleted += UpdateCraftingData, () => RecyclingFactoryController.OnCraftingCompleted -= UpdateCraftingData);
         Listen(() => RecyclingFactoryController.OnCraftingError += UpdateCraftingData, () => RecyclingFactoryController.OnCraftingError -= UpdateCraftingData);
+        Listen(() => RecyclingFactoryController.OnItemNotCraftable += ShowNotCraftable, () => RecyclingFactoryController.OnItemNotCraftable -= ShowNotCraftable);
         CraftingItemSelect.SetOnlyAction(RecyclingFactoryController.On_CraftingItemSelectWindowClicked);
     }
 
@@ -56,8 +59,17 @@ public partial class WC_RecyclingFactoryWindow : WindowController
         OpenWindow();
     }
 
+    // The selection stays as it was; the window only says why the item asked for is not on it.
+    void ShowNotCraftable(StaticMiscellaneousItem item)
+    {
+        if (!IsOpen) return;
+        txt_NotCraftable.text = Engine.Localisation.Format("RecyclingNotCraftable", item.GetLocalisedItemName());
+        txt_NotCraftable.gameObject.SetActive(true);
+    }
+
     void ShowHint()
     {
+        txt_NotCraftable.gameObject.SetActive(false);
         ClearInputs();
         SelectedItemCount.gameObject.SetActive(false);
         SelectedItemName.gameObject.SetActive(false);
@@ -78,6 +90,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
     {
         if (GameController.Instance is not { SelectedCompany: { } company } game || Controller?.CurrentSelectedItem is not { craftingRecipe: { } recipe } item)
             return;
+        txt_NotCraftable.gameObject.SetActive(false);
         StartArea.SetActive(true);
         if (btn_Cancel != null) btn_Cancel.interactable = true;
         btn_SelectCraftingItem.SetActive(false);

@@ -6,7 +6,7 @@ namespace Yardworks.Tests.Resale;
 /// <summary>The repair bars of a diagnosed car on ramp 1, in the open ramp window of the real yard.</summary>
 public sealed class RepairBarTests : IDisposable
 {
-    const int Engine_ = 1, Rims = 3, Screws = 3, BoltSet = 4, Seals = 6, SheetMetal = 31;
+    const int Engine_ = 1, Rims = 3, Screws = 3, BoltSet = 4, Seals = 6, CarPaint = 28, SheetMetal = 31;
     readonly SlotScene scene = new("Repair Yard");
     readonly int vid, cid;
 
@@ -189,5 +189,32 @@ public sealed class RepairBarTests : IDisposable
         Open();
         scene.Click(Box(Bar(Engine_), SheetMetal).MaterialButton);
         Assert.Equal((1, SheetMetal), (opened, RecyclingFactoryController.Instance!.CurrentSelectedItem.ItemID));
+    }
+
+    [Fact]
+    public void A_box_of_a_material_the_factory_cannot_craft_opens_it_saying_so_and_the_next_selection_clears_that()
+    {
+        Learn(1);
+        Diagnose(Engine_, SheetMetal, 2);
+        Diagnose(Engine_, CarPaint, 1);
+        SlotScene.Sql.Execute("UPDATE Buildings SET Level=1 WHERE CID=? AND BID=?", cid, RecyclingFactoryController.RecyclingFactoryBuildingID);
+        UI_C_BuildingsController.Instance!.ForceCheckBuildingStatus(RecyclingFactoryController.RecyclingFactoryBuildingID);
+        var factory = SlotScene.Window<WC_RecyclingFactoryWindow>();
+        bool NoticeShown() => factory.txt_NotCraftable.gameObject.ActiveInHierarchy;
+        Open();
+        // The bar lays its boxes out side by side at the end of the frame.
+        scene.Game.RunFrames(1);
+        scene.Click(Box(Bar(Engine_), CarPaint).MaterialButton);
+        Assert.True(factory.IsOpen);
+        Assert.True(NoticeShown());
+        Assert.Equal("Car Paint cannot be crafted here.", factory.txt_NotCraftable.text);
+        Assert.Equal(0, RecyclingFactoryController.Instance!.CurrentSelectedItem.ItemID);
+
+        factory.CloseWindow();
+        scene.Game.AdvanceSeconds(0.5);
+        scene.Click(Box(Bar(Engine_), SheetMetal).MaterialButton);
+        Assert.True(factory.IsOpen);
+        Assert.False(NoticeShown());
+        Assert.Equal(SheetMetal, RecyclingFactoryController.Instance.CurrentSelectedItem.ItemID);
     }
 }
