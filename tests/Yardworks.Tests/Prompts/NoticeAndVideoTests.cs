@@ -11,18 +11,22 @@ public sealed class NoticeAndVideoTests
     const string VideoList = Videos + "/Window/Content/ScrollView/ScrollViewContainer";
     const string Channel = Videos + "/Window/Content/YoutubeSubscribe";
 
+    static void StoreAndStartAgainWithTheClockMoved(TestGame game, double seconds)
+    {
+        Engine.Prefs.SetInt("Stored", 1);
+        Engine.Prefs.Save();
+        game.Clock.Advance(seconds);
+        game.Restart();
+        game.RunFrames(2);
+    }
+
     [Fact]
     public void A_device_clock_put_back_since_the_game_last_stored_raises_the_notice_at_start_until_the_player_hides_it()
     {
         using var game = new TestGame();
         game.WaitForList();
         Assert.False(game.IsShown(Notice));
-        Engine.Prefs.SetInt("Stored", 1);
-        Engine.Prefs.Save();
-
-        game.Clock.Advance(-3600);
-        game.Restart();
-        game.RunFrames(2);
+        StoreAndStartAgainWithTheClockMoved(game, -3600);
         Assert.True(game.IsShown(Notice));
         Assert.Equal(Engine.Localisation.Get("NoInternetWarning"), game.Text(NoticeContent + "/txt_Description"));
 
@@ -45,11 +49,7 @@ public sealed class NoticeAndVideoTests
     {
         using var game = new TestGame();
         game.WaitForList();
-        Engine.Prefs.SetInt("Stored", 1);
-        Engine.Prefs.Save();
-        game.Clock.Advance(seconds);
-        game.Restart();
-        game.RunFrames(2);
+        StoreAndStartAgainWithTheClockMoved(game, seconds);
         Assert.Equal(raised, game.IsShown(Notice));
     }
 

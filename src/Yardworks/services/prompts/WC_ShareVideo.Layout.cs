@@ -9,10 +9,10 @@ public partial class WC_ShareVideo
         var parts = WindowFrame.Build(windowsRoot, "ShareVideoWindow", "PromotionVideos", Width, Height);
         var content = parts.Content;
         float w = content.Rect.Width, h = content.Rect.Height, bottom = h - Theme.ButtonMinHeight;
-        float listHeight = bottom - Theme.ButtonMinHeight - 2 * Theme.Gap;
-        var list = WindowFrame.ScrollList(content, "ScrollView", "ScrollViewContainer", 0, 0, w, listHeight, Theme.Gap);
-        var notice = UI_C_LinkNotice.Create(content, 0, listHeight + Theme.Gap, w, Theme.ButtonMinHeight);
-        var channel = WindowFrame.PrimaryButton(content, "YoutubeSubscribe", "VideoChannel", (w - ChannelWidth) / 2, bottom, ChannelWidth);
+        // A part of the next row shows at the bottom of the list, so it reads as one that scrolls.
+        var list = WindowFrame.ScrollList(content, "ScrollView", "ScrollViewContainer", 0, 0, w, bottom - Theme.Gap, Theme.Gap);
+        var notice = UI_C_LinkNotice.Create(content, 0, bottom, w - ChannelWidth - Theme.Gap, Theme.ButtonMinHeight);
+        var channel = WindowFrame.PrimaryButton(content, "YoutubeSubscribe", "VideoChannel", w - ChannelWidth, bottom, ChannelWidth);
         return (WC_ShareVideo)parts.Window.AddComponent(new WC_ShareVideo
         {
             prefab_VideoBar = Bar(content, list.Rect.Width), ScrollViewContainer = list, YoutubeSubscribe = channel, LinkNotice = notice,
