@@ -2,6 +2,7 @@ using System.Text;
 using Raylib_cs;
 using Yardworks.Desktop;
 
+StartupJitProfile.Start();
 var (options, error) = CommandLine.Parse(args);
 if (options == null)
 {
@@ -14,7 +15,7 @@ return new DesktopHost(options).Run();
 /// <summary>The game in a desktop window: mouse as touch, Escape as the back key, the close button as a quit request.</summary>
 sealed class DesktopHost(CommandLine options)
 {
-    const int MinimisedSleepMs = 50;
+    const int MinimisedSleepMs = 50, HeadlessFrameMs = 16;
     const string NoDisplay = "cannot open a window: no display (set DISPLAY, or run under xvfb-run)";
 
     RaylibRenderer renderer = null!;
@@ -51,17 +52,24 @@ sealed class DesktopHost(CommandLine options)
         // The start of the process, so that the log tells how long the way to the company list was.
         Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The scene is built on a worker thread while this one opens the window and loads the fonts: the
-        // game touches no window and the window no game until the build is done, and it is waited for
-        // before either goes on. Texts laid out meanwhile are laid out again once the fonts are in.
+        // The scene is built on a worker thread while this one opens the window and loads the fonts, and
+        // runs there from its start until the window is up: the game touches no window and the window no
+        // game until then, and the worker is waited for before this thread takes the game over. Texts laid
+        // out meanwhile are laid out again once the fonts are in.
         IAudioBackend? audio = null;
+        using var windowUp = new ManualResetEventSlim();
+        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
             Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture });
             // The link the game was opened with waits for the invitations to listen.
             if (options.OpenLink is { } link) Engine.Online.DynamicLinks.Receive(link);
-            return LoadScene();
+            var error = LoadScene();
+            if (error != null) return error;
+            Log.Info("Host: the scene is built and runs");
+            RunUntil(windowUp);
+            return null;
         });
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
         var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
@@ -70,6 +78,7 @@ sealed class DesktopHost(CommandLine options)
         Raylib.InitWindow(1280, 720, "Yardworks");
         if (!Raylib.IsWindowReady())
         {
+            windowUp.Set();
             Log.Error("Yardworks cannot open a window (is there a display?)");
             if (building != null && building.GetAwaiter().GetResult() == null) Engine.Scene.Quit();
             return 1;
@@ -81,6 +90,7 @@ sealed class DesktopHost(CommandLine options)
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
         Log.Info($"Font: {fonts.Description}");
+        windowUp.Set();
         if (building != null)
         {
             startError = building.GetAwaiter().GetResult();
@@ -132,6 +142,25 @@ sealed class DesktopHost(CommandLine options)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Yardworks: the push message could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Runs the game's frames, without input or drawing, until the window is up: the game's first delays (the
+    /// save's preparation a second after the start) count from the scene's start, not from the first picture.
+    /// Meanwhile the pictures of the first frame are drawn on other cores.
+    /// </summary>
+    static void RunUntil(ManualResetEventSlim windowUp)
+    {
+        var first = new DrawList();
+        GameLoop.Draw(first);
+        foreach (var sprite in first.Commands.OfType<DrawSprite>().Select(d => d.Sprite).Distinct())
+            Task.Run(() => sprite.Width);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!windowUp.Wait(HeadlessFrameMs))
+        {
+            GameLoop.Frame(clock.Elapsed.TotalSeconds);
+            clock.Restart();
         }
     }
 

@@ -59,12 +59,43 @@ public partial class StaticData
         {
             throw new CatalogueException($"{name}: cannot be read from {path}: {e.Message}", e);
         }
-        // The same text was read and found sound before in this process: parse it again (callers may change
-        // their copy), but skip the checks and the hashing.
-        if (lastChecked is { } known && known.Json == json)
+        if (Interlocked.Exchange(ref prepared, null) is { } ahead && ahead.Path == path && TakeOver(ahead.Reading, json) is { } early)
+            return early;
+        return Checked(json, name);
+    }
+
+    /// <summary>
+    /// Starts reading the catalogue on another thread, while the program does other work: the next
+    /// <see cref="Load"/> of the same text takes its result over instead of reading it again.
+    /// </summary>
+    public static void Prepare(string path) => prepared = new PreparedLoad(path, Task.Run(() =>
+    {
+        string json = File.ReadAllText(path);
+        return (json, Checked(json, Path.GetFileName(path)));
+    }));
+
+    private sealed record PreparedLoad(string Path, Task<(string Json, StaticData Data)> Reading);
+    private static PreparedLoad? prepared;
+
+    // The prepared catalogue when it was read from this same text; a prepared read that failed is done again.
+    private static StaticData? TakeOver(Task<(string Json, StaticData Data)> reading, string json)
+    {
+        try
         {
-            return Parse(json, name, known.Key);
+            var (read, data) = reading.GetAwaiter().GetResult();
+            return read == json ? data : null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CatalogueException)
+        {
+            return null;
+        }
+    }
+
+    // Text read and found sound before in this process is parsed again (callers may change their copy), but
+    // not checked or hashed again.
+    private static StaticData Checked(string json, string name)
+    {
+        if (lastChecked is { } known && known.Json == json) return Parse(json, name, known.Key);
         var data = Parse(json, name);
         data.Validate(name);
         lastChecked = new CheckedText(json, data.ContentKey);

@@ -1,7 +1,7 @@
 namespace Yardworks.UI;
 
 /// <summary>
-/// The game's sounds, synthesised on first use and kept for the process: soft tones, bells, clicks and
+/// The game's sounds, synthesised when first played (or in the background) and kept for the process: soft tones, bells, clicks and
 /// filtered noise. Each clip is made from a fixed seed, so it sounds the same on every run.
 /// </summary>
 public static class SoundClips
@@ -41,16 +41,23 @@ public static class SoundClips
         if (!Cache.TryGetValue(name, out var clip))
         {
             if (!Recipes.TryGetValue(name, out var recipe)) throw new ArgumentException($"No sound named {name}", nameof(name));
-            clip = new AudioClip(name, recipe().ToPcm(), SampleRate);
+            clip = new AudioClip(name, () => recipe().ToPcm(), SampleRate);
             Cache[name] = clip;
         }
         return clip;
     }
 
-    /// <summary>Makes every clip now, so that no play waits for synthesis.</summary>
+    /// <summary>
+    /// Synthesises every clip on another thread, so that the scene's load does not wait for it and a play
+    /// seldom does; a play that comes first synthesises its own clip.
+    /// </summary>
     public static void MakeAll()
     {
-        foreach (var name in Names) Get(name);
+        var clips = Names.Select(Get).ToList();
+        Task.Run(() =>
+        {
+            foreach (var clip in clips) _ = clip.Samples;
+        });
     }
 
     // Frequencies of the notes used below.

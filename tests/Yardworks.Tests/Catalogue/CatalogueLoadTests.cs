@@ -146,6 +146,27 @@ public sealed class CatalogueLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_catalogue_read_ahead_is_taken_over_only_while_the_file_holds_what_was_read_and_only_once()
+    {
+        string path = folder.File(StaticData.FileName);
+        File.WriteAllText(path, ShippedCatalogue.Json);
+        StaticData.Prepare(path);
+        var taken = StaticData.Load(path);
+        taken.StaticLevelDataList.Clear();
+        Assert.NotEmpty(StaticData.Load(path).StaticLevelDataList);
+
+        var changed = JsonNode.Parse(ShippedCatalogue.Json)!.AsObject();
+        changed["StaticLevelDataList"]![1]!["Bonus_Money"] = 4321;
+        StaticData.Prepare(path);
+        File.WriteAllText(path, changed.ToJsonString());
+        Assert.Equal(4321, StaticData.Load(path).StaticLevelDataList[1].Bonus_Money);
+
+        StaticData.Prepare(path);
+        File.WriteAllText(path, Break("level-gap"));
+        Assert.Throws<CatalogueException>(() => StaticData.Load(path));
+    }
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         var e = Assert.Throws<CatalogueException>(() => StaticData.Load(folder.File("catalogue.json")));

@@ -47,6 +47,9 @@ public static class DesktopHost
         return start;
     }
 
+    /// <summary>The user's cache folder for the hosts these tests start, apart from the user's own.</summary>
+    public static string CacheHome { get; } = TestFolders.NewPath("yardworks-cache-");
+
     /// <summary>Runs the host with the arguments (under a virtual display when <paramref name="display"/>, else with none) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(bool display, params string[] hostArgs)
     {
@@ -57,6 +60,7 @@ public static class DesktopHost
             UseShellExecute = false,
         };
         if (!display) start.Environment.Remove("DISPLAY");
+        start.Environment["XDG_CACHE_HOME"] = CacheHome;
         if (display)
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet" }) start.ArgumentList.Add(arg);
         start.ArgumentList.Add(Dll);
@@ -93,6 +97,8 @@ public sealed class HostSmokeTests
         Assert.True(image.DistinctColours() >= 16, $"the screenshot has only {image.DistinctColours()} colours");
         var log = File.ReadAllText(Path.Combine(dataDir, Log.FileName));
         Assert.Matches(@"\[INFO\] Font: /\S+\.(ttf|otf)", log);
+        // What this start compiled, for the next start to compile ahead on other cores.
+        Assert.True(File.Exists(Path.Combine(DesktopHost.CacheHome, "yardworks", "startup.jitprofile")), "no start-up profile in the cache folder");
     }
 
     [Theory]
