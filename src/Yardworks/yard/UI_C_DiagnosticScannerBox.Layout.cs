@@ -30,12 +30,13 @@ public partial class UI_C_DiagnosticScannerBox
             btn_BuyDiagnosticScanner = WindowFrame.MakeButton(o, "btn_BuyDiagnosticScanner", "", ButtonStyle.Primary, Theme.Space2, buttonY, inner, Theme.ButtonMinHeight),
             btn_LearnDiagnosticScanner = WindowFrame.NeutralButton(o, "btn_LearnDiagnosticScanner", "LearnScanner", Theme.Space2, buttonY, inner),
         });
-        // Where the scanner is learned takes two lines in a box this narrow.
+        // Longer labels take two lines in a box this narrow.
         var learn = box.btn_LearnDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!;
         learn.wrap = true;
         learn.fontSize = Theme.SmallSize;
         box.btn_BuyDiagnosticScanner.GetComponent<Image>()!.color = Theme.Money;
-        box.btn_BuyDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!.Localised("BuyScannerUses");
+        var buy = box.btn_BuyDiagnosticScanner.gameObject.Find("Text")!.GetComponent<Text>()!.Localised("BuyScannerUses");
+        buy.wrap = true;
         return box;
     }
 

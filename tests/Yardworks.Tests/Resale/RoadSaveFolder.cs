@@ -43,6 +43,8 @@ public sealed class RoadSaveFolder
         road.CloseWindows();
         Assert.True(clock.UtcNow < DateTime.UtcNow);
         clock.UtcNow = DateTime.UtcNow;
+        // What a quit stores: the time of leaving and each countdown.
+        RoadSave.Controller.On_GameQuit();
         Engine.Scene.Quit();
         Engine.Prefs.Save();
     }
