@@ -21,10 +21,10 @@ public partial class Controller_RandomTransporter : PellionSingleton<Controller_
     public int AvailableVehicles;
     /// <summary>Seconds the timer must exceed.</summary>
     public int NeededTimeForRandomVehicle = 3600;
-    /// <summary>The timer runs for the loaded company.</summary>
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
+    /// <summary>The timer runs for the loaded company.</summary>
+    public bool initialized => following.IsFollowing;
 
     public static int Timer => Engine.Prefs.GetInt(PlayerPrefs_RandomVehicleTimer);
 
@@ -33,25 +33,13 @@ public partial class Controller_RandomTransporter : PellionSingleton<Controller_
         base.Awake();
         GO_RandomTransporter?.SetActive(false);
         btn_GO_RandomTransporter?.SetOnlyAction(RequestRandomTransporter);
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         Listen(() => AbsenceTimer.OnAbsenceTimerCalculated += AbsenceTimer_OnAbsenceTimerCalculated, () => AbsenceTimer.OnAbsenceTimerCalculated -= AbsenceTimer_OnAbsenceTimerCalculated);
     }
 
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        InvokeRepeating(nameof(UpdateRandomVehicleTimer), TimerStepSeconds, TimerStepSeconds);
-    }
+    public void Company_OnCompanyDataLoaded(int IntValue) => InvokeRepeating(nameof(UpdateRandomVehicleTimer), TimerStepSeconds, TimerStepSeconds);
 
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        CancelInvoke(nameof(UpdateRandomVehicleTimer));
-    }
+    public void GameController_OnGoToMainMenuClicked(int IntValue) => CancelInvoke(nameof(UpdateRandomVehicleTimer));
 
     public void AbsenceTimer_OnAbsenceTimerCalculated(int IntValue) => AddToTimer(IntValue);
 

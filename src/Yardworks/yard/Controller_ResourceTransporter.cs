@@ -25,7 +25,7 @@ public partial class Controller_ResourceTransporter : PellionSingleton<Controlle
     /// <summary>A resource offer was granted and waits for (or stands on) the resource transporter; for the run only.</summary>
     public bool resourceOffervailable;
 
-    Listening companyLoad = null!;
+    CompanyFollowing following = null!;
 
     /// <summary>How many items the loaded company has taken from resource transporters.</summary>
     public int ResourceCollected => Engine.Prefs.GetInt(PlayerPrefs_ItemCollectedPrefix + CompanyID);
@@ -54,8 +54,7 @@ public partial class Controller_ResourceTransporter : PellionSingleton<Controlle
         base.Awake();
         GO_ResourceTransporter?.SetActive(false);
         btn_GO_ResourceTransporter?.SetOnlyAction(RequestResourceTransporter);
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
     }
 
     public void Company_OnCompanyDataLoaded(int IntValue)
@@ -64,15 +63,10 @@ public partial class Controller_ResourceTransporter : PellionSingleton<Controlle
         StartResourceTransporterTimer();
     }
 
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        CancelInvoke(nameof(ShowRequestResourceTransporterButton));
-        companyLoad.Restart();
-    }
+    public void GameController_OnGoToMainMenuClicked(int IntValue) => CancelInvoke(nameof(ShowRequestResourceTransporterButton));
 
     public void StartResourceTransporterTimer()
     {
-        companyLoad.Stop();
         HideButton();
         CancelInvoke(nameof(ShowRequestResourceTransporterButton));
         Invoke(nameof(ShowRequestResourceTransporterButton), RandomVehicleTimer);

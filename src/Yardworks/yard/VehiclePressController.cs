@@ -30,8 +30,9 @@ public class VehiclePressController : PellionSingleton<VehiclePressController>
     /// <summary>The same to the fraction: what is stored, so that a redraw or a closing takes nothing off the countdown.</summary>
     public float RunningPressJobTimeLeft;
     public VehiclePressProgressBarWorker PressMachinePBW = null!;
-    public bool initialized;
-    Listening companyLoad = null!;
+    CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     public int MaxStorageSpace => GameSettings.getVehiclePressSpace(VPStorageLevel);
     public float CurrentPressSpeed => GameSettings.getVehiclePressSpeed(VPSpeedLevel);
@@ -43,29 +44,16 @@ public class VehiclePressController : PellionSingleton<VehiclePressController>
     {
         base.Awake();
         PressMachinePBW = GetComponent<VehiclePressProgressBarWorker>() ?? gameObject.AddComponent<VehiclePressProgressBarWorker>();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
         Listen(() => AbsenceTimer.OnAbsenceTimerCalculated += AbsenceTimer_OnAbsenceTimerCalculated,
             () => AbsenceTimer.OnAbsenceTimerCalculated -= AbsenceTimer_OnAbsenceTimerCalculated);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked,
-            () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
     }
 
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        LoadVehiclePressData();
-    }
+    public void Company_OnCompanyDataLoaded(int IntValue) => LoadVehiclePressData();
 
     /// <summary>The countdown belongs to the company left: it is stored and stops, so it cannot run on for the next one.</summary>
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        StopRunningJob();
-        initialized = false;
-        companyLoad.Restart();
-    }
+    public void GameController_OnGoToMainMenuClicked(int IntValue) => StopRunningJob();
 
     public void GameController_OnGameQuit()
     {

@@ -6,9 +6,9 @@ namespace Yardworks.Yard;
 /// </summary>
 public abstract class VehicleSlotsController<T, TSlot> : PellionSingleton<T> where T : Component, new() where TSlot : VehicleSlot
 {
-    public bool initialized;
-    Listening companyLoad = null!;
-    Listening? levelUp;
+    CompanyFollowing following = null!;
+
+    public bool initialized => following.IsFollowing;
 
     /// <summary>Every slot, filled in the scene; list order is the order of every pass.</summary>
     protected abstract List<TSlot> Slots { get; }
@@ -16,18 +16,14 @@ public abstract class VehicleSlotsController<T, TSlot> : PellionSingleton<T> whe
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, Company_OnCompanyDataLoaded);
     }
 
-    public void Company_OnCompanyDataLoaded(int CompanyID)
+    void Company_OnCompanyDataLoaded(Company company)
     {
-        if (initialized || GameController.Instance?.SelectedCompany is not { } company) return;
-        initialized = true;
-        companyLoad.Stop();
-        BeforeFirstDrawing(CompanyID);
+        BeforeFirstDrawing(company.CompanyDatabaseID);
         ResetAllSlots();
-        levelUp = Listen(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
+        following.ListenToCompany(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
     }
 
     /// <summary>What the company load does before the slots are drawn.</summary>
@@ -43,14 +39,6 @@ public abstract class VehicleSlotsController<T, TSlot> : PellionSingleton<T> whe
     protected TSlot? Slot(int number) => Slots.FirstOrDefault(s => s.SlotNumber == number);
 
     public void SelectedCompany_OnLevelUp(int IntValue) => ResetAllSlots();
-
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        levelUp?.Stop();
-        levelUp = null;
-    }
 }
 
 /// <summary>The yard's park slots: a vehicle parked or moved back draws its slot.</summary>

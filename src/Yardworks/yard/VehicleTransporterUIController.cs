@@ -19,19 +19,17 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
     public string txt_TimeToDepart = "TimeToDepart";
     public string txt_NextVehicle = "NextVehicle";
     public Button btn_OrderNewVehicle = null!;
-    /// <summary>The countdown runs for the current company.</summary>
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
+    /// <summary>The countdown runs for the current company.</summary>
+    public bool initialized => following.IsFollowing;
 
     static GameController? Game => GameController.Instance;
 
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked,
-            () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID), GameController_OnGoToMainMenuClicked);
         Listen(() => AbsenceTimer.OnAbsenceTimerCalculated += AbsenceTimer_OnAbsenceTimerCalculated,
             () => AbsenceTimer.OnAbsenceTimerCalculated -= AbsenceTimer_OnAbsenceTimerCalculated);
         Listen(() => GameController.OnNewVehicleAddedToTransporter += GameController_OnNewVehicleAddedToTransporter,
@@ -47,9 +45,6 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
 
     public void Company_OnCompanyDataLoaded(int CompanyID)
     {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
         vehicleTransporterController?.Reset();
         CancelInvoke(Tick);
         InvokeRepeating(Tick, 0, 1);
@@ -57,8 +52,6 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
 
     public void GameController_OnGoToMainMenuClicked(int CompanyID)
     {
-        initialized = false;
-        companyLoad.Restart();
         CancelInvoke(Tick);
         // Nothing may drive on into the next company's yard.
         vehicleTransporterController?.Reset();

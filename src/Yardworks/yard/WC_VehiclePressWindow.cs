@@ -19,8 +19,10 @@ public partial class WC_VehiclePressWindow : WindowController
     public SceneObject ScrollViewContent_PressQuee_Container = null!;
     public SceneObject prefab_VehiclePressVehicleSelectBox = null!;
     public SceneObject prefab_VehiclePressQueeBar = null!;
-    public bool initialized;
-    Listening companyLoad = null!;
+    CompanyFollowing following = null!;
+
+    /// <summary>A company is loaded: the window opens only then.</summary>
+    public bool initialized => following.IsFollowing;
 
     static VehiclePressController? Press => VehiclePressController.Instance;
     static GameController? Game => GameController.Instance;
@@ -45,20 +47,7 @@ public partial class WC_VehiclePressWindow : WindowController
             () => VehiclePressController.OnOfflineTimeCalculated -= VehiclePressController_OnOfflineTimeCalculated);
         Listen(() => VehiclePressController.OnVehicleBodyRemoved += VehiclePressController_OnVehicleBodyRemoved,
             () => VehiclePressController.OnVehicleBodyRemoved -= VehiclePressController_OnVehicleBodyRemoved);
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-    }
-
-    public void Company_OnCompanyDataLoaded(int IntValue)
-    {
-        initialized = true;
-        companyLoad.Stop();
-    }
-
-    public override void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        base.GameController_OnGoToMainMenuClicked(IntValue);
+        following = new CompanyFollowing(this, _ => { });
     }
 
     public void VehiclePressController_OnVehiclePressClicked()
