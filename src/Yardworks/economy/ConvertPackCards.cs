@@ -14,6 +14,9 @@ public static class ConvertPackCards
 
     const float VideoWidth = 520;
 
+    /// <summary>The height of a conversion window: its two rows of cards, a gap and the video button under them.</summary>
+    public static readonly float WindowHeight = WindowFrame.HeightFor(2 * CardHeight + Theme.Gap + Theme.WideGap + Theme.ButtonMinHeight);
+
     /// <summary>Two rows of cards at the top of the content area and the video button centred at its bottom.</summary>
     public static ConvertPackLayout Build(SceneObject content, Color32 accent, params (string Name, float Size, Color32 Colour)[] lines)
     {

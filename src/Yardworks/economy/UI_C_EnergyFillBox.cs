@@ -12,7 +12,7 @@ public sealed class UI_C_EnergyFillBox : Component
     {
         DiamondCost = diamondCost;
         EnergyCount = WC_FillEnergyWindow.EnergyPerDiamond * diamondCost;
-        txt_EnergyCount.text = EnergyCount + " " + Engine.Localisation.Get("Energy");
+        txt_EnergyCount.text = GameFormat.Energy(EnergyCount);
         txt_DiamondCost.text = DiamondCost + " " + Engine.Localisation.Get("Diamonds");
     }
 }

@@ -2,7 +2,8 @@ namespace Yardworks.Economy;
 
 public partial class WC_BuyCasinoCoinWindow
 {
-    const float Width = 1360, Height = 650;
+    const float Width = 1360;
+    static readonly float Height = ConvertPackCards.WindowHeight;
 
     public static WC_BuyCasinoCoinWindow Create(SceneObject windowsRoot)
     {

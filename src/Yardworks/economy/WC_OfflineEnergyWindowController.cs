@@ -28,7 +28,7 @@ public partial class WC_OfflineEnergyWindowController : WindowController
         int room = GameSettings.getMaxEnergyLevel(company.Level) - company.CompanyEnergy;
         LastEarnedEnergy = room <= 0 ? 0 : Math.Min(room, EnergyCount);
         if (LastEarnedEnergy <= 0) return;
-        txt_OfflineEnergy.text = LastEarnedEnergy + " " + Engine.Localisation.Get("Energy");
+        txt_OfflineEnergy.text = GameFormat.Energy(LastEarnedEnergy);
         txt_OfflineTime.text = GameSettings.getFormattedSeconds(OfflineSeconds);
         btn_OK.SetOnlyAction(CloseWindow);
         OpenWindow();

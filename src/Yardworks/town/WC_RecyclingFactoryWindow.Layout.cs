@@ -71,11 +71,13 @@ public partial class WC_RecyclingFactoryWindow
         return window;
     }
 
+    // The label lies under its value, so the two show and hide together: no caption is left over the hint when nothing is chosen.
     static Text CountRow(SceneObject parent, string name, string labelTerm, float x, float y, float width, float height)
     {
-        WindowFrame.Label(parent, name + "_Label", "", x, y, width * 0.6f, height, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised(labelTerm);
-        var value = WindowFrame.Label(parent, name, "", x + width * 0.6f, y, width * 0.4f, height, Theme.HeadingSize, alignment: TextAnchor.MiddleRight);
+        var value = WindowFrame.Label(parent, name, "", x, y, width, height, Theme.HeadingSize, alignment: TextAnchor.MiddleRight);
         value.bold = true;
+        WindowFrame.Label(value.gameObject, name + "_Label", "", 0, 0, width * 0.6f, height, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
+            .Localised(labelTerm);
         return value;
     }
 

@@ -22,6 +22,9 @@ public static class WindowFrame
     // The container shrinks about its centre while it opens; an oversized dim still covers the canvas then.
     private const float DimOverscan = (1 / Theme.WindowTweenFromScale - 1) / 2 + 0.02f;
 
+    /// <summary>The panel height that leaves a content area of the given height under the title.</summary>
+    public static float HeightFor(float contentHeight) => 2 * Theme.PanelPadding + TitleHeight + Theme.Gap + contentHeight;
+
     /// <summary>Builds a hidden window of the given panel size, centred on the canvas.</summary>
     public static WindowParts Build(SceneObject parent, string name, string titleTerm, float width, float height)
     {

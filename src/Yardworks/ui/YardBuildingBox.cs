@@ -31,4 +31,23 @@ public static class YardBuildingBox
         back.raycastTarget = false;
         return (root, button, picture, pill);
     }
+
+    /// <summary>The box with the building's name over its count on the pill, so every building of the column says what it is.</summary>
+    public static (SceneObject Root, Button Button, SceneObject Picture, Text Name, Text Count) BuildNamed(SceneObject column, string name, string sprite,
+        string nameTerm, string countName, float x, float y, float width, float height)
+    {
+        var (root, button, picture, pill) = Build(column, name, sprite, x, y, width, height, NamedPillHeight, Theme.ControlRadius);
+        var title = WindowFrame.Label(pill, "txt_Name", "", Theme.Space1, 2, width - 2 * Theme.Space1, 28, Theme.BadgeSize, Theme.Energy, TextAnchor.MiddleCenter)
+            .Localised(nameTerm);
+        var count = WindowFrame.Label(pill, countName, "", Theme.Space1, 28, width - 2 * Theme.Space1, 34, Theme.SmallSize, Theme.Panel, TextAnchor.MiddleCenter);
+        count.bold = true;
+        foreach (var text in new[] { title, count })
+        {
+            text.wrap = false;
+            text.raycastTarget = false;
+        }
+        return (root, button, picture, title, count);
+    }
+
+    public const float NamedPillHeight = 64;
 }

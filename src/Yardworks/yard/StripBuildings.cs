@@ -6,8 +6,6 @@ namespace Yardworks.Yard;
 /// </summary>
 public abstract class StripBuilding : CompanyBoundBar
 {
-    const float PillHeight = 64;
-
     public Text txt_Name = null!;
     public Text txt_Count = null!;
     public Button btn_Building = null!;
@@ -18,18 +16,9 @@ public abstract class StripBuilding : CompanyBoundBar
 
     protected static T Build<T>(SceneObject column, string name, string sprite, string nameTerm, float x, float y, float width, float height) where T : StripBuilding, new()
     {
-        var (root, button, picture, pill) = YardBuildingBox.Build(column, name, sprite, x, y, width, height, PillHeight, Theme.ControlRadius);
+        var (root, button, picture, title, count) = YardBuildingBox.BuildNamed(column, name, sprite, nameTerm, "txt_Count", x, y, width, height);
         var anchor = new SceneObject("MovePosition", picture);
-        anchor.Rect.Set(width / 2, (height - PillHeight) / 2, 0, 0);
-        var title = WindowFrame.Label(pill, "txt_Name", "", Theme.Space1, 2, width - 2 * Theme.Space1, 28, Theme.BadgeSize, Theme.Energy, TextAnchor.MiddleCenter)
-            .Localised(nameTerm);
-        var count = WindowFrame.Label(pill, "txt_Count", "", Theme.Space1, 28, width - 2 * Theme.Space1, 34, Theme.SmallSize, Theme.Panel, TextAnchor.MiddleCenter);
-        count.bold = true;
-        foreach (var text in new[] { title, count })
-        {
-            text.wrap = false;
-            text.raycastTarget = false;
-        }
+        anchor.Rect.Set(width / 2, (height - YardBuildingBox.NamedPillHeight) / 2, 0, 0);
         var building = (T)root.AddComponent(new T { txt_Name = title, txt_Count = count, btn_Building = button, MovePosition = anchor });
         return building;
     }

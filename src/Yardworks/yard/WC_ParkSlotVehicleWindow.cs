@@ -60,8 +60,8 @@ public partial class WC_ParkSlotVehicleWindow : WindowController
             CurrentVehicleColorID = bought.ColorID;
         }
         txt_VehicleProcessingTime.text = GameSettings.getFormattedSeconds(model.getVehicleDetachTime());
-        txt_VehicleProcessingEnergy.text = GameFormat.Count(model.getVehicleDetachEnergy()) + " Energy";
-        txt_VehicleMoveEnergy.text = model.NeededEnergyForeMoveToRamp.ToString(GameFormat.Culture) + " Energy";
+        txt_VehicleProcessingEnergy.text = GameFormat.Energy(model.getVehicleDetachEnergy());
+        txt_VehicleMoveEnergy.text = GameFormat.Energy(model.NeededEnergyForeMoveToRamp);
         int cid = GameController.Instance.SelectedCompany?.CompanyDatabaseID ?? 0;
         VehicleImage.Show(img_VehicleImage, img_VehicleImage_Mask, model, CurrentVehicleColorID, SlotRecords.StandingStage(cid, CurrentVehicleID, model));
     }

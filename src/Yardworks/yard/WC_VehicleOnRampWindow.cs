@@ -67,8 +67,9 @@ public partial class WC_VehicleOnRampWindow : WindowController
         if (initialized) return;
         initialized = true;
         companyLoad.Stop();
-        txt_MoveBackToParkSlotCost.text = "<B>Cost: <color=#ffff00ff><size=20>" + GameFormat.Count(GameSettings.MoveVehicleFromRampToParkSlotCost) +
-            "</size></color> Energy</B>";
+        // The amount in the energy colour at the size of the words around it, in the current language.
+        txt_MoveBackToParkSlotCost.Localised(() => "<B>" + Engine.Localisation.Format("MoveBackCost",
+            "<color=#ffff00ff>" + GameFormat.Count(GameSettings.MoveVehicleFromRampToParkSlotCost) + "</color>") + "</B>");
         txt_LevelToLowForRepairing.Localised("LowLevelToRepairVehicles", GameSettings.NeededLevelToRepairVehicles);
     }
 
@@ -101,7 +102,7 @@ public partial class WC_VehicleOnRampWindow : WindowController
         SV = model;
         txt_VehicleName.text = model.VehicleModelName;
         txt_VehicleTypeID.text = "#" + CurrentVehicleTypeID.ToString(GameFormat.Culture);
-        txt_EnergyToDetach.text = model.getVehicleDetachEnergy().ToString(GameFormat.Culture) + " Energy";
+        txt_EnergyToDetach.text = GameFormat.Energy(model.getVehicleDetachEnergy());
         ShowVehicle(1);
         txt_BuyPrice.text = GameFormat.Money(vehicle.VehicleBuyPrice);
         txt_SecondsToDetach.text = GameSettings.getFormattedSeconds((int)vehicle.SecondsToDetachVehicle);

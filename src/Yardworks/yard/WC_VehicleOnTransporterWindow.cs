@@ -74,7 +74,7 @@ public partial class WC_VehicleOnTransporterWindow : WindowController
         txt_VehiclePrice.text = GameFormat.Money(offer.getVehiclePrice());
         txt_VehicleMaxSellPrice.text = GameFormat.Money(offer.getVehicleMaxSellPrice());
         txt_VehicleProcessingTime.text = GameSettings.getFormattedSeconds(model.getVehicleDetachTime());
-        txt_VehicleProcessingEnergy.text = GameFormat.Count(model.getVehicleDetachEnergy()) + " " + Engine.Localisation.Get("Energy");
+        txt_VehicleProcessingEnergy.text = GameFormat.Energy(model.getVehicleDetachEnergy());
         int filled = FilledStars(model.VehicleParkSlotType);
         Image[] stars = [img_NeededParkSlotLevel_1, img_NeededParkSlotLevel_2, img_NeededParkSlotLevel_3];
         for (int i = 0; i < stars.Length; i++) stars[i].sprite = i < filled ? Star_1 : Star_0;

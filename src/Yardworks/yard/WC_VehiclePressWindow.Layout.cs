@@ -34,16 +34,16 @@ public partial class WC_VehiclePressWindow
         var card = new SceneObject("Upgrade_" + name, content);
         card.Rect.Set(x, 0, width, PanelHeight);
         WindowFrame.Panel(card, Theme.Shade(Theme.Panel, 0.94f), radius: Theme.ControlRadius).raycastTarget = false;
-        WindowFrame.Label(card, "lbl_Title", "", Theme.Space3, Theme.Space1, width, 48, Theme.BodySize, alignment: TextAnchor.MiddleLeft).Localised(titleTerm).bold = true;
-        float column = (width - 2 * Theme.Space3) / 3;
+        // The button keeps the full height of a control, at the right beside the figures it buys.
+        float buyWidth = Theme.ButtonMinWidth, buyX = width - buyWidth - Theme.Space3;
+        WindowFrame.Label(card, "lbl_Title", "", Theme.Space3, Theme.Space1, buyX - Theme.Space3, 48, Theme.BodySize, alignment: TextAnchor.MiddleLeft)
+            .Localised(titleTerm).bold = true;
+        float column = (buyX - Theme.Space2 - Theme.Space3) / 3;
         var level = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Level", "Level", Theme.Space3, 72, column);
         var value = StripWidgets.Figure(card, "txt_VehiclePress" + name + "Value", valueTerm, Theme.Space3 + column, 72, column);
         var price = StripWidgets.Figure(card, "txt_VehiclePressUpgradePrice_" + name, "NextLevelPrice", Theme.Space3 + 2 * column, 72, column, Theme.Money);
         price.fontSize = Theme.BodySize;
-        var buy = WindowFrame.PrimaryButton(card, "btn_UpgradeVehiclePress_" + name, "Upgrade", width - 200 - Theme.Space3, Theme.Space1, 200);
-        buy.GetComponent<Image>()!.cornerRadius = Theme.ControlRadius;
-        buy.gameObject.Rect.Height = 56;
-        buy.gameObject.Find("Text")!.Rect.Height = 56;
+        var buy = WindowFrame.PrimaryButton(card, "btn_UpgradeVehiclePress_" + name, "Upgrade", buyX, (PanelHeight - Theme.ButtonMinHeight) / 2, buyWidth);
         return (level, value, price, buy);
     }
 

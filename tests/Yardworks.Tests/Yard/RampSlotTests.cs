@@ -82,7 +82,7 @@ public sealed class RampSlotTests : IDisposable
         Assert.True(TaskWindow.Panel_LevelToLowFor_DiagnosticAndRepair.ActiveSelf);
         Assert.Contains("level 8", TaskWindow.txt_LevelToLowForRepairing.text);
         Assert.True(TaskWindow.btn_StartDetach.interactable && TaskWindow.btn_MoveBackToParkSlot.interactable);
-        Assert.Equal("<B>Cost: <color=#ffff00ff><size=20>5</size></color> Energy</B>", TaskWindow.txt_MoveBackToParkSlotCost.text);
+        Assert.Equal("<B>Cost: <color=#ffff00ff>5</color> Energy</B>", TaskWindow.txt_MoveBackToParkSlotCost.text);
         Assert.Equal(SlotScene.Car.VehicleModelName, TaskWindow.txt_VehicleName.text);
 
         scene.LevelUpTo(8);
