@@ -139,8 +139,14 @@ public partial class StaticData
         {
             // A misspelt key would silently fall back to a default; refuse it instead.
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            // Metadata made at build time: the first read of a start need not reflect over every row type.
+            TypeInfoResolver = CatalogueJsonContext.Default,
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(StaticData))]
+internal sealed partial class CatalogueJsonContext : JsonSerializerContext;
