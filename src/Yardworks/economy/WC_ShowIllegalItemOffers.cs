@@ -44,6 +44,8 @@ public partial class WC_ShowIllegalItemOffers : WindowController
     void AddBox(Controller_IllegalItemOffers controller, IllegalItemOffer offer)
     {
         var box = prefab_OfferAvatarBox.Instantiate(AvatarBoxContainer);
+        // Named by place, so that each box can be found by its path.
+        box.Name = "OfferAvatarBox_" + AvatarBoxContainer.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         box.SetActive(true);
         Text Text(string path) => box.Find(path)!.GetComponent<Text>()!;
         Text("txt_AvatarName").text = offer.AvatarName;

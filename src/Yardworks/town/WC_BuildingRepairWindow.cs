@@ -78,6 +78,8 @@ public partial class WC_BuildingRepairWindow : WindowController
         foreach (var material in building.Repairing_NeededMaterials)
         {
             var row = prefab_NeededRepairMaterialBar.Instantiate(NeededMaterialScrollview);
+            // Named by material, so that each row can be found by its path.
+            row.Name = "NeededRepairMaterialBar_" + material.NeededMaterialID.ToString(System.Globalization.CultureInfo.InvariantCulture);
             row.SetActive(true);
             var item = GameController.Instance.staticData?.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == material.NeededMaterialID);
             if (item != null) WireShortcut(row.GetComponent<Button>()!, item);

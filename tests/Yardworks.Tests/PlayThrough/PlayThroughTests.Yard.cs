@@ -36,8 +36,12 @@ public sealed partial class PlayThroughTests
         Tutorial(2);
     }
 
-    SceneObject? StandingTransporter() =>
-        game.Find(Road).Children.FirstOrDefault(t => t.Name.StartsWith("Transporter_") && t.ActiveInHierarchy && game.IsShown(t + "/DepartTimer"));
+    /// <summary>The transporter standing in the yard with its load, null while none stands there.</summary>
+    static SceneObject? StandingTransporter() =>
+        Engine.Scene.FindObjectOfType<VehicleTransporterController>()?.ActiveTransporter is { StartMovingToTargetPosition: false, StartMovingToEndPosition: false } standing
+            && Game.VehicleOnTransporter != null
+            ? standing.gameObject
+            : null;
 
     void StripOnRamp()
     {
@@ -73,13 +77,19 @@ public sealed partial class PlayThroughTests
         Assert.False(player.IsOpen(WC_FoundedMiscellaneousItemsWindow.ObjectName));
         Tutorial(7);
 
-        int energy = Company.CompanyEnergy;
+        CollectPartsOnRamp();
+    }
+
+    /// <summary>Taps the detached parts on ramp 1 into the stockroom and the body into the press, which frees the ramp.</summary>
+    void CollectPartsOnRamp()
+    {
+        int vid = VehicleOnRamp, energy = Company.CompanyEnergy;
         for (int kind = 1; kind <= 6; kind++)
             if (game.IsShown($"{Ramp1}/VehiclePart_{kind}")) player.Tap($"{Ramp1}/VehiclePart_{kind}");
         player.Tap(Ramp1 + "/VehicleImage");
-        var parts = StripRecords.Parts(vid);
-        Assert.All(parts, p => Assert.True(p.Collected));
+        Assert.All(StripRecords.Parts(vid), p => Assert.True(p.Collected));
         Assert.Equal(energy - Model(vid).VehicleParts.Sum(p => p.NeededEnergyToCollectPart), Company.CompanyEnergy);
+        Assert.Equal(0, VehicleOnRamp);
     }
 
     void PressBody()

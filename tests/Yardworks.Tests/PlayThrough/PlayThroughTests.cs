@@ -56,6 +56,19 @@ public sealed partial class PlayThroughTests : IDisposable
         Step("take the resource transporter's materials", TakeResources);
         Step("level up with its bonus paid", LevelUp);
         Step("repair a building", RepairBuilding);
+        Step("convert diamonds", ConvertDiamonds);
+        Step("run the factory", RunFactory);
+        Step("skip ahead with the debug panel", SkipAhead);
+        Step("repair the institute and learn a skill and a scanner", LearnAtInstitute);
+        Step("repair the recycling factory and recycle an item", RecycleItem);
+        Step("repair the field of dreams and collect its energy", CollectEnergyBuilding);
+        Step("repair the showroom and the casino", () => { RepairInTown(1); RepairInTown(4); });
+        Step("sell the surplus materials in the item store", SellSurplusMaterials);
+        Step("find an illegal item and play the timing game", PlayTimingGame);
+        Step("take an illegal-item offer", TakeIllegalItemOffer);
+        Step("play the case opener", PlayCaseOpener);
+        Step("fill energy", FillEnergy);
+
     }
 
     void Step(string name, Action act)
@@ -87,14 +100,18 @@ public sealed partial class PlayThroughTests : IDisposable
             int diamonds = Game.Diamonds, energy = Company.CompanyEnergy;
             while (Company.Level < next)
             {
-                int missing = GameSettings.getPointsToNextLevel(next) - Company.CompanyPoints;
+                int points = Company.CompanyPoints, missing = GameSettings.getPointsToNextLevel(next) - points;
                 Cheat($"Add{new[] { 10000, 1000, 100 }.FirstOrDefault(p => p <= missing, 100)}Points");
+                Assert.True(Company.CompanyPoints > points, "the debug panel's points button took the tap");
             }
             Assert.True(player.IsOpen(WC_LevelUpWindow.ObjectName), $"the level-up dialog of level {next}");
             Assert.Equal(GameFormat.Count(next), player.Text(Content(WC_LevelUpWindow.ObjectName) + "/txt_LevelNumber"));
             Assert.Equal(money + bonus.Bonus_Money, Company.CompanyMoney, 6);
             Assert.Equal(diamonds + bonus.Bonus_Diamond, Game.Diamonds);
             Assert.Equal(Math.Max(energy, Math.Min(energy + bonus.Bonus_Energy, GameSettings.getMaxEnergyLevel(next))), Company.CompanyEnergy);
+            // Prompts that come with a level (the game services, a rating) lie over the dialog: each is closed.
+            foreach (string prompt in player.OpenWindows().SkipWhile(w => w != WC_LevelUpWindow.ObjectName).Skip(1).Reverse())
+                player.Tap(Window(prompt) + "/btn_Cancel");
             player.Tap(Content(WC_LevelUpWindow.ObjectName) + "/btn_OK");
         }
         CloseDebugPanel();
@@ -112,9 +129,21 @@ public sealed partial class PlayThroughTests : IDisposable
 
     void CloseDebugPanel() => player.Tap(Window(WC_AdminPanel.ObjectName) + "/btn_Cancel");
 
-    void ToTown()
+    /// <summary>Taps the building on the town map, zoomed out from the yard step by step until it is in view.</summary>
+    void TapBuilding(int id)
     {
-        for (int i = 0; i < 12 && TownMapView.MapScale.X > 0.2f; i++)
+        string building = $"{Buildings}/Building_{id}";
+        if (!player.SeesOnTop(building))
+        {
+            ToYard();
+            ToTown(building);
+        }
+        player.Tap(building);
+    }
+
+    void ToTown(string? until = null)
+    {
+        for (int i = 0; i < 12 && TownMapView.MapScale.X > (until == null ? 0.2f : TownMapView.MinScale + 0.01f) && !(until != null && player.SeesOnTop(until)); i++)
         {
             player.Tap(OnGameScreen(GameScreen.RightSideBarPath) + "/MapButtons/btn_MapZoomOut");
             GlideMap();

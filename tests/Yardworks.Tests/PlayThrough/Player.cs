@@ -18,10 +18,34 @@ internal sealed class Player(TestGame game)
     /// <summary>A place of the game screen, from its path under the canvas.</summary>
     public static string OnGameScreen(string path) => GameScene.CanvasName + "/" + path;
 
+    /// <summary>Taps the widget as a player would: scrolled into view first, and only when nothing lies over it.</summary>
     public void Tap(string path)
     {
+        ScrollTo(path);
+        if (!SeesOnTop(path)) throw new InvalidOperationException($"\"{path}\" cannot be tapped: something lies over it or it is out of view");
         game.Click(path);
         game.AdvanceSeconds(WindowController.AnimationGuardSeconds);
+    }
+
+    /// <summary>Turns the wheel over the scroll view that holds the widget until the widget shows in it.</summary>
+    public void ScrollTo(string path)
+    {
+        var target = game.Find(path);
+        var view = Ancestors(target).FirstOrDefault(o => o.GetComponent<ScrollRect>() != null);
+        if (view == null) return;
+        for (int turn = 0; turn < 100 && !SeesOnTop(path); turn++)
+        {
+            var box = UiLayout.WorldRect(view);
+            var rect = UiLayout.WorldRect(target);
+            Engine.Input.MovePointer(box.X + box.Width / 2, box.Y + box.Height / 2);
+            Engine.Input.AddWheel(rect.Y + rect.Height / 2 > box.Y + box.Height / 2 ? -1 : 1);
+            game.RunFrames(1);
+        }
+    }
+
+    static IEnumerable<SceneObject> Ancestors(SceneObject o)
+    {
+        for (var parent = o.Parent; parent != null; parent = parent.Parent) yield return parent;
     }
 
     public void Tap(SceneObject widget) => Tap(widget.ToString());
@@ -31,6 +55,15 @@ internal sealed class Player(TestGame game)
     public void Type(string text) => game.Type(text);
 
     public void Wait(double seconds) => game.AdvanceSeconds(seconds);
+
+    /// <summary>Puts the game away (the window minimised) while the clock moves on, and comes back.</summary>
+    public void AwayFor(double seconds)
+    {
+        Engine.Scene.SetPaused(true);
+        game.Clock.Advance(seconds);
+        Engine.Scene.SetPaused(false);
+        game.RunFrames(1);
+    }
 
     /// <summary>Lets game time pass in steps of a second until the condition holds, at most <paramref name="seconds"/>.</summary>
     public void WaitUntil(Func<bool> condition, double seconds, string what)
