@@ -6,14 +6,14 @@ public partial class EnergyBonusController
 {
     public const float ButtonWidth = 280, ButtonHeight = Theme.ButtonMinHeight;
     const float IconSize = 64;
-    /// <summary>A ready bonus sits a little lower, so that it catches the eye.</summary>
-    static readonly Vector2 ReadyOffset = new(0, Theme.Space2);
+    /// <summary>A ready bonus stands out of the column to the left, so that it catches the eye; the column keeps no room for it below.</summary>
+    static readonly Vector2 ReadyOffset = new(-Theme.Space2, 0);
 
     /// <summary>Builds the ladder's button at (x, y) of the game screen, with its controller.</summary>
     public static EnergyBonusController Create(SceneObject gameScreen, float x, float y)
     {
         var root = new SceneObject(nameof(EnergyBonusController), gameScreen);
-        root.Rect.Set(x, y, ButtonWidth, ButtonHeight + ReadyOffset.Y);
+        root.Rect.Set(x, y, ButtonWidth, ButtonHeight);
 
         var buttonObject = new SceneObject("btn_CollectButton", root);
         buttonObject.Rect.Set(0, 0, ButtonWidth, ButtonHeight);

@@ -24,6 +24,8 @@ public sealed class GameScreen
     public const float RoadTop = 150, RoadBottom = 420, ParkSlotsTop = 440, ParkSlotsBottom = 690, RampsTop = 710, RampsBottom = 1050;
     /// <summary>Canvas columns: the slots and ramps on the left, the yard column on the right.</summary>
     public const float YardLeft = 48, SlotsRight = 1632, ColumnLeft = 1656, ColumnRight = 1872, ColumnBottom = 930;
+    /// <summary>The HUD's places under the top bar start on one line, so the left column ends a gap above the park slots.</summary>
+    public const float HudTop = 136;
 
     /// <summary>The whole screen, shown while a company is played.</summary>
     public SceneObject Panel { get; }
@@ -78,9 +80,9 @@ public sealed class GameScreen
         UI_C_EnergyBar.Create(TopBar, x, y);
         UI_C_DiamondBar.Create(TopBar, WindowFrame.CanvasWidth - Theme.Space5 - UI_C_DiamondBar.Width, y);
 
-        LeftColumn = Stack(Place(Hud, "LeftColumn", YardLeft, 148, 280, 280));
-        RightSideBar = Stack(Place(Hud, "RightSideBar", ColumnLeft, 136, ColumnRight - ColumnLeft, 292));
-        CountdownPanel = Place(Hud, "CountdownPanel", 1296, 136, 336, 100);
+        LeftColumn = Stack(Place(Hud, "LeftColumn", YardLeft, HudTop, 280, ParkSlotsTop - Theme.Gap - HudTop));
+        RightSideBar = Stack(Place(Hud, "RightSideBar", ColumnLeft, HudTop, ColumnRight - ColumnLeft, 292));
+        CountdownPanel = Place(Hud, "CountdownPanel", 1296, HudTop, 336, 100);
 
         Map = TownMap.Build(Panel, RightSideBar);
         TownMap.PlaceYard(Map, Yard);

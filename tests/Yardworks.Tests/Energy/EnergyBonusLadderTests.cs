@@ -31,19 +31,20 @@ public sealed class EnergyBonusLadderTests : IDisposable
         Assert.True(GameController.Instance!.LoadCompany(scene.Cid));
         scene.Game.RunFrames(1);
         Assert.Equal("04:59", scene.Game.Text(EnergyScene.LadderText));
-        float countingY = scene.Game.Find(EnergyScene.LadderButton).Rect.Y;
+        RectTransform button = scene.Game.Find(EnergyScene.LadderButton).Rect;
+        var counting = (button.X, button.Y);
 
         scene.Game.AdvanceSeconds(298.5);
         Assert.True(Ladder.EnergyBonusStarted);
         scene.Game.AdvanceSeconds(1.6);
         Assert.Equal(EnergyBonusController.CollectText, scene.Game.Text(EnergyScene.LadderText));
-        Assert.True(scene.Game.Find(EnergyScene.LadderButton).Rect.Y > countingY);
+        Assert.True(button.X < counting.X, "a ready bonus stands out to the left");
         Assert.Same(Ladder.EnergyRewardTimer_Background_1, scene.Game.Find(EnergyScene.LadderButton).GetComponent<Image>()!.sprite);
 
         EnergyScene.SetEnergy(EnergyScene.Cap);
         Assert.Equal(15, Collect());
         Assert.Equal(115, EnergyScene.Company.CompanyEnergy);
-        Assert.Equal((2, true, countingY), (Rung, Ladder.EnergyBonusStarted, scene.Game.Find(EnergyScene.LadderButton).Rect.Y));
+        Assert.Equal((2, true, counting), (Rung, Ladder.EnergyBonusStarted, (button.X, button.Y)));
         Assert.Contains(scene.Game.Audio.Plays, p => p.Clip == SoundClips.Energy_Add);
     }
 

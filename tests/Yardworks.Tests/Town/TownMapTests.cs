@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yardworks.Tests.GameRun;
+using Yardworks.Tests.Yard;
 
 namespace Yardworks.Tests.Town;
 
@@ -163,6 +164,20 @@ public sealed class TownMapTests : IDisposable
         Assert.Equal(GameScreen.TopBarHeight, yard.Y, 2);
         Assert.Equal(WindowFrame.CanvasWidth, yard.Width, 2);
         Assert.Equal(WindowFrame.CanvasHeight - GameScreen.TopBarHeight, yard.Height, 2);
+    }
+
+    [Fact]
+    public void The_left_column_ends_a_gap_above_the_park_slots_and_a_ready_energy_bonus_stands_out_within_the_screen()
+    {
+        Map.MapScale = Map.DefaultScale;
+        Map.MapPosition = Map.DefaultPosition;
+        Engine.Scene.FindObjectOfType<EnergyBonusController>()!.BonusReadyToCollect();
+        var column = town.Game.Find("Canvas/" + GameScreen.LeftColumnPath);
+        var shown = column.SelfAndDescendants().Where(o => o.ActiveInHierarchy && o.GetComponent<Graphic>() != null).Select(UiLayout.WorldRect).ToList();
+        float slotsTop = UiLayout.WorldRect(SlotScene.Park(1).gameObject).Y;
+
+        Assert.True(shown.Max(r => r.Bottom) <= slotsTop - Theme.Gap, $"the column ends at {shown.Max(r => r.Bottom)}, the slots start at {slotsTop}");
+        Assert.True(shown.Min(r => r.X) >= Theme.Space4, $"the column starts at {shown.Min(r => r.X)}");
     }
 
     [Fact]
