@@ -133,6 +133,10 @@ public partial class WC_InstituteWindowController
 
         WindowFrame.Label(row, "SkillCompleted", "", width - ButtonWidth - Theme.Space2, 0, ButtonWidth, FinishedRowHeight, Theme.BodySize, Theme.Money,
             TextAnchor.MiddleCenter).Localised("InstituteLearned").bold = true;
+        // Over the price and the button: what a scanner that cannot be learned yet waits for.
+        float needsX = cost.Rect.X;
+        WindowFrame.Label(row, "txt_Needs", "", needsX, 0, width - Theme.Space2 - needsX, FinishedRowHeight, Theme.SmallSize, Theme.TextSecondary,
+            TextAnchor.MiddleRight).gameObject.SetActive(false);
         var button = WindowFrame.MakeButton(row, "btn_StartLearningSkill", "", ButtonStyle.Primary, width - ButtonWidth - Theme.Space2, Theme.Space1,
             ButtonWidth, FinishedRowHeight - Theme.Space1);
         button.gameObject.Find("Text")!.Name = "txt_UpgradeText";

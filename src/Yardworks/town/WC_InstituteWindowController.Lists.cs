@@ -43,11 +43,17 @@ public partial class WC_InstituteWindowController
         }
         row.Label.text = Engine.Localisation.Get("Learn");
         row.Object.Name += "_0";
-        if (scanner.NeededSkillList.Any(need => !InstituteRecords.OwnsScanner(CurrentCompanyID, need.NeededSkillID)))
+        var missing = scanner.NeededSkillList.Where(need => !InstituteRecords.OwnsScanner(CurrentCompanyID, need.NeededSkillID)).ToList();
+        if (missing.Count > 0)
         {
             row.Button.gameObject.SetActive(false);
             row.Completed.SetActive(false);
             row.Cost.SetActive(false);
+            // The row says which scanner opens it, rather than standing empty.
+            var names = missing.Select(need => Catalogue?.StaticDiagnosticScannerList.FirstOrDefault(s => s.DiagnosticScannerID == need.NeededSkillID)?.DiagnosticScannerName)
+                .OfType<string>();
+            row.Needs.text = Engine.Localisation.Format("InstituteScannerNeedsFirst", string.Join(", ", names));
+            row.Needs.gameObject.SetActive(true);
             return;
         }
         row.ShowPrice(new LearningPrice(scanner.Learn_Cost_Diamond, scanner.Learn_Cost_Money), scanner.Learn_Duration, IconMoney, IconDiamond);
@@ -127,6 +133,7 @@ sealed class SkillRowParts(SceneObject row)
     public Text Level { get; } = row.Find("txt_SkillLevel")!.GetComponent<Text>()!;
     public Button Button { get; } = row.Find("btn_StartLearningSkill")!.GetComponent<Button>()!;
     public Text Label { get; } = row.Find("btn_StartLearningSkill/txt_UpgradeText")!.GetComponent<Text>()!;
+    public Text Needs { get; } = row.Find("txt_Needs")!.GetComponent<Text>()!;
 
     /// <summary>A finished row: lower, with the finished mark and neither price nor button.</summary>
     public void Finish()

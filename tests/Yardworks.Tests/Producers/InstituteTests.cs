@@ -107,10 +107,12 @@ public sealed class InstituteTests : IDisposable
         var owned = scanners.Find("SkillBar_0_1_1")!;
         Assert.Equal((80f, false, true), (owned.Rect.Height, owned.Find("CostBackground")!.ActiveSelf, owned.Find("SkillCompleted")!.ActiveSelf));
         Assert.Same(owned, scanners.Children[0]);
-        // Scanner 3 needs scanner 2, which is not owned: picture and name only.
+        // Scanner 3 needs scanner 2, which is not owned: picture and name, and what it waits for.
         var locked = scanners.Find("SkillBar_0_3_0")!;
         Assert.Equal((false, false, false, true), (locked.Find("CostBackground")!.ActiveSelf, locked.Find("btn_StartLearningSkill")!.ActiveSelf,
             locked.Find("SkillCompleted")!.ActiveSelf, locked.Find("txt_SkillName")!.ActiveSelf));
+        var scanner2 = GameController.Instance!.staticData.StaticDiagnosticScannerList.Single(s => s.DiagnosticScannerID == 2).DiagnosticScannerName;
+        Assert.Equal($"Learn {scanner2} first", Text(locked, "txt_Needs"));
         Assert.True(scanners.Find("SkillBar_0_2_0")!.Find("btn_StartLearningSkill")!.GetComponent<Button>()!.interactable);
 
         scene.Game.AdvanceSeconds(0.1);
