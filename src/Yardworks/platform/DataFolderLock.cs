@@ -20,19 +20,26 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? Acquire(string dataDir)
     {
         string path = Path.Combine(dataDir, FileName);
-        try
+        // A second try for a holder that let go between the exclusive open and the probe: the lock is free then.
+        for (int attempt = 1; ; attempt++)
         {
-            // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-        }
-        catch (IOException) when (File.Exists(path) && IsHeldElsewhere(path))
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The data folder lock {path} cannot be made ({e.Message}); the game runs without it.");
-            return new DataFolderLock(null);
+            try
+            {
+                // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows.
+                return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            }
+            catch (IOException) when (File.Exists(path) && IsHeldElsewhere(path))
+            {
+                return null;
+            }
+            catch (IOException) when (attempt == 1 && File.Exists(path))
+            {
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The data folder lock {path} cannot be made ({e.Message}); the game runs without it.");
+                return new DataFolderLock(null);
+            }
         }
     }
 

@@ -21,18 +21,17 @@ public sealed class DataFolderLockTests
     }
 
     [Fact]
-    public void A_lock_held_by_another_process_blocks_and_ends_when_that_process_is_killed()
+    public async Task A_lock_held_by_another_process_blocks_and_ends_when_that_process_is_killed()
     {
         using var folder = new TempFolder();
-        string lockFile = folder.File(DataFolderLock.FileName);
-        // flock(1) takes the same exclusive OS lock the game takes, in a process of its own (-o: not handed to sleep).
-        using var holder = Process.Start(new ProcessStartInfo("flock", ["-o", lockFile, "sleep", "60"]) { UseShellExecute = false })!;
-        // Wait for flock to take the lock; on a loaded machine its start can take seconds.
-        for (var wait = Stopwatch.StartNew(); wait.Elapsed < TimeSpan.FromSeconds(30) && DataFolderLock.Acquire(folder.Path) is { } early;)
-        {
-            early.Dispose();
-            Thread.Sleep(20);
-        }
+        // A shell takes the same exclusive OS lock the game takes (flock on its own descriptor), says so once
+        // flock(1) has exited, and becomes sleep: from then on this one process is the only holder, so the lock
+        // ends when it is killed. (flock running a command forks, and the child shares the lock until it closes
+        // its copy; under load it can outlive a killed parent.)
+        using var holder = Process.Start(new ProcessStartInfo("sh", ["-c", "exec 9>>\"$0\" && flock 9 && echo locked && exec sleep 60", folder.File(DataFolderLock.FileName)])
+            { UseShellExecute = false, RedirectStandardOutput = true })!;
+        // A loaded machine can take seconds to start it; the bound only keeps a broken holder from hanging the run.
+        Assert.Equal("locked", await holder.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)));
 
         Assert.Null(DataFolderLock.Acquire(folder.Path));
 
