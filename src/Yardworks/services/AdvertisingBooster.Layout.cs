@@ -9,10 +9,9 @@ public partial class AdvertisingBooster
     /// <summary>The booster with its ready icon, a side-bar pill with a video screen and a word.</summary>
     public static AdvertisingBooster Create(SceneObject sideBar)
     {
-        var icon = SideBarPill.Create(sideBar, ReadyIconName, VideoPicture(), Theme.Accent).gameObject;
-        WindowFrame.Label(icon, "txt_Label", "", SideBarPill.TextLeft, 0, sideBar.Rect.Width - SideBarPill.TextLeft - Theme.Space2, SideBarPill.Height,
-            Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).Localised("AdvertisingBoosterReady").bold = true;
-        return (AdvertisingBooster)new SceneObject(nameof(AdvertisingBooster)).AddComponent(new AdvertisingBooster { GO_AdvertisingBoosterReady = icon });
+        var pill = SideBarPill.Create(sideBar, ReadyIconName, VideoPicture(), Theme.Accent);
+        SideBarPill.Label(pill, "txt_Label", "").Localised("AdvertisingBoosterReady");
+        return (AdvertisingBooster)new SceneObject(nameof(AdvertisingBooster)).AddComponent(new AdvertisingBooster { GO_AdvertisingBoosterReady = pill.gameObject });
     }
 
     /// <summary>A screen with a play triangle and a diamond at its corner, drawn once per process.</summary>

@@ -8,8 +8,7 @@ public partial class FirebaseController_Invite
     public static FirebaseController_Invite Create(SceneObject sideBar, IShareSheet shareSheet)
     {
         var button = SideBarPill.Create(sideBar, RequestEnergyButtonName, HudIcons.Kind.Bolt, Theme.Energy);
-        WindowFrame.Label(button.gameObject, "txt_Label", "", SideBarPill.TextLeft, 0, sideBar.Rect.Width - SideBarPill.TextLeft - Theme.Space2,
-            SideBarPill.Height, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).Localised("RequestEnergyButton").bold = true;
+        SideBarPill.Label(button, "txt_Label", "").Localised("RequestEnergyButton");
         return (FirebaseController_Invite)new SceneObject(nameof(FirebaseController_Invite))
             .AddComponent(new FirebaseController_Invite { btn_RequestEnergy = button, ShareSheet = shareSheet });
     }
