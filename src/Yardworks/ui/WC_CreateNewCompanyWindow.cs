@@ -62,6 +62,8 @@ public partial class WC_CreateNewCompanyWindow : WindowController
         {
             CloseWindowSilent(false);
             SetButtonsInteractable(true);
+            // The next company starts from an empty field, not from this one's name.
+            inp_CompanyName.text = "";
             return;
         }
         txt_SavingCompanyNameMessage.gameObject.SetActive(false);

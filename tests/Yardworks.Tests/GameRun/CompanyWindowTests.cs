@@ -58,6 +58,20 @@ public class CompanyWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_next_company_starts_from_an_empty_name()
+    {
+        game.CreateCompany("First Garage");
+        game.ReturnToStartScreen();
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
+        StartScreenController.Instance!.LoadingComplete();
+
+        game.OpenCreateWindow();
+        Assert.Equal("", game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text);
+        game.TypeNameAndCreate("Second Garage");
+        Assert.Equal("Second Garage", GameController.Instance!.SelectedCompany!.CompanyName);
+    }
+
+    [Fact]
     public void A_taken_name_shows_the_creation_error_and_the_window_stays_usable()
     {
         game.CreateCompany("Twin Garage");

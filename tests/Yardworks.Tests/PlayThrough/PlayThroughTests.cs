@@ -68,6 +68,11 @@ public sealed partial class PlayThroughTests : IDisposable
         Step("take an illegal-item offer", TakeIllegalItemOffer);
         Step("play the case opener", PlayCaseOpener);
         Step("fill energy", FillEnergy);
+        Step("sign in and save to the cloud slot", SignInAndSaveToCloud);
+        Step("change something", ChangeSomething);
+        Step("load the cloud slot back", LoadFromCloud);
+        Step("found a second company that shares only the installation's balances", FoundSecondCompany);
+        Step("quit, start again and find both companies", QuitAndStartAgain);
 
     }
 
