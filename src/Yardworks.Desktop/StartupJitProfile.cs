@@ -16,16 +16,11 @@ static class StartupJitProfile
     {
         try
         {
-            var folder = Directory.CreateDirectory(Path.Combine(CacheHome(), "yardworks")).FullName;
+            var cacheHome = DataFolder.XdgHome("XDG_CACHE_HOME", ".cache", Environment.GetEnvironmentVariable);
+            var folder = Directory.CreateDirectory(Path.Combine(cacheHome, "yardworks")).FullName;
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
-
-    // The XDG base-directory rules ignore a relative $XDG_CACHE_HOME.
-    static string CacheHome() =>
-        Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
 }

@@ -14,7 +14,8 @@ public static class DataFolder
 
     internal static string Resolve(string? commandLineDir, Func<string, string?> environment)
     {
-        var dir = NonEmpty(commandLineDir) ?? NonEmpty(environment(EnvironmentVariable)) ?? Path.Combine(DataHome(environment), "yardworks");
+        var dir = NonEmpty(commandLineDir) ?? NonEmpty(environment(EnvironmentVariable))
+                  ?? Path.Combine(XdgHome("XDG_DATA_HOME", Path.Combine(".local", "share"), environment), "yardworks");
         var full = Path.GetFullPath(dir);
         try
         {
@@ -27,11 +28,14 @@ public static class DataFolder
         return full;
     }
 
-    // The XDG base-directory rules ignore a relative $XDG_DATA_HOME.
-    static string DataHome(Func<string, string?> environment) =>
-        NonEmpty(environment("XDG_DATA_HOME")) is { } xdg && Path.IsPathRooted(xdg)
+    /// <summary>
+    /// A base folder of the XDG rules: the variable's folder when it is an absolute path (the rules ignore a
+    /// relative one), else the default under the home folder.
+    /// </summary>
+    internal static string XdgHome(string variable, string defaultUnderHome, Func<string, string?> environment) =>
+        NonEmpty(environment(variable)) is { } xdg && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            : Path.Combine(NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), defaultUnderHome);
 
     static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }
