@@ -161,8 +161,9 @@ public partial class StartScreenController
         WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete", deleteLeft, nameTop + (nameHeight - Theme.ButtonMinHeight) / 2);
 
         const float rowTop = nameTop + nameHeight + Theme.Space1, rowHeight = 40;
-        // The last-played caption has room for its longer translations ("Zuletzt gespielt").
-        const float moneyWidth = 200, loginLeft = left + moneyWidth + Theme.Space2, loginCaptionWidth = 220, captionWidth = 150, dateWidth = 240;
+        // The last-played caption has room for its longer translations ("Zuletzt gespielt"); money and points have room for
+        // a company far along ("$ 100,000,950.00", "1,000,035 / 142000") at the shrink a text may take.
+        const float moneyWidth = 260, loginLeft = left + moneyWidth + Theme.Space2, loginCaptionWidth = 176 + Theme.Space1, captionWidth = 112 + Theme.Space1, dateWidth = 202;
         const float pointsLeft = loginLeft + loginCaptionWidth + dateWidth + Theme.Space2, pointsWidth = BarWidth - Theme.Space3 - pointsLeft - captionWidth;
         var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, rowTop, moneyWidth, rowHeight, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
         money.bold = true;
@@ -173,8 +174,10 @@ public partial class StartScreenController
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
         WindowFrame.Label(body, "txt_PointsCaption", "", pointsLeft, rowTop, captionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("Experience");
-        WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft + captionWidth, rowTop, pointsWidth, rowHeight,
-            Theme.BodySize, alignment: TextAnchor.MiddleLeft).wrap = false;
+        var points = WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft + captionWidth, rowTop, pointsWidth, rowHeight,
+            Theme.SmallSize, alignment: TextAnchor.MiddleLeft);
+        points.bold = true;
+        points.wrap = false;
         bar.SetActive(false);
         return bar;
     }
