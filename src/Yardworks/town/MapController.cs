@@ -28,7 +28,6 @@ public class MapController : Component
     public Vector2 TargetPosition = Vector2.Zero;
     public bool DefaultScaleClicked;
     public float MoveSpeed = 10000;
-    public bool initialized;
     public bool ScrollRecDisabled;
 
     // The map scales evenly, so x and y are its one drawn scale; z is drawn by nothing but counts in the glide's end test.
@@ -72,29 +71,14 @@ public class MapController : Component
         return (canvasPoint - mapCorner) / scale;
     }
 
-    Listening companyLoad = null!;
+    CompanyFollowing following = null!;
 
-    protected internal override void Awake()
-    {
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
-    }
+    /// <summary>A company is loaded: its first load shows the starting view.</summary>
+    public bool initialized => following.IsFollowing;
+
+    protected internal override void Awake() => following = new CompanyFollowing(this, _ => CenterMap());
 
     protected internal override void Start() => Map_Center.SetOnlyAction(CenterMap);
-
-    public void Company_OnCompanyDataLoaded(int CID)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        CenterMap();
-    }
-
-    public void GameController_OnGoToMainMenuClicked(int CID)
-    {
-        initialized = false;
-        companyLoad.Restart();
-    }
 
     /// <summary>Glides to the starting view.</summary>
     public void CenterMap()

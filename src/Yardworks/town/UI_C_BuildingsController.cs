@@ -4,29 +4,14 @@ namespace Yardworks.Town;
 public class UI_C_BuildingsController : PellionSingleton<UI_C_BuildingsController>
 {
     public List<UI_Building> BuildingsList = new();
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
+    public bool initialized => following.IsFollowing;
 
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked, () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
-    }
-
-    public void Company_OnCompanyDataLoaded(int CID)
-    {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        ForceAllCheckBuildingStatus();
-    }
-
-    public void GameController_OnGoToMainMenuClicked(int CID)
-    {
-        initialized = false;
-        companyLoad.Restart();
+        following = new CompanyFollowing(this, _ => ForceAllCheckBuildingStatus());
     }
 
     public void ForceAllCheckBuildingStatus()

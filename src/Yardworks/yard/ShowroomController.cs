@@ -31,10 +31,11 @@ public class ShowroomController : PellionSingleton<ShowroomController>
     public event ShowroomControllerSellWorkerAction? OnSellWorkerCompleted;
 
     public List<ShowroomSellWorker> SellWorkers = [];
-    public bool initialized;
-    Listening companyLoad = null!;
+    CompanyFollowing following = null!;
     /// <summary>The company whose sales are listed: the return stores them for it.</summary>
     int loadedCompanyID;
+
+    public bool initialized => following.IsFollowing;
 
     static GameController? Game => GameController.Instance;
     static Company? SelectedCompany => Game?.SelectedCompany;
@@ -49,12 +50,10 @@ public class ShowroomController : PellionSingleton<ShowroomController>
     protected internal override void Awake()
     {
         base.Awake();
-        companyLoad = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        following = new CompanyFollowing(this, Company_OnCompanyDataLoaded, GameController_OnGoToMainMenuClicked);
         Listen(() => AbsenceTimer.OnAbsenceTimerCalculated += AbsenceTimer_OnAbsenceTimerCalculated,
             () => AbsenceTimer.OnAbsenceTimerCalculated -= AbsenceTimer_OnAbsenceTimerCalculated);
         Listen(() => GameController.OnGameQuit += GameController_OnGameQuit, () => GameController.OnGameQuit -= GameController_OnGameQuit);
-        Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked,
-            () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
     }
 
     public void OpenShowroom() => On_ShowroomClicked();
@@ -62,12 +61,9 @@ public class ShowroomController : PellionSingleton<ShowroomController>
     public ShowroomSellWorker? Worker(int VehicleID) => SellWorkers.FirstOrDefault(w => w.VehicleID == VehicleID);
 
     /// <summary>Lists the company's started sales that are not yet due-and-stored and starts the tick, once per load.</summary>
-    public void Company_OnCompanyDataLoaded(int IntValue)
+    void Company_OnCompanyDataLoaded(Company company)
     {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
-        loadedCompanyID = CompanyID;
+        loadedCompanyID = company.CompanyDatabaseID;
         foreach (var slot in ShowroomRecords.Slots(loadedCompanyID))
             if (slot.SecondsToSell > 0 && slot.SecondsToSellLeft >= 0 && Worker(slot.VID) == null)
                 SellWorkers.Add(new ShowroomSellWorker(slot.VID, slot.SecondsToSell, slot.SecondsToSellLeft));
@@ -183,19 +179,18 @@ public class ShowroomController : PellionSingleton<ShowroomController>
     }
 
     /// <summary>The sales belong to the company left: they are stored for it and leave the list, so none ticks for another company.</summary>
-    public void GameController_OnGoToMainMenuClicked(int IntValue)
+    void GameController_OnGoToMainMenuClicked(int IntValue)
     {
         CancelInvoke(nameof(SellWorkerProgress));
         SaveSales(loadedCompanyID);
         SellWorkers.Clear();
-        initialized = false;
         loadedCompanyID = 0;
-        companyLoad.Restart();
     }
 
     void SaveSales(int cid)
     {
-        if (!initialized || cid <= 0) return;
+        // Only a loaded company has an id here.
+        if (cid <= 0) return;
         foreach (var worker in SellWorkers)
             if (worker.SecondsToSellLeft > 0) ShowroomRecords.SetSecondsLeft(worker.VehicleID, worker.SecondsToSellLeft);
     }

@@ -40,9 +40,10 @@ public partial class WC_VehicleOnRampWindow : WindowController
     public Text txt_LevelToLowForRepairing = null!;
     public SceneObject Panel_DetachRunning = null!;
     public int LoopCount;
-    public bool initialized;
+    CompanyFollowing following = null!;
 
-    Listening companyLoad = null!;
+    public bool initialized => following.IsFollowing;
+
     Listening? scannerSelected;
     readonly List<Listening> repairEvents = new();
 
@@ -56,28 +57,18 @@ public partial class WC_VehicleOnRampWindow : WindowController
             () => GameController.OnDiagnosticResultCalculated -= GameController_OnDiagnosticResultCalculated);
         Listen(() => GameController.OnVehiclePartCompletRepaired += GameController_OnVehiclePartCompletRepaired,
             () => GameController.OnVehiclePartCompletRepaired -= GameController_OnVehiclePartCompletRepaired);
-        companyLoad = Listen(() => Yardworks.Core.Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded,
-            () => Yardworks.Core.Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        // Before the window's own return handler, so the return lets go of the company before the window closes.
+        following = new CompanyFollowing(this, _ => Company_OnCompanyDataLoaded());
         base.Awake();
         btn_MoveBackToParkSlot.SetOnlyAction(MoveBackToFreeParkSlot);
     }
 
-    public void Company_OnCompanyDataLoaded(int IntValue)
+    void Company_OnCompanyDataLoaded()
     {
-        if (initialized) return;
-        initialized = true;
-        companyLoad.Stop();
         // The amount in the energy colour at the size of the words around it, in the current language.
         txt_MoveBackToParkSlotCost.Localised(() => "<B>" + Engine.Localisation.Format("MoveBackCost",
             "<color=#ffff00ff>" + GameFormat.Count(GameSettings.MoveVehicleFromRampToParkSlotCost) + "</color>") + "</B>");
         txt_LevelToLowForRepairing.Localised("LowLevelToRepairVehicles", GameSettings.NeededLevelToRepairVehicles);
-    }
-
-    public override void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoad.Restart();
-        base.GameController_OnGoToMainMenuClicked(IntValue);
     }
 
     /// <summary>Opens the window for the ramp's vehicle, or refreshes it; requests past the third since the last closing are ignored.</summary>

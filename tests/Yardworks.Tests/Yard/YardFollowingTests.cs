@@ -2,7 +2,7 @@ using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Yard;
 
-/// <summary>The yard's timers, press and slots follow the loaded company and let go of it at the return to the start screen.</summary>
+/// <summary>The yard's timers, press, slots, ramp window and showroom, and the town's map and buildings, follow the loaded company and let go of it at the return to the start screen.</summary>
 public sealed class YardFollowingTests : IDisposable
 {
     readonly TestGame game = new();
@@ -18,6 +18,10 @@ public sealed class YardFollowingTests : IDisposable
             ("press window", Engine.Scene.FindObjectOfType<WC_VehiclePressWindow>()!.initialized),
             ("park slots", VehicleParkSlotsController.Instance!.initialized),
             ("ramp slots", VehicleRampSlotsController.Instance!.initialized),
+            ("ramp window", Engine.Scene.FindObjectOfType<WC_VehicleOnRampWindow>()!.initialized),
+            ("showroom", ShowroomController.Instance!.initialized),
+            ("town map", Engine.Scene.FindObjectOfType<MapController>()!.initialized),
+            ("town buildings", UI_C_BuildingsController.Instance!.initialized),
         }.Where(f => f.On != expected).Select(f => f.Name).ToArray();
 
     Company Found(string name)
