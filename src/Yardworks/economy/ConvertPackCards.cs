@@ -48,12 +48,7 @@ public static class ConvertPackCards
         var card = WindowFrame.Panel(o, Theme.Shade(Theme.Panel, 0.94f), accent);
         o.AddComponent<Button>().targetGraphic = card;
 
-        var icon = new SceneObject("Icon_Diamond", o);
-        icon.Rect.Set(Theme.Space2, Theme.Space2, IconSize, IconSize);
-        var image = icon.AddComponent<Image>();
-        image.sprite = HudIcons.Get(HudIcons.Kind.Diamond);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        WindowFrame.Icon(o, "Icon_Diamond", HudIcons.Get(HudIcons.Kind.Diamond), Theme.Space2, Theme.Space2, IconSize);
         var diamonds = WindowFrame.Label(o, "DiamondCount_Value", "", Theme.Space2 + IconSize + Theme.Space1, Theme.Space2,
             CardWidth - 2 * Theme.Space2 - IconSize - Theme.Space1 - MarkerWidth, IconSize, Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft);
         diamonds.bold = true;

@@ -21,12 +21,7 @@ public partial class EnergyBonusController
         var button = buttonObject.AddComponent<Button>();
         button.targetGraphic = background;
 
-        var icon = new SceneObject("Icon_Energy", buttonObject);
-        icon.Rect.Set(Theme.Space2, (ButtonHeight - IconSize) / 2, IconSize, IconSize);
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.sprite = HudIcons.Get(HudIcons.Kind.Bolt);
-        iconImage.preserveAspect = true;
-        iconImage.raycastTarget = false;
+        WindowFrame.Icon(buttonObject, "Icon_Energy", HudIcons.Get(HudIcons.Kind.Bolt), Theme.Space2, (ButtonHeight - IconSize) / 2, IconSize);
         float textLeft = Theme.Space2 + IconSize + Theme.Space1;
         var timer = WindowFrame.Label(buttonObject, "txt_EnergyRewardTimer", "", textLeft, 0, ButtonWidth - textLeft - Theme.Space2, ButtonHeight,
             Theme.HeadingSize, Theme.Text, TextAnchor.MiddleCenter);

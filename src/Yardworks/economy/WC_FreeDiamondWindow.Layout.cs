@@ -35,12 +35,7 @@ public partial class WC_FreeDiamondWindow
         var panel = WindowFrame.Panel(o, Theme.Shade(Theme.Panel, 0.94f), Theme.Diamonds);
         var button = o.AddComponent<Button>();
         button.targetGraphic = panel;
-        var icon = new SceneObject("Icon_Diamond", o);
-        icon.Rect.Set(Theme.Space3, (BarHeight - IconSize) / 2, IconSize, IconSize);
-        var image = icon.AddComponent<Image>();
-        image.sprite = HudIcons.Get(HudIcons.Kind.Diamond);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        WindowFrame.Icon(o, "Icon_Diamond", HudIcons.Get(HudIcons.Kind.Diamond), Theme.Space3, (BarHeight - IconSize) / 2, IconSize);
         float textX = Theme.Space3 + IconSize + Theme.Space3, textWidth = o.Rect.Width - textX - ButtonWidth - 2 * Theme.Space3;
         var count = WindowFrame.Label(o, "txt_DiamondCount", "", textX, Theme.Space2, textWidth, BarHeight / 2 - Theme.Space2, Theme.HeadingSize,
             Theme.Shade(Theme.Diamonds, 0.7f), TextAnchor.MiddleLeft);

@@ -93,18 +93,7 @@ public partial class WC_InstituteWindowController
         label.Rect.Set(Theme.Space2 + 64, 0, ButtonWidth - Theme.Space2 * 2 - 64, Theme.ButtonMinHeight);
         window.txt_SpeedUpValue = label.GetComponent<Text>()!;
         window.txt_SpeedUpValue.fontSize = Theme.HeadingSize;
-        Icon(window.btn_ReduceSkillTime.gameObject, "img_Diamond", HudIcons.Get(HudIcons.Kind.Diamond), Theme.Space2, (Theme.ButtonMinHeight - 56) / 2, 56);
-    }
-
-    static Image Icon(SceneObject parent, string name, Sprite? sprite, float x, float y, float size)
-    {
-        var o = new SceneObject(name, parent);
-        o.Rect.Set(x, y, size, size);
-        var image = o.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        return image;
+        WindowFrame.Icon(window.btn_ReduceSkillTime.gameObject, "img_Diamond", HudIcons.Get(HudIcons.Kind.Diamond), Theme.Space2, (Theme.ButtonMinHeight - 56) / 2, 56);
     }
 
     // Picture, name, level, price with duration, and the learn button or the finished mark.
@@ -114,7 +103,7 @@ public partial class WC_InstituteWindowController
         row.Rect.Set(0, 0, width, RowHeight);
         WindowFrame.Panel(row, Theme.Shade(Theme.Panel, 0.95f), radius: Theme.ControlRadius).raycastTarget = false;
         float middle = (FinishedRowHeight - PictureSize) / 2;
-        Icon(row, "img_Skill", null, Theme.Space2, middle, PictureSize);
+        WindowFrame.Icon(row, "img_Skill", null, Theme.Space2, middle, PictureSize);
         float nameX = Theme.Space2 * 2 + PictureSize;
         var name = WindowFrame.Label(row, "txt_SkillName", "", nameX, 0, 520, FinishedRowHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         name.bold = true;
@@ -127,7 +116,7 @@ public partial class WC_InstituteWindowController
         costPanel.cornerRadius = Theme.ControlRadius;
         costPanel.raycastTarget = false;
         float costHeight = cost.Rect.Height;
-        Icon(cost, "img_SkillCost", null, Theme.Space2, (costHeight - 48) / 2, 48);
+        WindowFrame.Icon(cost, "img_SkillCost", null, Theme.Space2, (costHeight - 48) / 2, 48);
         WindowFrame.Label(cost, "txt_SkillCostValue", "", Theme.Space2 + 56, 0, 210, costHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft).bold = true;
         WindowFrame.Label(cost, "txt_SkillDuartionValue", "", 280, 0, 150, costHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleRight);
 

@@ -52,12 +52,7 @@ public partial class WC_RecyclingFactoryWindow
             .Localised("RecyclingCosts");
         window.txt_Money = WindowFrame.Label(content, "txt_Money", "", x + half * 0.5f, costTop, half, costLine, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
         window.txt_Money.bold = true;
-        var bolt = new SceneObject("Icon_Energy", content);
-        bolt.Rect.Set(x + half * 1.5f, costTop + (costLine - CostIconSize) / 2, CostIconSize, CostIconSize);
-        var boltImage = bolt.AddComponent<Image>();
-        boltImage.sprite = HudIcons.Get(HudIcons.Kind.Bolt);
-        boltImage.preserveAspect = true;
-        boltImage.raycastTarget = false;
+        WindowFrame.Icon(content, "Icon_Energy", HudIcons.Get(HudIcons.Kind.Bolt), x + half * 1.5f, costTop + (costLine - CostIconSize) / 2, CostIconSize);
         window.txt_Energy = WindowFrame.Label(content, "txt_Energy", "", x + half * 1.5f + CostIconSize + Theme.Space1, costTop,
             half * 0.5f - CostIconSize - Theme.Space1, costLine, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
         window.txt_Energy.bold = true;
@@ -89,11 +84,7 @@ public partial class WC_RecyclingFactoryWindow
         var card = WindowFrame.Panel(box, Theme.Shade(Theme.Panel, 0.95f), radius: Theme.ControlRadius);
         box.AddComponent<Button>().targetGraphic = card;
         float icon = BoxHeight - 2 * Theme.Space1;
-        var iconObject = new SceneObject("ItemIcon", box);
-        iconObject.Rect.Set(Theme.Space2, Theme.Space1, icon, icon);
-        var image = iconObject.AddComponent<Image>();
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        WindowFrame.Icon(box, "ItemIcon", null, Theme.Space2, Theme.Space1, icon);
         float nameX = Theme.Space2 * 2 + icon;
         WindowFrame.Label(box, "txt_ItemName", "", nameX, 0, width * 0.6f - nameX, BoxHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft)
             .raycastTarget = false;

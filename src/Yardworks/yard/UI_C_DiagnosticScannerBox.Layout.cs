@@ -13,11 +13,7 @@ public partial class UI_C_DiagnosticScannerBox
         float inner = Width - 2 * Theme.Space2;
         var title = WindowFrame.Label(o, "txt_DiagnosticScannerName", "", Theme.Space2, Theme.Space1, inner, 56, Theme.SmallSize, alignment: TextAnchor.MiddleCenter);
         title.bold = true;
-        var pictureObject = new SceneObject("img_DiagnosticScannerImage", o);
-        pictureObject.Rect.Set((Width - 120) / 2, 70, 120, 120);
-        var picture = pictureObject.AddComponent<Image>();
-        picture.preserveAspect = true;
-        picture.raycastTarget = false;
+        var picture = WindowFrame.Icon(o, "img_DiagnosticScannerImage", null, (Width - 120) / 2, 70, 120);
         float y = 200;
         var energy = Line(o, "txt_EnergyCost", "Energy", ref y, Theme.Shade(Theme.Energy, 0.7f));
         var duration = Line(o, "txt_Duration", "DiagnosticDuration", ref y, Theme.Text);

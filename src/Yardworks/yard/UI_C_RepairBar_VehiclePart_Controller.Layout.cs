@@ -14,11 +14,7 @@ public partial class UI_C_RepairBar_VehiclePart_Controller
         var o = new SceneObject(BarPrefix, list);
         o.Rect.Set(0, 0, width, Height);
         WindowFrame.Panel(o, Theme.Panel, Theme.PanelBorder, Theme.ControlRadius).raycastTarget = false;
-        var pictureObject = new SceneObject("img_VehiclePartImage", o);
-        pictureObject.Rect.Set(Theme.Space2, Theme.Space2, PictureSize, PictureSize);
-        var picture = pictureObject.AddComponent<Image>();
-        picture.preserveAspect = true;
-        picture.raycastTarget = false;
+        var picture = WindowFrame.Icon(o, "img_VehiclePartImage", null, Theme.Space2, Theme.Space2, PictureSize);
 
         float x = Theme.Space2 + PictureSize + Theme.Space2, actionX = width - ActionWidth - Theme.Space2, column = actionX - Theme.Space2 - x;
         var name = WindowFrame.Label(o, "txt_VehiclePartName", "", x, Theme.Space1, column * 0.7f, NameHeight, Theme.BodySize, alignment: TextAnchor.MiddleLeft);

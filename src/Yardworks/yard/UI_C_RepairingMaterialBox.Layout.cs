@@ -13,11 +13,7 @@ public partial class UI_C_RepairingMaterialBox
         var plate = WindowFrame.Panel(o, Theme.Ink, Theme.Shade(Theme.Ink, 1.6f), Theme.ControlRadius);
         var button = o.AddComponent<Button>();
         button.targetGraphic = plate;
-        var picture = new SceneObject("MaterialImage", o);
-        picture.Rect.Set(Theme.Space1, (Height - PictureSize) / 2, PictureSize, PictureSize);
-        var image = picture.AddComponent<Image>();
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        var image = WindowFrame.Icon(o, "MaterialImage", null, Theme.Space1, (Height - PictureSize) / 2, PictureSize);
         var tick = new SceneObject("Icon_MaterialSubmited", o);
         tick.Rect.Set(Theme.Space1 + PictureSize - TickSize / 2, Height - TickSize - 4, TickSize, TickSize);
         var icon = tick.AddComponent<Image>();

@@ -55,11 +55,7 @@ public partial class WC_BuyDiagnosticScannerWindow
         var card = WindowFrame.Panel(o, Theme.Shade(Theme.Panel, 0.94f), accent, Theme.ControlRadius);
         o.AddComponent<Button>().targetGraphic = card;
 
-        var pictureObject = new SceneObject("img_DiagnosticScannerImage", o);
-        pictureObject.Rect.Set(Theme.Space2, Theme.Space2, PictureSize, PictureSize);
-        var picture = pictureObject.AddComponent<Image>();
-        picture.preserveAspect = true;
-        picture.raycastTarget = false;
+        WindowFrame.Icon(o, "img_DiagnosticScannerImage", null, Theme.Space2, Theme.Space2, PictureSize);
         float textX = Theme.Space2 + PictureSize + Theme.Space2, textWidth = PackWidth - textX - Theme.Space2;
         var count = WindowFrame.Label(o, "txt_DiagnosticScannerCount", "", textX, Theme.Space2, textWidth, 64, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft);
         count.bold = true;
@@ -77,12 +73,7 @@ public partial class WC_BuyDiagnosticScannerWindow
         plateImage.raycastTarget = false;
         if (icon != null)
         {
-            var iconObject = new SceneObject("Icon", o);
-            iconObject.Rect.Set(priceX, priceY + (priceHeight - 48) / 2, 48, 48);
-            var image = iconObject.AddComponent<Image>();
-            image.sprite = icon;
-            image.preserveAspect = true;
-            image.raycastTarget = false;
+            WindowFrame.Icon(o, "Icon", icon, priceX, priceY + (priceHeight - 48) / 2, 48);
             priceX += 48 + Theme.Space1;
             priceWidth -= 2 * (48 + Theme.Space1);
         }

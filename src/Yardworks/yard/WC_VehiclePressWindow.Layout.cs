@@ -76,12 +76,7 @@ public partial class WC_VehiclePressWindow
         marks.Rect.Set(220, 56, MaxOutputMarks * (MarkSize + 4), MarkSize);
         for (int k = 1; k <= MaxOutputMarks; k++)
         {
-            var mark = new SceneObject(markPrefix + k, marks);
-            mark.Rect.Set((k - 1) * (MarkSize + 4), 0, MarkSize, MarkSize);
-            var image = mark.AddComponent<Image>();
-            image.sprite = Sprites.Load(ItemCatalogue.Find(Company.ScrapItemID)?.ItemImage ?? "");
-            image.preserveAspect = true;
-            image.raycastTarget = false;
+            WindowFrame.Icon(marks, markPrefix + k, Sprites.Load(ItemCatalogue.Find(Company.ScrapItemID)?.ItemImage ?? ""), (k - 1) * (MarkSize + 4), 0, MarkSize);
         }
         entry.SetActive(false);
         return entry;

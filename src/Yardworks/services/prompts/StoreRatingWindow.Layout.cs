@@ -10,12 +10,7 @@ public abstract partial class StoreRatingWindow
         var parts = WindowFrame.Build(windowsRoot, name, "RateUsOnStoreTitle", Width, Height);
         var content = parts.Content;
         float w = content.Rect.Width, h = content.Rect.Height, buttonTop = h - Theme.ButtonMinHeight;
-        var icon = new SceneObject("img_Star", content);
-        icon.Rect.Set(0, 0, IconSize, IconSize);
-        var image = icon.AddComponent<Image>();
-        image.sprite = HudIcons.Get(HudIcons.Kind.Star);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        WindowFrame.Icon(content, "img_Star", HudIcons.Get(HudIcons.Kind.Star), 0, 0, IconSize);
         float textX = IconSize + Theme.Space3;
         WindowFrame.Label(content, "txt_Description", "", textX, 0, w - textX, buttonTop - Theme.Gap).Localised(infoTerm, bonus);
         float buttonWidth = (w - Theme.Gap) / 2;
