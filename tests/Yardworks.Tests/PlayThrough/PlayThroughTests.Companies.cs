@@ -82,6 +82,6 @@ public sealed partial class PlayThroughTests
         Assert.Equal((first.Double("Money"), first.Int("Level"), first.Int("Points")), (Company.CompanyMoney, Company.Level, Company.CompanyPoints));
         Assert.Equal(firstRows.Where(t => t.Key is not ("BankMoneyStatements" or "BankDiamondStatements")), RowCounts(firstCompany).Where(t => t.Key is not ("BankMoneyStatements" or "BankDiamondStatements")));
         Assert.True(UI_C_BuildingsController.Instance!.isBuildingRepaired(13));
-        Assert.Equal(2, Company.GetMiscellaneousItemCount(RoofTiles));
+        Assert.Equal(savedRoofTiles, Company.GetMiscellaneousItemCount(RoofTiles));
     }
 }

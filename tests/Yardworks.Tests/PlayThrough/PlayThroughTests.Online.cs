@@ -10,6 +10,7 @@ public sealed partial class PlayThroughTests
     const string CloudWindow = "GooglePlayServicesWindow";
     int firstCompany;
     double savedMoney;
+    int savedRoofTiles;
 
     /// <summary>The back key on the bare game screen asks to exit; its main-menu button leads to the start screen.</summary>
     void ReturnToStartScreen()
@@ -28,6 +29,7 @@ public sealed partial class PlayThroughTests
     {
         ReturnToStartScreen();
         savedMoney = Sql.QueryFirst("SELECT Money FROM Companys WHERE CID=?", firstCompany)!.Double("Money");
+        savedRoofTiles = MiscellaneousItemStore.Row(firstCompany, RoofTiles)!.Value.Count;
         player.Tap(ServicesButton);
         player.Tap(Content("GameServicesSignInWindow") + "/inp_PlayerName");
         player.Type("Ana");
@@ -73,6 +75,6 @@ public sealed partial class PlayThroughTests
         Assert.Equal(GameFormat.Money(savedMoney), player.Text(GameRunPaths.Bar(firstCompany) + "/Header/txt_CompanyMoney"));
         player.Tap(GameRunPaths.Bar(firstCompany));
         Assert.Equal(savedMoney, Company.CompanyMoney, 6);
-        Assert.Equal(2, Company.GetMiscellaneousItemCount(RoofTiles));
+        Assert.Equal(savedRoofTiles, Company.GetMiscellaneousItemCount(RoofTiles));
     }
 }

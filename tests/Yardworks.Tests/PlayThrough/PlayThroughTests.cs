@@ -68,6 +68,8 @@ public sealed partial class PlayThroughTests : IDisposable
         Step("take an illegal-item offer", TakeIllegalItemOffer);
         Step("play the case opener", PlayCaseOpener);
         Step("fill energy", FillEnergy);
+        Step("diagnose and repair a vehicle", DiagnoseAndRepair);
+        Step("sell it from the showroom", SellInShowroom);
         Step("sign in and save to the cloud slot", SignInAndSaveToCloud);
         Step("change something", ChangeSomething);
         Step("load the cloud slot back", LoadFromCloud);
