@@ -62,8 +62,7 @@ public class CompanyWindowTests : IDisposable
     {
         game.CreateCompany("First Garage");
         game.ReturnToStartScreen();
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
-        StartScreenController.Instance!.LoadingComplete();
+        game.AllowASecondCompany();
 
         game.OpenCreateWindow();
         Assert.Equal("", game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text);
@@ -76,8 +75,7 @@ public class CompanyWindowTests : IDisposable
     {
         game.CreateCompany("Twin Garage");
         game.ReturnToStartScreen();
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
-        StartScreenController.Instance!.LoadingComplete();
+        game.AllowASecondCompany();
 
         game.OpenCreateWindow();
         game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text = "";

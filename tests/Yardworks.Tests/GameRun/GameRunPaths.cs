@@ -57,6 +57,13 @@ internal static class GameRunPaths
         game.RunFrames(1);
     }
 
+    /// <summary>Lets the installation hold a second company and draws the start screen again for it.</summary>
+    public static void AllowASecondCompany(this TestGame game)
+    {
+        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
+        StartScreenController.Instance!.LoadingComplete();
+    }
+
     /// <summary>Opens the delete window from the company's bar and presses the button with the shown number.</summary>
     public static void DeleteCompany(this TestGame game, int cid)
     {

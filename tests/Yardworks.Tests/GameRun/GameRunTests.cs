@@ -89,8 +89,7 @@ public class GameRunTests : IDisposable
         game.CreateCompany("Back Key Garage");
         int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
         game.ReturnToStartScreen();
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
-        StartScreenController.Instance!.LoadingComplete();
+        game.AllowASecondCompany();
         int preparing = 0;
         GameController.OnPreparingExitGame += () => preparing++;
 

@@ -66,8 +66,7 @@ public class LanguageTests : IDisposable
         game.Click(DeleteWindow + "/Window/btn_Cancel");
         game.AdvanceSeconds(0.5);
 
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
-        StartScreenController.Instance!.LoadingComplete();
+        game.AllowASecondCompany();
         game.OpenCreateWindow();
         Assert.Empty(Showing(CreateWindow, english, shownOnly: false));
         game.TypeNameAndCreate("ab");
@@ -91,8 +90,7 @@ public class LanguageTests : IDisposable
         game.Click(DeleteWindow + "/Window/btn_Cancel");
         game.AdvanceSeconds(0.5);
 
-        Engine.Prefs.SetInt(GameController.PlayerPrefs_MaxCompanyCount, 2);
-        StartScreenController.Instance!.LoadingComplete();
+        game.AllowASecondCompany();
         game.OpenCreateWindow();
         game.TypeNameAndCreate("ab");
         ShellWindowsOf<WC_LanguageSelectWindow>().ChangeLanguage("Deutsch");
