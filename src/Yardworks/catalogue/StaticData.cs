@@ -91,30 +91,28 @@ public partial class StaticData
         }
     }
 
-    // Text read and found sound before in this process is parsed again (callers may change their copy), but
-    // not checked or hashed again.
+    // Text read and found sound before in this process is not parsed or checked again: each load gets its own
+    // copy of the rows read then (callers may change theirs).
     private static StaticData Checked(string json, string name)
     {
-        if (lastChecked is { } known && known.Json == json) return Parse(json, name, known.Key);
+        if (lastChecked is { } known && known.Json == json) return CatalogueCopy.Of(known.Rows);
         var data = Parse(json, name);
         data.Validate(name);
-        lastChecked = new CheckedText(json, data.ContentKey);
+        lastChecked = new CheckedText(json, CatalogueCopy.Of(data));
         return data;
     }
 
-    private sealed record CheckedText(string Json, string Key);
+    private sealed record CheckedText(string Json, StaticData Rows);
     private static CheckedText? lastChecked;
 
     /// <summary>Parses catalogue text without checking its rows.</summary>
-    public static StaticData Parse(string json, string fileName) => Parse(json, fileName, KeyOf(json));
-
-    private static StaticData Parse(string json, string fileName, string contentKey)
+    public static StaticData Parse(string json, string fileName)
     {
         try
         {
             var data = JsonSerializer.Deserialize<StaticData>(json, JsonOptions)
                        ?? throw new CatalogueException($"{fileName}: holds no catalogue object.");
-            data.contentKey = contentKey;
+            data.contentKey = KeyOf(json);
             return data;
         }
         catch (JsonException e)

@@ -146,6 +146,22 @@ public sealed class CatalogueLoadTests : IDisposable
     }
 
     [Fact]
+    public void Each_load_of_the_same_text_gets_rows_of_its_own_equal_to_a_fresh_parse()
+    {
+        string path = folder.File(StaticData.FileName);
+        File.WriteAllText(path, ShippedCatalogue.Json);
+        var first = StaticData.Load(path);
+        var part = first.StaticVehicleList[0].VehicleParts[0];
+        part.RepairMaterials[0].NeedCount_Max = 999;
+        first.StaticMiscellaneousItemList[59].craftingRecipe!.NeededItems.Clear();
+        first.GlobalVehicleColors[0] = new CatalogueColor(0, 0, 0);
+
+        var second = StaticData.Load(path);
+        Assert.Equal(StaticData.Parse(ShippedCatalogue.Json, StaticData.FileName).ToJson(), second.ToJson());
+        Assert.Equal(first.ContentKey, second.ContentKey);
+    }
+
+    [Fact]
     public void A_catalogue_read_ahead_is_taken_over_only_while_the_file_holds_what_was_read_and_only_once()
     {
         string path = folder.File(StaticData.FileName);
