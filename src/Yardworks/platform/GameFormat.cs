@@ -25,6 +25,9 @@ public static class GameFormat
     /// <summary>An amount of energy in the current language: "1,234 Energy".</summary>
     public static string Energy(long amount) => Count(amount) + " " + Engine.Localisation.Get("Energy");
 
+    /// <summary>An amount of diamonds in the current language: "1,234 Diamonds".</summary>
+    public static string Diamonds(long amount) => Count(amount) + " " + Engine.Localisation.Get("Diamonds");
+
     /// <summary>A number with thousands separators and <paramref name="decimals"/> decimals (0 to 15).</summary>
     public static string N(double value, int decimals) =>
         value.ToString("N" + Math.Clamp(decimals, 0, 15).ToString(CultureInfo.InvariantCulture), Culture);

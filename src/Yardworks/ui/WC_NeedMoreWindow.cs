@@ -68,9 +68,8 @@ public partial class WC_NeedMoreWindow : WindowController
 
     public void Company_OnNeedMoreEnergy(int TotalCount, int NeedCount)
     {
-        string energy = " " + Engine.Localisation.Get("Energy");
         int have = GameController.Instance?.SelectedCompany?.CompanyEnergy ?? 0;
-        ShowAmounts("NotEnoughEnergy", GameFormat.Count(have) + energy, GameFormat.Count(TotalCount) + energy, GameFormat.Count(NeedCount) + energy,
+        ShowAmounts("NotEnoughEnergy", GameFormat.Energy(have), GameFormat.Energy(TotalCount), GameFormat.Energy(NeedCount),
             () => Engine.Localisation.Format("YouNeedToWaitEnergy", GameFormat.Count(NeedCount)));
         Offer(btn_Buy, txt_BuyText, "FillEnergy", () => GameController.Instance?.FillEnergyButtonClicked());
         if ((GameController.Instance?.Diamonds ?? 0) <= 0)
@@ -83,9 +82,8 @@ public partial class WC_NeedMoreWindow : WindowController
 
     public void GameController_OnNeedMoreDiamond(int TotalCount, int NeedCount)
     {
-        const string diamonds = " Diamonds";
-        ShowAmounts("NotEnoughDiamonds", GameFormat.Count(GameController.Instance?.Diamonds ?? 0) + diamonds,
-            GameFormat.Count(TotalCount) + diamonds, GameFormat.Count(NeedCount) + diamonds, moreInfo: null);
+        ShowAmounts("NotEnoughDiamonds", GameFormat.Diamonds(GameController.Instance?.Diamonds ?? 0),
+            GameFormat.Diamonds(TotalCount), GameFormat.Diamonds(NeedCount), moreInfo: null);
         OfferFreeDiamonds();
         Hide(btn_Buy, btn_SellVehicleParts, btn_WatchMovieForMaterials);
         OpenWindow();

@@ -35,9 +35,10 @@ public abstract partial class SlotUpgradeWindow
             iconImage.sprite = HudIcons.Get(inDiamonds ? HudIcons.Kind.Diamond : HudIcons.Kind.Coin);
             iconImage.preserveAspect = true;
             iconImage.raycastTarget = false;
-            var value = WindowFrame.Label(card, "Upgrade_" + (i + 1) + "_Cost_Value", SlotWidgets.Price(money, diamonds),
+            var value = WindowFrame.Label(card, "Upgrade_" + (i + 1) + "_Cost_Value", "",
                 Theme.Space3 + IconSize + Theme.Space1, priceTop, cardWidth - 2 * Theme.Space3 - IconSize - Theme.Space1, PriceHeight,
-                Theme.HeadingSize * 0.8f, Theme.Shade(inDiamonds ? Theme.Diamonds : Theme.Money, 0.8f), TextAnchor.MiddleLeft);
+                Theme.HeadingSize * 0.8f, Theme.Shade(inDiamonds ? Theme.Diamonds : Theme.Money, 0.8f), TextAnchor.MiddleLeft)
+                .Localised(() => SlotWidgets.Price(money, diamonds));
             value.bold = true;
 
             var button = WindowFrame.PrimaryButton(card, "btn_Upgrade_" + (i + 1), "Upgrade", Theme.Space3, cardHeight - Theme.Space3 - Theme.ButtonMinHeight,

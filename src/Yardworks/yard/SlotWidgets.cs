@@ -29,13 +29,15 @@ internal static class SlotWidgets
 
     /// <summary>The price text of a slot: a diamond price above 0 decides, else the money price.</summary>
     public static string Price(double priceMoney, int priceDiamonds) =>
-        priceDiamonds > 0 ? GameFormat.Count(priceDiamonds) + " Diamonds" : GameFormat.Money(priceMoney);
+        priceDiamonds > 0 ? GameFormat.Diamonds(priceDiamonds) : GameFormat.Money(priceMoney);
 
     /// <summary>The centred buy button showing the price, in the colour of what pays, and in its place the level it waits for.</summary>
     public static (Button Buy, SceneObject LevelPlate, Text Level) BuyButton(SceneObject parent, float width, float height, double priceMoney, int priceDiamonds)
     {
-        var buy = WindowFrame.MakeButton(parent, "btn_Buy", Price(priceMoney, priceDiamonds), ButtonStyle.Primary,
+        var buy = WindowFrame.MakeButton(parent, "btn_Buy", "", ButtonStyle.Primary,
             (width - BuyWidth) / 2, (height - Theme.ButtonMinHeight) / 2, BuyWidth, Theme.ButtonMinHeight);
+        // A diamond price follows a change of language.
+        buy.gameObject.GetComponentInChildren<Text>()!.Localised(() => Price(priceMoney, priceDiamonds));
         if (priceDiamonds > 0) buy.GetComponent<Image>()!.color = Theme.Shade(Theme.Diamonds, 0.8f);
         buy.gameObject.SetActive(false);
         var plate = new SceneObject("NeedLevel", parent);

@@ -48,7 +48,7 @@ public partial class WC_OrderNewVehicleWindow : WindowController
             row.SetActive(true);
             Widget<Image>(row, "img_VehicleImage").sprite = model.getVehicleImage(1);
             Widget<Text>(row, "txt_VehicleName").text = model.VehicleModelName;
-            Widget<Text>(row, "txt_OrderPrice").text = GameFormat.Count(model.VehicleOrderPrice) + " Diamonds";
+            Widget<Text>(row, "txt_OrderPrice").text = GameFormat.Diamonds(model.VehicleOrderPrice);
             Widget<Text>(row, "txt_VehicleMinPriceValue").text = GameFormat.Money(model.VehicleParts.Sum(p => p.MinPrice));
             Widget<Text>(row, "txt_VehicleMaxPriceValue").text = GameFormat.Money(model.VehicleParts.Sum(p => p.MaxPrice));
             bool hidesMaterials = model.RepairingMaterialChance > 0;

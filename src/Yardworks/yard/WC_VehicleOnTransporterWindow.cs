@@ -78,7 +78,7 @@ public partial class WC_VehicleOnTransporterWindow : WindowController
         int filled = FilledStars(model.VehicleParkSlotType);
         Image[] stars = [img_NeededParkSlotLevel_1, img_NeededParkSlotLevel_2, img_NeededParkSlotLevel_3];
         for (int i = 0; i < stars.Length; i++) stars[i].sprite = i < filled ? Star_1 : Star_0;
-        txt_DiamondCost.text = GameFormat.Count(GameSettings.TransporterVehicleWaitDiamondCost) + " Diamonds";
+        txt_DiamondCost.text = GameFormat.Diamonds(GameSettings.TransporterVehicleWaitDiamondCost);
         btn_Wait.gameObject.SetActive(!offer.OrderedWithDiamond);
         DepartureRow.SetActive(!offer.OrderedWithDiamond);
         ShowDeparture();

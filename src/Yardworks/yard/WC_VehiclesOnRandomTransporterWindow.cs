@@ -27,7 +27,7 @@ public partial class WC_VehiclesOnRandomTransporterWindow : WindowController
         btn_Skip.onClick.AddListener(() => CloseWindow());
         btn_Wait.SetOnlyAction(StopVehicle);
         btn_Play.SetOnlyAction(OpenSponsorPage);
-        txt_DiamondCost.text = GameFormat.Count(GameSettings.TransporterVehicleWaitDiamondCost) + " Diamonds";
+        txt_DiamondCost.text = GameFormat.Diamonds(GameSettings.TransporterVehicleWaitDiamondCost);
     }
 
     public void GameController_OnVehicleOnTransporterNotAvailable() => CloseWindow();

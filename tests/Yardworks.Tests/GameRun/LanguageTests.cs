@@ -112,4 +112,24 @@ public class LanguageTests : IDisposable
         Assert.Contains($"<b><size=35>{Engine.Localisation.Get("SendBugReport")}</size></b>", bugReport.txt_Title.text);
         Assert.StartsWith("! <size=25>!</size>", bugReport.txt_Title.text);
     }
+
+    [Fact]
+    public void In_German_the_yard_and_its_windows_give_diamond_and_energy_amounts_in_German()
+    {
+        ShellWindowsOf<WC_LanguageSelectWindow>().ChangeLanguage("Deutsch");
+        game.CreateCompany("Werkstatt Süd");
+        var yard = GamePanel + "/" + TownMap.ViewName + "/" + TownMap.MapName + "/Yard";
+        // The diamond-priced spot shows its price from level 8.
+        var company = GameController.Instance!.SelectedCompany!;
+        while (company.Level < 8) Assert.True(company.AddPoints(100000));
+        game.RunFrames(1);
+        Assert.Equal("20 Diamanten", game.Text(yard + "/ParkSlots/VehicleParkSlot_4/btn_Buy/Text"));
+
+        var model = GameController.Instance.staticData.StaticVehicleList.First();
+        var offer = new TransporterVehicle(model, 0, false, 0, false);
+        Assert.True(company.AddTransporterVehicleToFreeParkSlot(offer));
+        GameController.Instance.On_ParkedVehicleClicked(offer.VID, model.VehicleListID, () => { });
+        var window = ShellWindowsOf<WC_ParkSlotVehicleWindow>();
+        Assert.Equal($"{model.NeededEnergyForeMoveToRamp} Energie", window.txt_VehicleMoveEnergy.text);
+    }
 }
