@@ -22,11 +22,15 @@ public sealed partial class PlayThroughTests : IDisposable
     Player player = null!;
     int strippedVehicle;
 
+    /// <summary>A folder named here gets the run's save and keeps it, for screenshots of the desktop host late in a game.</summary>
+    public const string SaveFolderVariable = "YARDWORKS_PLAYTHROUGH_SAVE";
+
     // Hours of play that earn money, points and diamonds are skipped with the debug panel's buttons.
     static TestGame StartWithDeveloperTools()
     {
         Environment.SetEnvironmentVariable(DeveloperTools.EnvironmentVariable, "1");
-        return new TestGame(seed: 2026);
+        string? keep = Environment.GetEnvironmentVariable(SaveFolderVariable);
+        return new TestGame(seed: 2026, dataDir: string.IsNullOrEmpty(keep) ? null : keep);
     }
 
     public void Dispose()
