@@ -7,11 +7,13 @@ internal sealed class GameBench : IDisposable
     private readonly DrawList drawList = new();
     private int nextName;
 
-    public GameBench()
+    /// <param name="waitForSave">Runs frames until the save database is ready, as the start screen waits for it.</param>
+    public GameBench(bool waitForSave = true)
     {
         StaticState.ResetAll();
         Engine.Boot(new EngineOptions(dataDir) { Analytics = new AnalyticsRecorder(), RandomSeed = 7 });
         GameScene.Load();
+        if (!waitForSave) return;
         bool ready = false;
         DatabaseController.OnDatabaseTablesReady += () => ready = true;
         for (int i = 0; i < 60 && !ready; i++) GameLoop.Frame(0.1);
