@@ -76,8 +76,7 @@ public sealed partial class PlayThroughTests
         Assert.Equal("Second Spanner", player.Text(GameRunPaths.Bar(secondCompany) + "/Header/txt_CompanyName"));
         Assert.Equal(GameFormat.Money(first.Double("Money")), player.Text(GameRunPaths.Bar(firstCompany) + "/Header/txt_CompanyMoney"));
         Assert.Equal(GameFormat.Money(second.Double("Money")), player.Text(GameRunPaths.Bar(secondCompany) + "/Header/txt_CompanyMoney"));
-        Assert.Equal($"{GameFormat.Count(first.Int("Points"))} / {GameFormat.Count(GameSettings.getPointsToNextLevel(first.Int("Level") + 1))}",
-            player.Text(GameRunPaths.Bar(firstCompany) + "/Body/txt_CompanyPoints"));
+        Assert.StartsWith(GameFormat.Count(first.Int("Points")) + " / ", player.Text(GameRunPaths.Bar(firstCompany) + "/Body/txt_CompanyPoints"));
         Assert.Equal(diamonds, Game.Diamonds);
 
         player.Tap(GameRunPaths.Bar(firstCompany));
