@@ -14,8 +14,10 @@ public partial class WC_DiamondConvertWindow : WindowController
     public SceneObject ConvertPackContainer = null!;
     public Button btn_WatchMovie = null!;
     public Text txt_WatchMovieText = null!;
-    public bool initialized;
-    private Listening companyLoads = null!;
+    CompanyFollowing following = null!;
+
+    /// <summary>The packs are built for the loaded company.</summary>
+    public bool initialized => following.IsFollowing;
 
     protected internal override void Awake()
     {
@@ -23,16 +25,13 @@ public partial class WC_DiamondConvertWindow : WindowController
         btn_WatchMovie.SetOnlyAction(() => AdvertisingController.Instance?.ShowRewardedAd(PlacementType.qvx_diamonds));
         Listen(() => GameController.OnDiamondconvertClicked += GameController_OnDiamondconvertClicked,
             () => GameController.OnDiamondconvertClicked -= GameController_OnDiamondconvertClicked);
-        companyLoads = Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
+        following = new CompanyFollowing(this, company => Company_OnCompanyDataLoaded(company.CompanyDatabaseID));
     }
 
     public void GameController_OnDiamondconvertClicked() => OpenWindow();
 
     public void Company_OnCompanyDataLoaded(int IntValue)
     {
-        if (initialized) return;
-        initialized = true;
-        companyLoads.Stop();
         txt_WatchMovieText.text = "Watch Rewarded Video";
         ConvertPackCards.Clear(ConvertPackContainer);
         foreach (DiamondConvertPack pack in GameSettings.DiamondConvertPacks)
@@ -46,13 +45,6 @@ public partial class WC_DiamondConvertWindow : WindowController
 
     // Amounts as plain numbers, without separators or fixed decimals.
     static string Plain(double amount) => amount.ToString(CultureInfo.InvariantCulture);
-
-    public override void GameController_OnGoToMainMenuClicked(int IntValue)
-    {
-        initialized = false;
-        companyLoads.Restart();
-        base.GameController_OnGoToMainMenuClicked(IntValue);
-    }
 
     public void ConvertButtonClicked(DiamondConvertPack CPack)
     {

@@ -2,7 +2,7 @@ using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Yard;
 
-/// <summary>The yard's timers, press, slots, ramp window and showroom, and the town's map and buildings, follow the loaded company and let go of it at the return to the start screen.</summary>
+/// <summary>The yard's timers, press, slots, ramp window and showroom, the town's map and buildings, and the diamond conversion window follow the loaded company and let go of it at the return to the start screen.</summary>
 public sealed class YardFollowingTests : IDisposable
 {
     readonly TestGame game = new();
@@ -22,6 +22,7 @@ public sealed class YardFollowingTests : IDisposable
             ("showroom", ShowroomController.Instance!.initialized),
             ("town map", Engine.Scene.FindObjectOfType<MapController>()!.initialized),
             ("town buildings", UI_C_BuildingsController.Instance!.initialized),
+            ("diamond conversion window", Engine.Scene.FindObjectOfType<WC_DiamondConvertWindow>()!.initialized),
         }.Where(f => f.On != expected).Select(f => f.Name).ToArray();
 
     Company Found(string name)
