@@ -47,8 +47,19 @@ public static class DesktopHost
         return start;
     }
 
-    /// <summary>The user's cache folder for the hosts these tests start, apart from the user's own.</summary>
-    public static string CacheHome { get; } = TestFolders.NewPath("yardworks-cache-");
+    /// <summary>The user's cache folder for the hosts these tests start, apart from the user's own; removed when the tests end.</summary>
+    public static string CacheHome { get; } = TemporaryCacheHome();
+
+    static string TemporaryCacheHome()
+    {
+        var path = TestFolders.NewPath("yardworks-cache-");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(path, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        };
+        return path;
+    }
 
     /// <summary>Runs the host with the arguments (under a virtual display when <paramref name="display"/>, else with none) and returns its exit code and output.</summary>
     public static (int ExitCode, string Output) Run(bool display, params string[] hostArgs)
