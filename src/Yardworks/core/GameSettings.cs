@@ -198,12 +198,7 @@ public static class GameSettings
         if (seconds <= 0) return "0 " + lang.Get("Sec");
         int days = seconds / 86400, hours = seconds / 3600 % 24, minutes = seconds / 60 % 60, secs = seconds % 60;
         var culture = CultureInfo.InvariantCulture;
-        string dayPart = days switch
-        {
-            0 => "",
-            1 => string.Format(culture, "{0:D0} ", days) + lang.Get("Day"),
-            _ => string.Format(culture, "{0:D0} ", days) + lang.Get("Days"),
-        };
+        string dayPart = days == 0 ? "" : string.Format(culture, "{0:D0} ", days) + lang.Get(GameFormat.OneOrMany(days, "Day", "Days"));
         string timePart = hours > 0 ? string.Format(culture, "{0:D2}:{1:D2}:{2:D2}", hours, minutes, secs)
             : minutes > 0 ? string.Format(culture, "{0:D2}:{1:D2}", minutes, secs)
             : secs > 0 ? string.Format(culture, "00:{0:D2}", secs)

@@ -39,7 +39,7 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
         foreach (var bar in MiscellaneousItemContainer.Children.ToArray()) bar.Destroy();
         // Written at each listing, so both follow a change of language.
         txt_Title.text = Engine.Localisation.Get("ItemsFound");
-        txt_AutomaticCollectDiamondCost.text = GameFormat.Count(GameSettings.MiscellaneousCollectAutomaticDiamondCost) + " " + Engine.Localisation.Get("Diamonds");
+        txt_AutomaticCollectDiamondCost.text = GameFormat.Diamonds(GameSettings.MiscellaneousCollectAutomaticDiamondCost);
         var rows = VehicleItems.Rows(VehicleID);
         bool anyLegal = false;
         foreach (var found in rows)

@@ -25,8 +25,11 @@ public static class GameFormat
     /// <summary>An amount of energy in the current language: "1,234 Energy".</summary>
     public static string Energy(long amount) => Count(amount) + " " + Engine.Localisation.Get("Energy");
 
-    /// <summary>An amount of diamonds in the current language: "1,234 Diamonds".</summary>
-    public static string Diamonds(long amount) => Count(amount) + " " + Engine.Localisation.Get("Diamonds");
+    /// <summary>An amount of diamonds in the current language: "1 Diamond", "1,234 Diamonds".</summary>
+    public static string Diamonds(long amount) => Count(amount) + " " + Engine.Localisation.Get(OneOrMany(amount, "Diamond", "Diamonds"));
+
+    /// <summary>Of a singular and a plural term, the one that goes with <paramref name="count"/>: the singular only for exactly 1.</summary>
+    public static string OneOrMany(long count, string oneTerm, string manyTerm) => count == 1 ? oneTerm : manyTerm;
 
     /// <summary>A number with thousands separators and <paramref name="decimals"/> decimals (0 to 15).</summary>
     public static string N(double value, int decimals) =>

@@ -129,7 +129,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
             else if (next.LevelUpdateCostDiamonds > 0)
             {
                 img_UpdateCurrency.sprite = Icon_Diamonds;
-                txt_UpdateCost.Localised(() => DiamondText(next.LevelUpdateCostDiamonds));
+                txt_UpdateCost.Localised(() => GameFormat.Diamonds(next.LevelUpdateCostDiamonds));
             }
             txt_NextLevel.text = GameFormat.Count(next.LevelID);
             caption.Localised("NextLevel");
@@ -156,7 +156,6 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
     }
 
     public static string MoneyText(double amount) => "$" + amount.ToString("N2", GameFormat.Culture);
-    public static string DiamondText(int amount) => GameFormat.Count(amount) + " " + Engine.Localisation.Get("Diamonds");
 
     // ---- The running job ----
 
@@ -341,7 +340,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
         float totalMoney = Setup.TotalMoney;
         int totalDiamonds = Setup.TotalDiamonds;
         money.text = MoneyText(totalMoney);
-        diamonds.Localised(() => DiamondText(totalDiamonds));
+        diamonds.Localised(() => GameFormat.Diamonds(totalDiamonds));
         if (totalMoney > 0) money.color = (SelectedCompany?.CompanyMoney ?? 0) >= totalMoney ? Color32.White : Short;
         if (totalDiamonds > 0) diamonds.color = (GameController.Instance?.Diamonds ?? 0) >= totalDiamonds ? Color32.White : Short;
     }
@@ -402,7 +401,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
         if (currency == FactorySetup.Money)
             o.Find($"CostList/MoneyBar/txt_{cost}_Money")!.GetComponent<Text>()!.text = MoneyText(money);
         else if (currency == FactorySetup.Diamonds)
-            o.Find($"CostList/DiamondBar/txt_{cost}_Diamonds")!.GetComponent<Text>()!.Localised(() => DiamondText(diamonds));
+            o.Find($"CostList/DiamondBar/txt_{cost}_Diamonds")!.GetComponent<Text>()!.Localised(() => GameFormat.Diamonds(diamonds));
     }
 
     static void ClearBoxes(SceneObject container, string keep)

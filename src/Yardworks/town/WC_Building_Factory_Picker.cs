@@ -33,7 +33,7 @@ public abstract partial class WC_Building_Factory_Picker<TController, TEntry> : 
             Fill(box, entry);
             var (money, diamonds) = Prices(entry);
             PriceButton(box, "btn_SelectItem_1", money, Icon_Money, () => Engine.Localisation.Format("PricePerUniteMoney", money.ToString("N2", GameFormat.Culture)), () => Selected(entry, FactorySetup.Money));
-            PriceButton(box, "btn_SelectItem_2", diamonds, Icon_Diamond, () => Engine.Localisation.Format("PricePerUniteDiamonds", GameFormat.Count(diamonds)), () => Selected(entry, FactorySetup.Diamonds));
+            PriceButton(box, "btn_SelectItem_2", diamonds, Icon_Diamond, () => Engine.Localisation.Format(GameFormat.OneOrMany(diamonds, "PricePerUniteDiamond", "PricePerUniteDiamonds"), GameFormat.Count(diamonds)), () => Selected(entry, FactorySetup.Diamonds));
         }
     }
 

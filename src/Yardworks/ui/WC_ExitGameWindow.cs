@@ -46,8 +46,7 @@ public partial class WC_ExitGameWindow : WindowController
     {
         BonusContainer_WatchVideo.SetActive(false);
         BonusContainer_CasinoTimer.SetActive(false);
-        txt_BonusContainer_WatchVideo_diamondValue.Localised(() =>
-            GameFormat.Count(GameSettings.LastRewardedVideoWatchDiasmondBonusValue) + " " + Engine.Localisation.Get("Diamonds"));
+        txt_BonusContainer_WatchVideo_diamondValue.Localised(() => GameFormat.Diamonds(GameSettings.LastRewardedVideoWatchDiasmondBonusValue));
         if (!CoolingDown)
             BonusContainer_WatchVideo.SetActive(true);
         // Off the game screen the countdown stands still, so a shorter wait would be wasted.

@@ -57,7 +57,7 @@ public sealed class FactoryWindowTests : IDisposable
         Assert.Equal(["Machine_1", "Machine_2", "Machine_3"], scene.Game.Find(FactoryScene.InWindow(Machines, "ScrollView/ScrollviewContent")).Children.Select(c => c.Name));
         Assert.True(scene.Game.IsShown(Picker(Machines, "Machine_1/btn_SelectItem_1")));
         Assert.False(scene.Game.IsShown(Picker(Machines, "Machine_1/btn_SelectItem_2")));
-        Assert.Equal("$500.00 per unit", scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_1/Text")));
+        Assert.Equal("$ 500.00 per unit", scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_1/Text")));
 
         FactoryScene.SetMoney(499.99);
         FactoryScene.SetDiamonds(3);
@@ -79,6 +79,27 @@ public sealed class FactoryWindowTests : IDisposable
         Click(Picker(Machines, "Machine_1/btn_SelectItem_1"));
         Assert.Same(MachineList[0], View.Setup.SelectedMachine);
         Assert.Equal("$500.00", Text("ProductionPanel/btn_StartProduction/txt_TotalMoney"));
+    }
+
+    [Theory]
+    [InlineData("English", "$ 500.00 per unit", "1 Diamond per unit", "4 Diamonds per unit", "1 Diamond")]
+    [InlineData("Deutsch", "$ 500.00 pro Stück", "1 Diamant pro Stück", "4 Diamanten pro Stück", "1 Diamant")]
+    public void A_price_reads_as_the_games_money_and_one_diamond_in_the_singular(string language, string money, string oneDiamond, string diamonds, string chosen)
+    {
+        MachineList[0].ProductionCostMoney = 500;
+        MachineList[0].ProductionCostDiamonds = 1;
+        MachineList[1].ProductionCostMoney = 0;
+        MachineList[1].ProductionCostDiamonds = 4;
+        Assert.True(Engine.Localisation.SetCurrentLanguage(language));
+        Open();
+        Click(In("ProductionPanel/btn_SelectedMachine"));
+        Assert.Equal(money, scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_1/Text")));
+        Assert.Equal(oneDiamond, scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_2/Text")));
+        Assert.Equal(diamonds, scene.Game.Text(Picker(Machines, "Machine_2/btn_SelectItem_2/Text")));
+
+        FactoryScene.SetDiamonds(1);
+        Click(Picker(Machines, "Machine_1/btn_SelectItem_2"));
+        Assert.Equal(chosen, Text("ProductionPanel/btn_SelectedMachine/CostList/DiamondBar/txt_ProductionCost_Diamonds"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public partial class Android_RequestPermissionScript : Component
             SceneObject row = prefab_PermissionButton.Instantiate(ScrollViewContainer);
             row.Name = "Permission_" + permission;
             row.Find("btn_GivePermission/txt_permissionName")!.GetComponent<Text>()!.text = permission;
-            row.Find("txt_RewardName")!.GetComponent<Text>()!.text = GameFormat.Count(diamonds) + " " + Engine.Localisation.Get("Diamonds");
+            row.Find("txt_RewardName")!.GetComponent<Text>()!.text = GameFormat.Diamonds(diamonds);
             row.Find("txt_Description")!.GetComponent<Text>()!.text = Engine.Localisation.Get("PermissionDescription") + permission;
             row.Find("btn_GivePermission")!.GetComponent<Button>()!.SetOnlyAction(() => GetPermissionBonus(permission));
             row.SetActive(true);
