@@ -6,8 +6,8 @@ namespace Yardworks.UI;
 /// </summary>
 public static class SideBarPill
 {
-    public const float Height = Theme.Space5, IconSize = 32, LabelSize = Theme.BadgeSize;
-    public const float TextLeft = Theme.Space1 + IconSize + Theme.Space1;
+    public const float Height = Theme.Space5;
+    const float IconSize = 32, TextLeft = Theme.Space1 + IconSize + Theme.Space1;
 
     public static Button Create(SceneObject sideBar, string name, HudIcons.Kind icon, Color32 accent, Color32? fill = null) =>
         Create(sideBar, name, HudIcons.Get(icon), accent, fill);
@@ -29,7 +29,7 @@ public static class SideBarPill
     public static Text Label(Button pill, string name, string text, float rightInset = Theme.Space2, Color32? color = null)
     {
         var label = WindowFrame.Label(pill.gameObject, name, text, TextLeft, 0, pill.gameObject.Rect.Width - TextLeft - rightInset, Height,
-            LabelSize, color ?? Theme.Text, TextAnchor.MiddleLeft);
+            Theme.BadgeSize, color ?? Theme.Text, TextAnchor.MiddleLeft);
         label.bold = true;
         label.wrap = false;
         return label;
