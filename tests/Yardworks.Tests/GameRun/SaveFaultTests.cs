@@ -1,3 +1,4 @@
+using Yardworks.Tests.Platform.Services;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;
@@ -7,10 +8,10 @@ public class SaveFaultTests
 {
     const string Notice = Menu + "/SaveFileNotice";
 
-    static string PreparedDataDir()
+    static TempFolder PreparedDataFolder()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
-        using var game = new TestGame(dataDir: dir);
+        var folder = new TempFolder();
+        using var game = new TestGame(dataDir: folder.Path);
         game.WaitForList();
         game.CreateCompany("Kept Company");
         Assert.True(GameController.Instance!.AddDiamond(25, "Test"));
@@ -18,7 +19,7 @@ public class SaveFaultTests
         // One more save, so the last good copy holds the diamonds too.
         Engine.Prefs.SetInt("Marker", 1);
         Assert.True(Engine.Prefs.Save());
-        return dir;
+        return folder;
     }
 
     [Theory]
@@ -30,7 +31,8 @@ public class SaveFaultTests
     [InlineData("version lowered to 3", 25, null)]
     public void The_company_stays_listed_and_the_balances_come_back_or_are_said_lost(string damage, int diamonds, string? notice)
     {
-        string dir = PreparedDataDir();
+        using var folder = PreparedDataFolder();
+        string dir = folder.Path;
         string prefs = Path.Combine(dir, "prefs.json");
         switch (damage)
         {
@@ -57,7 +59,6 @@ public class SaveFaultTests
             Assert.DoesNotContain(game.Analytics.Events, e => e.Name == "AddDiamond" && ((string)e["AddReference"]!).StartsWith("UpdateBonus"));
             Assert.Equal(45, Engine.Prefs.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
         }
-        Directory.Delete(dir, true);
     }
 
     [Theory]
@@ -107,7 +108,8 @@ public class SaveFaultTests
     [InlineData("Name=?1", "name")]
     public void A_local_save_with_values_out_of_range_loads_with_them_in_range_and_a_warning(string change, string what)
     {
-        string dir = PreparedDataDir();
+        using var folder = PreparedDataFolder();
+        string dir = folder.Path;
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "save.db")};Pooling=False"))
         {
             connection.Open();
@@ -131,6 +133,5 @@ public class SaveFaultTests
         Assert.InRange(game.Text(List + "/" + bar.Name + "/Header/txt_CompanyName").Length, 1, WC_CreateNewCompanyWindow.MaxNameLength);
         Assert.NotEqual(0, log.Count(LogLevel.Warning, $"has a {what} out of range"));
         game.Dispose();
-        Directory.Delete(dir, true);
     }
 }

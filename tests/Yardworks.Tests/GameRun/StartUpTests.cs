@@ -1,20 +1,15 @@
+using Yardworks.Tests.Platform.Services;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;
 
 public class StartUpTests
 {
-    private static string NewDataDir()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
     [Fact]
     public void An_unreadable_save_is_kept_aside_and_the_start_screen_says_so()
     {
-        string dir = NewDataDir();
+        using var folder = new TempFolder();
+        string dir = folder.Path;
         File.WriteAllText(Path.Combine(dir, "save.db"), "this is not a database, but it was someone's save");
         using (var game = new TestGame(dataDir: dir))
         {
@@ -29,7 +24,6 @@ public class StartUpTests
             game.WaitForList();
             Assert.False(game.IsShown(Menu + "/SaveFileNotice"));
         }
-        Directory.Delete(dir, true);
     }
 
     [Theory]
@@ -37,7 +31,8 @@ public class StartUpTests
     [InlineData("save.db is a folder")]
     public void A_save_that_cannot_be_prepared_is_told_in_the_menu_instead_of_an_empty_list(string fault)
     {
-        string dir = NewDataDir();
+        using var folder = new TempFolder();
+        string dir = folder.Path;
         using (var first = new TestGame(dataDir: dir))
         {
             first.WaitForList();
@@ -65,13 +60,13 @@ public class StartUpTests
             Assert.False(game.IsShown(Menu + "/txt_NoCompanies"));
             Assert.Empty(game.Find(List).Children);
         }
-        Directory.Delete(dir, true);
     }
 
     [Fact]
     public void Remote_settings_come_from_the_data_folder_and_a_refresh_answers_on_the_next_frame()
     {
-        string dir = NewDataDir();
+        using var folder = new TempFolder();
+        string dir = folder.Path;
         File.WriteAllText(Path.Combine(dir, RemoteSettings.FileName), """{ "ForumStatus": 1, "Rate": 0.5, "Motto": "Fix it", "Text": "7" }""");
         using var game = new TestGame(dataDir: dir);
         // The refresh the scene asks for at start is answered first.
@@ -94,7 +89,6 @@ public class StartUpTests
         game.RunFrames(1);
         Assert.Equal((false, false, RemoteSettings.ServerResponseUnavailable), answers[^1]);
         Assert.Equal(0, settings.GetInt("ForumStatus", 1));
-        Directory.Delete(dir, true);
     }
 }
 

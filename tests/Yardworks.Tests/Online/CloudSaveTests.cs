@@ -1,3 +1,5 @@
+using Yardworks.Tests.Platform.Services;
+
 namespace Yardworks.Tests.Online;
 
 /// <summary>The cloud save on a signed-in installation whose slot folder another installation may share.</summary>
@@ -11,27 +13,30 @@ public sealed class CloudSaveTests : IDisposable
     const string ServicesButton = GameScene.CanvasName + "/StartScreen/" + Controller_GooglePlay.PanelName + "/btn_GooglePlayServices";
     const string Menu = GameScene.CanvasName + "/StartScreen/MenuPanel";
 
-    readonly string slots = Path.Combine(Path.GetTempPath(), "yardworks-slots-" + Guid.NewGuid().ToString("N"));
+    // The slot folder and every installation's data folder.
+    readonly TempFolder folder = new();
+    int installations;
     readonly List<string> results = [];
     TestGame game = null!;
 
     public void Dispose()
     {
         game?.Dispose();
-        if (Directory.Exists(slots)) Directory.Delete(slots, true);
+        folder.Dispose();
     }
 
+    string Slots => folder.File("slots");
+
     HeadlessScreenCapture Capture => (HeadlessScreenCapture)Engine.ScreenCapture;
-    string SlotFolder => Path.Combine(slots, Controller_GooglePlaySaveGame.SlotName);
+    string SlotFolder => Path.Combine(Slots, Controller_GooglePlaySaveGame.SlotName);
 
     /// <summary>A new installation whose player has signed in to the game services before.</summary>
     void StartInstallation()
     {
         game?.Dispose();
-        string dataDir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
+        string dataDir = Directory.CreateDirectory(folder.File("installation-" + ++installations)).FullName;
         File.WriteAllText(Path.Combine(dataDir, LocalGameServices.ProfileFileName), """{"Name": "Ana"}""");
-        game = new TestGame(dataDir: dataDir, online: new OnlineStandInOptions { CloudSlotFolder = slots });
+        game = new TestGame(dataDir: dataDir, online: new OnlineStandInOptions { CloudSlotFolder = Slots });
         game.AdvanceSeconds(2.6);
         Engine.Prefs.SetInt(nameof(GameSettings.OptionNames.Options_WindowAnimations), 0);
         Controller_GooglePlaySaveGame.OnGameSavedToCloud += () => results.Add("Saved");
@@ -110,7 +115,7 @@ public sealed class CloudSaveTests : IDisposable
     {
         string dataFile = Path.Combine(SlotFolder, "data.bin");
         CloudSaveFile snapshot = CloudSaveFile.FromByteArray(File.ReadAllBytes(dataFile))!;
-        string database = Path.Combine(slots, "aged.db");
+        string database = Path.Combine(Slots, "aged.db");
         File.WriteAllBytes(database, snapshot.data!);
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={database};Pooling=False"))
         {

@@ -88,19 +88,17 @@ public sealed class GameServicesSignInTests : IDisposable
     [Fact]
     public void A_mark_left_by_a_run_that_ended_mid_sign_in_does_not_skip_the_interactive_attempt()
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $$"""{"{{Controller_GooglePlay.PrefsKey_ManuallyAuthenticate}}": 1}""");
+        using var dataDir = new TempFolder();
+        File.WriteAllText(dataDir.File("prefs.json"), $$"""{"{{Controller_GooglePlay.PrefsKey_ManuallyAuthenticate}}": 1}""");
         try
         {
-            Start(dataDir: dataDir);
+            Start(dataDir: dataDir.Path);
             Assert.True(SignInShown);
             Assert.Empty(notices);
         }
         finally
         {
             game.Dispose();
-            Directory.Delete(dataDir, true);
         }
     }
 

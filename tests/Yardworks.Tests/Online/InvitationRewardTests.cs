@@ -1,4 +1,5 @@
 using Yardworks.Tests.GameRun;
+using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Online;
 
@@ -206,15 +207,11 @@ public sealed class InvitationRewardTests : IDisposable
 /// <summary>Installations apart: a failing link service, a fresh installation, and two players sharing one online folder.</summary>
 public sealed class InvitationFlowTests : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "yardworks-invite-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder root = new();
 
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(root, true); } catch (IOException) { }
-    }
+    public void Dispose() => root.Dispose();
 
-    InvitationScene Installation(string name, string? online = null) => new(Path.Combine(root, name), online ?? Path.Combine(root, "online"));
+    InvitationScene Installation(string name, string? online = null) => new(root.File(name), online ?? root.File("online"));
 
     [Fact]
     public void Without_a_short_link_the_request_energy_button_stays_hidden()
@@ -260,7 +257,7 @@ public sealed class InvitationFlowTests : IDisposable
             Assert.Equal(1, Engine.Prefs.GetInt("InviterBonusSaved"));
         }
 
-        using (var inviter = new InvitationScene(Path.Combine(root, "inviter"), Path.Combine(root, "online")))
+        using (var inviter = new InvitationScene(root.File("inviter"), root.File("online")))
         {
             Assert.True(GameController.Instance!.LoadCompany(1));
             inviter.Game.RunFrames(3);

@@ -6,6 +6,7 @@ namespace Yardworks.Tests.Online;
 public sealed class NewVersionTests : IDisposable
 {
     const string Window = GameScene.CanvasName + "/" + GameScene.WindowsName + "/NeedUpdateWindow";
+    readonly TempFolder dataDir = new();
     TestGame game = null!;
     LogCapture log = null!;
     int loaded, signInsStarted;
@@ -14,16 +15,15 @@ public sealed class NewVersionTests : IDisposable
     {
         log?.Dispose();
         game?.Dispose();
+        dataDir.Dispose();
     }
 
     void Start(Dictionary<string, string>? remote, OnlineStandInOptions? options = null)
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "yardworks-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataDir);
         if (remote != null)
-            File.WriteAllText(Path.Combine(dataDir, LocalRemoteConfig.FileName), JsonSerializer.Serialize(remote));
+            File.WriteAllText(dataDir.File(LocalRemoteConfig.FileName), JsonSerializer.Serialize(remote));
         // The game-services sign-in fails without a window of its own here, so none covers this one.
-        game = new TestGame(dataDir: dataDir, online: options ?? new OnlineStandInOptions { GameServicesSignIn = "error" });
+        game = new TestGame(dataDir: dataDir.Path, online: options ?? new OnlineStandInOptions { GameServicesSignIn = "error" });
         log = new LogCapture();
         FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded += () => loaded++;
         Controller_GooglePlay.OnGooglePlaySigninStarted += () => signInsStarted++;
