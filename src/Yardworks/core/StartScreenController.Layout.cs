@@ -110,8 +110,7 @@ public partial class StartScreenController
         // In the panel's right padding: a list longer than the panel shows that it scrolls.
         ScrollIndicator.Build(MenuPanel, "ListScrollIndicator", scroll,
             new RectF(pad + BarWidth + (pad - ScrollIndicatorWidth) / 2, listTop, ScrollIndicatorWidth, listHeight), Theme.TextSecondary);
-        txt_NoCompanies = WindowFrame.Label(MenuPanel, "txt_NoCompanies", "", pad, listTop,
-            BarWidth, listHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("NoCompaniesYet");
+        txt_NoCompanies = WindowFrame.EmptyNote(MenuPanel, "txt_NoCompanies", "NoCompaniesYet", pad, listTop, BarWidth, listHeight);
 
         CompanyBarTemplate = BuildCompanyBarTemplate(MenuPanel);
 

@@ -46,8 +46,7 @@ public partial class WC_MiscellaneousItemShopWindow
         grid.sizeToContent = true;
         view.AddComponent<ScrollRect>().content = rows;
         window.ScrollViewContent = rows;
-        window.txt_NoItems = WindowFrame.Label(view, "txt_NoItems", "", 0, 0, listWidth, listHeight, Theme.BodySize, Theme.TextSecondary,
-            TextAnchor.MiddleCenter).Localised("StoreNoItems");
+        window.txt_NoItems = WindowFrame.EmptyNote(view, "txt_NoItems", "StoreNoItems", 0, 0, listWidth, listHeight);
         window.prefab_MiscellaneousItemSelectBox = BuildRowTemplate(content, grid.cellWidth);
         return window;
     }

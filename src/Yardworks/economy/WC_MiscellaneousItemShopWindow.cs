@@ -110,7 +110,7 @@ public partial class WC_MiscellaneousItemShopWindow : WindowController
     {
         foreach (var row in ScrollViewContent.Children)
             row.SetActive(MISelectedCategoryID == 0 || CategoryOf(row) == MISelectedCategoryID);
-        txt_NoItems.gameObject.SetActive(!ScrollViewContent.Children.Any(r => r.ActiveSelf));
+        WindowFrame.ShowWhenEmpty(txt_NoItems, ScrollViewContent);
     }
 
     static int CategoryOf(SceneObject row) =>

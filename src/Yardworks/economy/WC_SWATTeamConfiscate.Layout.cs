@@ -16,8 +16,7 @@ public partial class WC_SWATTeamConfiscate
 
         float top = 88 + Theme.Gap, listHeight = h - top - Theme.ButtonMinHeight - Theme.WideGap;
         window.ConfiscatedItemContainer = ItemRows.List(content, "ItemList", "ConfiscatedItemContainer", 0, top, w, listHeight);
-        window.txt_NothingConfiscated = WindowFrame.Label(window.ConfiscatedItemContainer.Parent!, "txt_NothingConfiscated", "", 0, 0, w, listHeight, Theme.BodySize, Theme.TextSecondary,
-            TextAnchor.MiddleCenter).Localised("SwatTeamNothingConfiscated");
+        window.txt_NothingConfiscated = WindowFrame.EmptyNote(window.ConfiscatedItemContainer.Parent!, "txt_NothingConfiscated", "SwatTeamNothingConfiscated", 0, 0, w, listHeight);
         window.prefab_ConfiscatedItemBar = BuildBarTemplate(content, w);
 
         const float okWidth = 300;

@@ -23,7 +23,7 @@ public partial class WC_SWATTeamConfiscate : WindowController
         foreach (var bar in ConfiscatedItemContainer.Children.ToArray()) bar.Destroy();
         var confiscated = Confiscate();
         foreach (var (held, item) in confiscated) AddBar(held, item);
-        txt_NothingConfiscated.gameObject.SetActive(confiscated.Count == 0);
+        WindowFrame.ShowWhenEmpty(txt_NothingConfiscated, ConfiscatedItemContainer);
         Invoke(nameof(OpenWindow), OpenDelaySeconds);
     }
 

@@ -195,6 +195,16 @@ public static class WindowFrame
         return label;
     }
 
+    /// <summary>
+    /// The sentence a list shows over its view while it holds no rows, in the secondary colour and wrapped;
+    /// <see cref="ShowWhenEmpty"/> shows it after each change of the list.
+    /// </summary>
+    public static Text EmptyNote(SceneObject view, string name, string term, float x, float y, float width, float height) =>
+        Label(view, name, "", x, y, width, height, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised(term);
+
+    /// <summary>Shows the note only while the list has no shown row.</summary>
+    public static void ShowWhenEmpty(Text note, SceneObject list) => note.gameObject.SetActive(!list.Children.Any(row => row.ActiveSelf));
+
     /// <summary>A text in a box; the text is shown as given (callers look up terms themselves).</summary>
     public static Text Label(SceneObject parent, string name, string text, float x, float y, float width, float height,
         float size = Theme.BodySize, Color32? color = null, TextAnchor alignment = TextAnchor.UpperLeft)

@@ -36,6 +36,7 @@ public partial class WC_ShowroomWindow
         list.sizeToContent = true;
         view.AddComponent<ScrollRect>().content = rows;
         window.VehicleList_Container = rows;
+        window.txt_Empty = WindowFrame.EmptyNote(view, "txt_Empty", "ShowroomEmpty", Theme.Space4, 0, w - 2 * Theme.Space4, h - y);
 
         window.Tab_Staff = Tab(content, "Tab_Staff", y, w, h - y);
         Info(window.Tab_Staff, "ShowroomStaffInfo", w, h - y);

@@ -7,6 +7,7 @@ namespace Yardworks.Yard;
 public partial class WC_ShowroomWindow : WindowController
 {
     public SceneObject VehicleList_Container = null!;
+    public Text txt_Empty = null!;
     public SceneObject Tab_Vehicles = null!, Tab_Staff = null!, Tab_Marketing = null!;
     public Button btn_Tab_Vehicles = null!, btn_Tab_Staff = null!, btn_Tab_Marketing = null!;
     public Text txt_SpaceValue = null!;
@@ -60,6 +61,7 @@ public partial class WC_ShowroomWindow : WindowController
             bar.setVehicleSellBar(vehicle, model);
             if (ShowroomController.Instance?.Worker(vehicle.VID) is { } worker) bar.addShowroomSellWorker(worker);
         }
+        WindowFrame.ShowWhenEmpty(txt_Empty, VehicleList_Container);
     }
 
     public void UpdateUpgradeBar()

@@ -34,9 +34,7 @@ public partial class WC_StockroomWindow
         grid.sizeToContent = true;
         view.AddComponent<ScrollRect>().content = boxes;
         window.ScrollViewContent = boxes;
-        window.txt_Empty = WindowFrame.Label(view, "txt_Empty", "", 0, 0, w, h - top, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter)
-            .Localised("StockroomEmpty");
-        window.txt_Empty.wrap = true;
+        window.txt_Empty = WindowFrame.EmptyNote(view, "txt_Empty", "StockroomEmpty", 0, 0, w, h - top);
         window.prefab_StockroomVehicleSelectBox = BoxTemplate(content, grid.cellWidth);
         return window;
     }

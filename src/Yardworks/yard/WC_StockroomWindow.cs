@@ -53,7 +53,7 @@ public partial class WC_StockroomWindow : WindowController
             AddBox(vehicle, model);
             listed++;
         }
-        txt_Empty.gameObject.SetActive(listed == 0);
+        WindowFrame.ShowWhenEmpty(txt_Empty, ScrollViewContent);
         if (StockroomRecords.Level(cid) is not { } level) return;
         StockroomLevel = level;
         txt_StockroomSpace.text = GameFormat.Count(listed) + " / " + GameFormat.Count(GameSettings.getStockroomSpace(level));

@@ -24,6 +24,8 @@ public partial class WC_VehiclePressWindow
         top += 52;
         window.ScrollViewContent_Materials_Container = List(content, "Materials", 0, top, half, h - top);
         window.ScrollViewContent_PressQuee_Container = List(content, "PressQuee", half + Theme.WideGap, top, half, h - top);
+        window.txt_NoBodies = EmptyNote(window.ScrollViewContent_Materials_Container, "PressNoBodies", half, h - top);
+        window.txt_QueueEmpty = EmptyNote(window.ScrollViewContent_PressQuee_Container, "PressQueueEmpty", half, h - top);
         window.prefab_VehiclePressVehicleSelectBox = BodyTemplate(content, half - 2 * Theme.Space2);
         window.prefab_VehiclePressQueeBar = QueueTemplate(content, half - 2 * Theme.Space2);
         return window;
@@ -61,6 +63,9 @@ public partial class WC_VehiclePressWindow
         view.AddComponent<ScrollRect>().content = rows;
         return rows;
     }
+
+    static Text EmptyNote(SceneObject list, string term, float width, float height) =>
+        WindowFrame.EmptyNote(list.Parent!, "txt_Empty", term, Theme.Space3, 0, width - 2 * Theme.Space3, height);
 
     // The card both lists share: the stripped vehicle, its model, and a row of scrap marks.
     static SceneObject Card(SceneObject parent, string name, float width, string marksName, string markPrefix)

@@ -19,6 +19,7 @@ public partial class WC_VehiclePressWindow : WindowController
     public SceneObject ScrollViewContent_PressQuee_Container = null!;
     public SceneObject prefab_VehiclePressVehicleSelectBox = null!;
     public SceneObject prefab_VehiclePressQueeBar = null!;
+    public Text txt_NoBodies = null!, txt_QueueEmpty = null!;
     CompanyFollowing following = null!;
 
     /// <summary>A company is loaded: the window opens only then.</summary>
@@ -69,6 +70,7 @@ public partial class WC_VehiclePressWindow : WindowController
     public void VehiclePressController_OnVehiclePartAddedToQuee(int VehiclePartID)
     {
         ScrollViewContent_Materials_Container.Find(BodyPrefix + VehiclePartID.ToString(GameFormat.Culture))?.Destroy();
+        WindowFrame.ShowWhenEmpty(txt_NoBodies, ScrollViewContent_Materials_Container);
         UpdateVisualData_Quee();
     }
 
@@ -134,6 +136,7 @@ public partial class WC_VehiclePressWindow : WindowController
             entry.Find("btn_SelectVehiclePart")!.GetComponent<Button>()!.SetOnlyAction(() => AddToQuee(vpid, part.SecondsToPress, part.ScrapMetalOutput));
             entry.Find("btn_DeleteVehicleBody")!.GetComponent<Button>()!.SetOnlyAction(() => press.RemoveVehicleBody(vpid));
         }
+        WindowFrame.ShowWhenEmpty(txt_NoBodies, ScrollViewContent_Materials_Container);
     }
 
     /// <summary>
@@ -177,6 +180,7 @@ public partial class WC_VehiclePressWindow : WindowController
                 press.PressMachinePBW.RegisterNewWork((float)job.PressTimeLeft, (float)job.PressDuration, bar, price, () => press.PressJobCompleted(id));
             }
         }
+        WindowFrame.ShowWhenEmpty(txt_QueueEmpty, ScrollViewContent_PressQuee_Container);
     }
 
     public void AddToQuee(int VehiclePartID, float PressDuration, int PressOutputCount) => Press?.AddToQuee(VehiclePartID, PressDuration, PressOutputCount);

@@ -221,6 +221,23 @@ public sealed class ShowroomTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_showroom_says_so_until_a_vehicle_stands_in_it_and_again_once_that_is_sold()
+    {
+        var window = SlotScene.Window<WC_ShowroomWindow>();
+        Showroom.OpenShowroom();
+        Assert.True(window.txt_Empty.gameObject.ActiveSelf);
+        Assert.Equal(Engine.Localisation.Get("ShowroomEmpty"), window.txt_Empty.text);
+        Assert.NotEqual("ShowroomEmpty", window.txt_Empty.text);
+
+        int vid = OnSale(1);
+        Assert.False(window.txt_Empty.gameObject.ActiveSelf);
+        scene.Game.AdvanceSeconds(1.5);
+        Showroom.FinishVehicleSell(vid);
+        Assert.Null(ShowroomRecords.SlotOf(cid, vid));
+        Assert.True(window.txt_Empty.gameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_settings_set_the_price_on_the_slider_and_start_the_sale()
     {
         int vid = InShowroom();

@@ -47,6 +47,26 @@ public sealed class PressTests : IDisposable
         Assert.Equal(("3", "15.00 %"), (Window.txt_VehiclePressSpeedLevel.text, Window.txt_VehiclePressSpeedValue.text));
     }
 
+    [Fact]
+    public void Each_empty_list_says_so_and_a_body_moves_the_sentence_from_one_list_to_the_other()
+    {
+        (bool Bodies, bool Queue) Notes() => (Window.txt_NoBodies.gameObject.ActiveSelf, Window.txt_QueueEmpty.gameObject.ActiveSelf);
+        Press.VehiclePressClicked();
+        Assert.Equal((true, true), Notes());
+        Assert.DoesNotContain(new[] { Window.txt_NoBodies.text, Window.txt_QueueEmpty.text }, t => t is "PressNoBodies" or "PressQueueEmpty" or "");
+
+        int body = StripScene.Body(scene.Stored());
+        Press.VehiclePressClicked();
+        Assert.Equal((false, true), Notes());
+        Press.AddToQuee(body, 2, 3);
+        Assert.Equal((true, false), Notes());
+
+        scene.Game.AdvanceSeconds(2.5);
+        QueueEntry(body).Find("btn_Collect")!.GetComponent<Button>()!.Click();
+        Assert.Empty(PressRecords.Jobs(scene.Cid));
+        Assert.Equal((true, true), Notes());
+    }
+
     [Theory]
     [InlineData(1, "0.00 %")]
     [InlineData(2, "10.00 %")]
