@@ -160,20 +160,22 @@ public partial class StartScreenController
         WindowFrame.DangerButton(header, "btn_DeleteCompany", "Delete", deleteLeft, nameTop + (nameHeight - Theme.ButtonMinHeight) / 2);
 
         const float rowTop = nameTop + nameHeight + Theme.Space1, rowHeight = 40;
-        // The last-played caption has room for its longer translations ("Zuletzt gespielt"); money and points have room for
-        // a company far along ("$ 100,000,950.00", "1,000,035 / 142000") at the shrink a text may take.
-        const float moneyWidth = 260, loginLeft = left + moneyWidth + Theme.Space2, loginCaptionWidth = 176 + Theme.Space1, captionWidth = 112 + Theme.Space1, dateWidth = 202;
-        const float pointsLeft = loginLeft + loginCaptionWidth + dateWidth + Theme.Space2, pointsWidth = BarWidth - Theme.Space3 - pointsLeft - captionWidth;
+        // The captions have room for their longer translations ("Zuletzt gespielt", "Experience") and a gap before their
+        // values; money, date and points have room for a company far along ("$ 100,000,950.00", "1,000,035 / 142000")
+        // at the shrink a text may take.
+        const float moneyWidth = 220, loginLeft = left + moneyWidth + Theme.Space2, loginCaptionWidth = 176, dateWidth = 190;
+        const float dateLeft = loginLeft + loginCaptionWidth + Theme.Space1, pointsLeft = dateLeft + dateWidth + Theme.Space2, captionWidth = 122;
+        const float valueLeft = pointsLeft + captionWidth + Theme.Space1, pointsWidth = BarWidth - Theme.Space3 - valueLeft;
         var money = WindowFrame.Label(header, "txt_CompanyMoney", "", left, rowTop, moneyWidth, rowHeight, Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft);
         money.bold = true;
         money.wrap = false;
         WindowFrame.Label(body, "txt_LastLoginCaption", "", loginLeft, rowTop, loginCaptionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("LastPlayed");
-        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", loginLeft + loginCaptionWidth, rowTop, dateWidth, rowHeight,
+        WindowFrame.Label(body, "txt_CompanyLastLoginDate", "", dateLeft, rowTop, dateWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
         WindowFrame.Label(body, "txt_PointsCaption", "", pointsLeft, rowTop, captionWidth, rowHeight,
             Theme.SmallSize, Theme.TextSecondary, TextAnchor.MiddleLeft).Localised("Experience");
-        var points = WindowFrame.Label(body, "txt_CompanyPoints", "", pointsLeft + captionWidth, rowTop, pointsWidth, rowHeight,
+        var points = WindowFrame.Label(body, "txt_CompanyPoints", "", valueLeft, rowTop, pointsWidth, rowHeight,
             Theme.SmallSize, alignment: TextAnchor.MiddleLeft);
         points.bold = true;
         points.wrap = false;
