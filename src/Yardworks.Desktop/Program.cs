@@ -101,7 +101,7 @@ sealed class DesktopHost(CommandLine options)
         if (startError == null)
         {
             RunLoop(GameFrame, GameLoop.Draw);
-            if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" was never shown, so it and the clicks after it were not made");
+            if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
             Engine.Scene.Quit();
         }
         else

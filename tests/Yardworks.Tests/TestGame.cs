@@ -94,12 +94,8 @@ public sealed class TestGame : IDisposable
     public void Click(string path)
     {
         var (target, x, y) = Centre(path);
-        // The pointer meets the widget, a part of it, or the control it is part of (a button's label).
-        var hit = UiEvents.HitTest(Engine.Scene, x, y);
-        bool meets = hit != null && (hit.IsWithin(target)
-            || UiLayout.EnabledInParents<Selectable>(hit) is { } control && control == UiLayout.EnabledInParents<Selectable>(target));
-        if (!meets)
-            throw new InvalidOperationException($"\"{path}\" is not what the pointer meets at its centre: \"{hit}\" is");
+        if (!UiEvents.Meets(target, x, y))
+            throw new InvalidOperationException($"\"{path}\" is not what the pointer meets at its centre: \"{UiEvents.HitTest(Engine.Scene, x, y)}\" is");
         Tap(x, y);
     }
 

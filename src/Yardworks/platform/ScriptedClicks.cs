@@ -1,8 +1,8 @@
 namespace Yardworks.Platform;
 
 /// <summary>
-/// The clicks of an unattended run: each widget, named by its scene path, is pressed once it is shown and
-/// released a frame later, one after another, with time between them for windows to open.
+/// The clicks of an unattended run: each widget, named by its scene path, is pressed once a player's press
+/// at its centre would click it, and released a frame later, one after another, with time between them for windows to open.
 /// </summary>
 public sealed class ScriptedClicks(IReadOnlyList<string> paths)
 {
@@ -25,8 +25,11 @@ public sealed class ScriptedClicks(IReadOnlyList<string> paths)
             return;
         }
         if (Pending is not { } path || --wait > 0 || Engine.Scene.Find(path) is not { ActiveInHierarchy: true } target) return;
+        // Shown is not yet clickable: a list placing its rows a frame late, a window over it, a button not yet enabled.
         var rect = UiLayout.WorldRect(target);
-        input.MovePointer(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        float x = rect.X + rect.Width / 2, y = rect.Y + rect.Height / 2;
+        if (!UiEvents.TakesClick(target, x, y)) return;
+        input.MovePointer(x, y);
         input.SetPointerHeld(true);
         held = true;
         next++;

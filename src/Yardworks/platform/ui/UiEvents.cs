@@ -118,6 +118,23 @@ public static class UiEvents
         && hit != null && hit.IsWithin(moving.gameObject);
 
     /// <summary>
+    /// Whether the pointer at a canvas point meets the widget: the topmost object there that takes the pointer
+    /// is the widget, a part of it, or a part of the control the widget belongs to (a button's label).
+    /// </summary>
+    public static bool Meets(SceneObject widget, float x, float y) => HitTest(widget.Scene, x, y) is { } hit && Meets(widget, hit);
+
+    /// <summary>Whether a press at a canvas point would click the widget: the pointer meets it there and its control takes input now.</summary>
+    public static bool TakesClick(SceneObject widget, float x, float y)
+    {
+        if (HitTest(widget.Scene, x, y) is not { } hit || !Meets(widget, hit)) return false;
+        var control = UiLayout.EnabledInParents<Selectable>(hit);
+        return control == null || Usable(control);
+    }
+
+    private static bool Meets(SceneObject widget, SceneObject hit) =>
+        hit.IsWithin(widget) || UiLayout.EnabledInParents<Selectable>(hit) is { } control && control == UiLayout.EnabledInParents<Selectable>(widget);
+
+    /// <summary>
     /// Whether input at a canvas point reaches the view: the topmost object there that takes the pointer is
     /// the view or lies inside it, not a window or control over it.
     /// </summary>

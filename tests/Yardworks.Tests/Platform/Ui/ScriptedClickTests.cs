@@ -23,4 +23,26 @@ public sealed class ScriptedClickTests : IDisposable
         Assert.True(game.Find(GameRunPaths.CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.isFocused);
         Assert.Equal(never, clicks.Pending);
     }
+
+    [Fact]
+    public void A_company_bar_is_clicked_only_once_the_list_has_placed_it()
+    {
+        game.WaitForList();
+        game.CreateCompany("First Garage");
+        int first = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
+        game.ReturnToStartScreen();
+        game.AllowASecondCompany();
+        game.CreateCompany("Second Garage");
+        game.Restart();
+
+        // The bars show in the frame the menu opens, one over another until the list places them the frame after.
+        var clicks = new ScriptedClicks([GameRunPaths.Bar(first)]);
+        for (int frame = 0; frame < ScriptedClicks.SettleFrames + 120; frame++)
+        {
+            clicks.Feed(Engine.Input);
+            game.RunFrames(1);
+        }
+        Assert.True(game.IsShown(GameRunPaths.GamePanel), "the click on the first company's bar was lost");
+        Assert.Equal(first, GameController.Instance!.SelectedCompany!.CompanyDatabaseID);
+    }
 }
