@@ -205,17 +205,13 @@ public partial class Controller_GooglePlaySaveGame : PellionSingleton<Controller
                 float sx = Math.Clamp(ox + x / s, 0, sW - 1);
                 int x0 = (int)MathF.Floor(sx), x1 = (int)MathF.Ceiling(sx);
                 float fx = sx - x0;
-                Color32 left = Mix(source[x0, sH - 1 - y0], source[x0, sH - 1 - y1], fy);
-                Color32 right = Mix(source[x1, sH - 1 - y0], source[x1, sH - 1 - y1], fy);
-                target[x, targetHeight - 1 - y] = Mix(left, right, fx);
+                Color32 left = Palette.Mix(source[x0, sH - 1 - y0], source[x0, sH - 1 - y1], fy);
+                Color32 right = Palette.Mix(source[x1, sH - 1 - y0], source[x1, sH - 1 - y1], fy);
+                target[x, targetHeight - 1 - y] = Palette.Mix(left, right, fx);
             }
         }
         return target;
     }
-
-    static Color32 Mix(Color32 p, Color32 q, float t) => new(
-        (byte)MathF.Round(p.R + (q.R - p.R) * t), (byte)MathF.Round(p.G + (q.G - p.G) * t),
-        (byte)MathF.Round(p.B + (q.B - p.B) * t), (byte)MathF.Round(p.A + (q.A - p.A) * t));
 
     public virtual void On_LoadSavedGameFromCloud() => OnLoadSavedGameFromCloud?.Invoke();
 }
