@@ -36,11 +36,7 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
     protected internal override void Awake()
     {
         // A mark left by a run that ended mid-sign-in would skip the interactive attempt.
-        if (Engine.Prefs.HasKey(PrefsKey_ManuallyAuthenticate))
-        {
-            Engine.Prefs.DeleteKey(PrefsKey_ManuallyAuthenticate);
-            Engine.Prefs.Save();
-        }
+        ClearManualSignInMark();
         Listen(() => FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded += OnFirebaseRemoteConfigLoaded,
             () => FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded -= OnFirebaseRemoteConfigLoaded);
         Listen(() => Controller_GooglePlaySaveGame.OnGameSavedToCloud += EnableButton, () => Controller_GooglePlaySaveGame.OnGameSavedToCloud -= EnableButton);
@@ -76,8 +72,7 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
         {
             if (retry)
             {
-                Engine.Prefs.DeleteKey(PrefsKey_ManuallyAuthenticate);
-                Engine.Prefs.Save();
+                ClearManualSignInMark();
                 On_ErrorLoginWithGoogle();
                 return;
             }
@@ -86,17 +81,20 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
             Platform.ManuallyAuthenticate(ProcessAuthenticationSignInStatus);
             return;
         }
-        if (retry)
-        {
-            Engine.Prefs.DeleteKey(PrefsKey_ManuallyAuthenticate);
-            Engine.Prefs.Save();
-        }
+        ClearManualSignInMark();
         Platform.RequestServerSideAccess(false, HandleServerAccessResponse);
         if (openCloudSaveUI)
         {
             openCloudSaveUI = false;
             On_ShowGooglePlayServicesClicked();
         }
+    }
+
+    static void ClearManualSignInMark()
+    {
+        if (!Engine.Prefs.HasKey(PrefsKey_ManuallyAuthenticate)) return;
+        Engine.Prefs.DeleteKey(PrefsKey_ManuallyAuthenticate);
+        Engine.Prefs.Save();
     }
 
     public void ProcessAuthenticationSignInStatus(SignInStatus status) => ProcessAuthentication(status == SignInStatus.Success);
