@@ -32,6 +32,7 @@ public static class GameScene
         TransporterPictures.Register();
         StripPictures.Register();
         CasinoPictures.Register();
+        TownPictures.Register();
 
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();

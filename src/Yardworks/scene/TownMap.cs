@@ -47,7 +47,6 @@ public static class TownMap
     /// </summary>
     public static MapController Build(SceneObject gamePanel, SceneObject buttonStack)
     {
-        TownPictures.Register();
         var view = new SceneObject(ViewName, gamePanel);
         view.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         view.SetAsFirstSibling();
