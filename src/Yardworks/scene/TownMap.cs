@@ -8,7 +8,7 @@ namespace Yardworks.Composition;
 /// </summary>
 public static class TownMap
 {
-    public const string ViewName = "TownMap", MapName = "MapContainer", YardName = "Yard";
+    public const string ViewName = "TownMap", MapName = "MapContainer", YardName = "Yard", RoadName = "MainRoad";
     public const float MapWidth = 19200, MapHeight = 10800, BuildingSize = 1100;
     /// <summary>The seed of the main road's pieces, so the road is the same at every start.</summary>
     public const int RoadSeed = 18;
@@ -97,12 +97,12 @@ public static class TownMap
         yard.Rect.Y = mapSpace.Y - yard.Rect.Height * (1 - grow) / 2;
         // The yard lies under the buildings' layer and above the road.
         yard.SetAsFirstSibling();
-        map.MapContainer.Find("MainRoad")?.SetAsFirstSibling();
+        map.MapContainer.Find(RoadName)?.SetAsFirstSibling();
     }
 
     static void BuildRoad(SceneObject map)
     {
-        var road = new SceneObject("MainRoad", map);
+        var road = new SceneObject(RoadName, map);
         road.Rect.Set(0, 0, RoadStart.X, RoadStart.Y);
         var roads = road.AddComponent<CreateRoads>();
         roads.MainRoad = road;
