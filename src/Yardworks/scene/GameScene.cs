@@ -65,7 +65,7 @@ public static class GameScene
         DialogWindows.Create(windows);
         TransporterOffers.Create(windows, screen);
         DeveloperTools.Create(windows);
-        OnlineServices.Create(windows);
+        OnlineServices.Create(windows, startScreen.StartScreen);
         EnergyParts.Create(windows, screen);
         CasinoParts.Create(windows, screen);
         ItemWindows.Create(windows, screen);

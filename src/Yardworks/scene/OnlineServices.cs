@@ -3,9 +3,9 @@ namespace Yardworks.Composition;
 /// <summary>The online side: services start-up, analytics, the new-version window, the game services, the cloud save and push messages.</summary>
 public static class OnlineServices
 {
-    public static void Create(SceneObject windows)
+    public static void Create(SceneObject windows, SceneObject startScreen)
     {
-        (_, Image saveIcon) = Controller_GooglePlay.Create(Engine.Scene.FindObjectOfType<StartScreenController>()!.StartScreen);
+        (_, Image saveIcon) = Controller_GooglePlay.Create(startScreen);
         new SceneObject(nameof(Controller_GooglePlaySaveGame)).AddComponent<Controller_GooglePlaySaveGame>().icon_GooglePlaySaveGame = saveIcon;
         WC_GooglePlayServices.Create(windows);
         WC_SelectSavedGameWindow.Create(windows);
