@@ -3,9 +3,9 @@ namespace Yardworks.Composition;
 /// <summary>The ad booster: its ready icon in the right side bar and its window.</summary>
 public static class BoosterParts
 {
-    public static void Create(SceneObject windowsRoot, GameScreen screen)
+    public static void Create(SceneObject windowsRoot, SceneObject sideBar)
     {
-        AdvertisingBooster.Create(screen.RightSideBar.Find(Controller_IllegalItemOffers.SideBarName)!);
+        AdvertisingBooster.Create(sideBar);
         WC_AdvertisingBooster.Create(windowsRoot);
     }
 }

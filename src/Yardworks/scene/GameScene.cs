@@ -74,10 +74,9 @@ public static class GameScene
         YardSlots.Create(screen.ParkSlots, screen.Ramps, windows);
         StripParts.Create(windows, screen);
         ResaleParts.Create(windows);
-        TradingParts.Create(windows, screen);
-        InvitationParts.Create(windows, screen);
-        // After the trading parts, which make the right side bar.
-        BoosterParts.Create(windows, screen);
+        var sideBar = TradingParts.Create(windows, screen);
+        InvitationParts.Create(windows, sideBar);
+        BoosterParts.Create(windows, sideBar);
         Prompts.Create(windows);
         SaveFaultNotice.Build(canvas);
     }

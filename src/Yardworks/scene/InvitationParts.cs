@@ -3,9 +3,8 @@ namespace Yardworks.Composition;
 /// <summary>Invitations: the invite link with its button and waiting-reward count in the right side bar, and their windows.</summary>
 public static class InvitationParts
 {
-    public static void Create(SceneObject windows, GameScreen screen)
+    public static void Create(SceneObject windows, SceneObject sideBar)
     {
-        var sideBar = screen.RightSideBar.Find(Controller_IllegalItemOffers.SideBarName)!;
         FirebaseController_Invite.Create(sideBar, WC_ShareSheetWindow.Create(windows));
         SideBarController_Right.Create(sideBar);
         WC_EnergyRequestWindow.Create(windows);
