@@ -18,8 +18,7 @@ public sealed class CompanyCardTests : IDisposable
         Engine.Scene.FindObjectOfType<WC_LanguageSelectWindow>()!.ChangeLanguage(language);
         game.CreateCompany("Rusty Bolts");
         var company = GameController.Instance!.SelectedCompany!;
-        for (int level = company.Level + 1; level <= 12; level++)
-            Assert.True(company.AddPoints(GameController.Instance.getLevelData(level)!.neededPoints + 1 - company.CompanyPoints));
+        company.RaiseTo(12);
         Assert.True(company.AddMoney(149_630.23, "Savings"));
         int cid = company.CompanyDatabaseID;
         game.ReturnToStartScreen();

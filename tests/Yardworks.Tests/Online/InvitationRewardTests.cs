@@ -252,7 +252,7 @@ public sealed class InvitationFlowTests : IDisposable
             invitee.Game.RunFrames(5);
             Assert.Equal(inviterId, Engine.Prefs.GetString("InviterID"));
             var company = invitee.Play("Invitee Yard");
-            InvitationScene.RaiseTo(company, 5);
+            company.RaiseTo(5);
             invitee.Game.RunFrames(3);
             Assert.Equal(1, Engine.Prefs.GetInt("InviterBonusSaved"));
         }

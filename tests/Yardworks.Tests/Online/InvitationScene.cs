@@ -39,13 +39,6 @@ public sealed class InvitationScene : IDisposable
         return Company;
     }
 
-    public static void RaiseTo(Company company, int level)
-    {
-        var levels = GameController.Instance!.staticData.StaticLevelDataList;
-        while (company.Level < level)
-            Assert.True(company.AddPoints(levels.Single(l => l.LevelID == company.Level + 1).neededPoints + 1 - company.CompanyPoints));
-    }
-
     public static void SetEnergy(int energy) => Assert.True(Company.AddEnergy(energy - Company.CompanyEnergy, true));
 
     /// <summary>The document store as another installation, signed in as <paramref name="userId"/>, sees it.</summary>

@@ -65,7 +65,7 @@ public sealed class InvitationTests : IDisposable
         Engine.Prefs.SetString("InviterID", "U1");
         string[] path = FirebaseController_FireStore.InvitationPath("U1", InvitationScene.UserId);
 
-        InvitationScene.RaiseTo(company, 4);
+        company.RaiseTo(4);
         scene.Game.RunFrames(3);
         Assert.Null(scene.Read(path));
 
@@ -73,13 +73,13 @@ public sealed class InvitationTests : IDisposable
         string blocker = Path.Combine(scene.OnlineFolder, "InvitationRewards");
         Directory.CreateDirectory(scene.OnlineFolder);
         File.WriteAllText(blocker, "");
-        InvitationScene.RaiseTo(company, 5);
+        company.RaiseTo(5);
         scene.Game.RunFrames(3);
         Assert.Equal("U1", StoredInviter);
         Assert.False(Engine.Prefs.HasKey("InviterBonusSaved"));
 
         File.Delete(blocker);
-        InvitationScene.RaiseTo(company, 6);
+        company.RaiseTo(6);
         scene.Game.RunFrames(3);
         var document = scene.Read(path)!;
         Assert.Equal(50, document.GetInt64("EnergyReward"));
@@ -89,7 +89,7 @@ public sealed class InvitationTests : IDisposable
         Assert.Equal(1, Engine.Prefs.GetInt("InviterBonusSaved"));
 
         Engine.Prefs.SetString("InviterID", "U7");
-        InvitationScene.RaiseTo(company, 7);
+        company.RaiseTo(7);
         scene.Game.RunFrames(3);
         Assert.Null(scene.Read(FirebaseController_FireStore.InvitationPath("U7", InvitationScene.UserId)));
     }
@@ -101,7 +101,7 @@ public sealed class InvitationTests : IDisposable
         scene.Game.ReturnToStartScreen();
         var second = scene.Play("Second Yard");
         Engine.Prefs.SetString("InviterID", "U1");
-        InvitationScene.RaiseTo(second, 5);
+        second.RaiseTo(5);
         scene.Game.RunFrames(3);
         Assert.Null(scene.Read(FirebaseController_FireStore.InvitationPath("U1", InvitationScene.UserId)));
 

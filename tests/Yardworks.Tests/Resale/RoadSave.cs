@@ -33,9 +33,7 @@ public sealed class RoadSave(TestGame game)
         Engine.Prefs.SetInt(nameof(GameSettings.OptionNames.Options_Tutorial), 0);
         Assert.True(Controller.CreateNewCompany(CompanyName));
         Game.RunFrames(1);
-        // One level per call: each step passes the points the next level begins above.
-        for (int level = Company.Level + 1; level <= Level; level++)
-            Assert.True(Company.AddPoints(Controller.getLevelData(level)!.neededPoints + 1 - Company.CompanyPoints));
+        Company.RaiseTo(Level);
         Assert.Equal(Level, Company.Level);
         // What the repairs, lessons, scanner uses and a few cars cost, and the energy the work takes.
         Assert.True(Company.AddMoney(30000, "Savings"));

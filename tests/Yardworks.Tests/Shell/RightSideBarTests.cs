@@ -14,7 +14,7 @@ public sealed class RightSideBarTests : IDisposable
     public void The_map_buttons_the_three_pills_and_the_offer_bar_fit_on_the_screen_above_the_yard_column()
     {
         var company = scene.Play();
-        InvitationScene.RaiseTo(company, AdvertisingBooster.Instance!.minimumCompanyLevel);
+        company.RaiseTo(AdvertisingBooster.Instance!.minimumCompanyLevel);
         // The level-ups' windows would cover the bar.
         Engine.Scene.FindObjectOfType<WC_LevelUpWindow>()?.gameObject.Destroy();
         Engine.Scene.FindObjectOfType<WC_RateUsConfirm>()?.gameObject.Destroy();
