@@ -47,7 +47,7 @@ public sealed class CompanyScene : IDisposable
 
     /// <summary>Makes every statement of that kind on the table fail, as a full or locked disk would.</summary>
     public void Block(string operation, string table) =>
-        Assert.True(Sql.Execute($"CREATE TRIGGER Block_{operation}_{table} BEFORE {operation} ON {table} BEGIN SELECT RAISE(ABORT, 'blocked'); END") >= 0);
+        Sql.FailEvery($"Block_{operation}_{table}", $"{operation} ON {table}");
 
     public void Unblock(string operation, string table) => Sql.Execute($"DROP TRIGGER Block_{operation}_{table}");
 

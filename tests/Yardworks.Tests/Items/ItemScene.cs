@@ -46,7 +46,7 @@ public sealed class ItemScene : IDisposable
 
     /// <summary>Makes every statement of the kind fail ("DELETE ON Table"), as a broken save would.</summary>
     public void BreakWrites(string statement) =>
-        Assert.True(Sql.Execute($"CREATE TRIGGER broken_{++brokenWrites} BEFORE {statement} BEGIN SELECT RAISE(ABORT, 'broken'); END") >= 0);
+        Sql.FailEvery($"broken_{++brokenWrites}", statement, "broken");
 
     int brokenWrites;
 

@@ -21,7 +21,7 @@ public sealed class ProducerScene : IDisposable
 
     /// <summary>Makes the statement fail from now on, as a full or broken disk would.</summary>
     public void Block(string when, string table) =>
-        Assert.True(Sql.Execute($"CREATE TRIGGER Block_{table}_{when.Replace(' ', '_')} BEFORE {when} ON {table} BEGIN SELECT RAISE(ABORT, 'blocked'); END") >= 0);
+        Sql.FailEvery($"Block_{table}_{when.Replace(' ', '_')}", $"{when} ON {table}");
 
     public T Window<T>(string name) where T : Component => Game.Find(Windows + name).GetComponent<T>()!;
 

@@ -76,7 +76,7 @@ public sealed class StripScene : IDisposable
     public static void Block(string operation, string table, string column = "")
     {
         string of = column.Length > 0 ? " OF " + column : "";
-        Assert.True(Sql.Execute($"CREATE TRIGGER Block_{operation}_{table} BEFORE {operation}{of} ON {table} BEGIN SELECT RAISE(ABORT, 'blocked'); END") >= 0);
+        Sql.FailEvery($"Block_{operation}_{table}", $"{operation}{of} ON {table}");
     }
 
     public static void Unblock(string operation, string table) => Sql.Execute($"DROP TRIGGER Block_{operation}_{table}");
