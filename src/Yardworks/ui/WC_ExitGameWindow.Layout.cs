@@ -41,11 +41,7 @@ public partial class WC_ExitGameWindow
     // Without an offer the panel closes up over the place of the offer cards, the buttons under the text.
     void FitToOffer(bool offerShown)
     {
-        var panel = Container!.Find("Window")!;
-        var content = panel.Find("Content")!;
-        float height = offerShown ? Height : Height - OfferHeight - Theme.Gap;
-        panel.Rect.Set(panel.Rect.X, (WindowFrame.CanvasHeight - height) / 2, Width, height);
-        content.Rect.Height = height - content.Rect.Y - Theme.PanelPadding;
+        var content = WindowFrame.FitHeight(Container!, offerShown ? Height : Height - OfferHeight - Theme.Gap);
         btn_MainMenu.gameObject.Rect.Y = btn_ExitGame.gameObject.Rect.Y = content.Rect.Height - Theme.ButtonMinHeight;
     }
 

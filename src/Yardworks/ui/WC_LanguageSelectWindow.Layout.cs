@@ -25,12 +25,8 @@ public partial class WC_LanguageSelectWindow
     // The panel as tall as its rows, so that a short list leaves no empty block.
     void FitToLanguages(int count)
     {
-        var panel = Container!.Find("Window")!;
-        var content = panel.Find("Content")!;
         float rows = Math.Max(1, count) * (Theme.ButtonMinHeight + Theme.Gap) - Theme.Gap;
-        float height = Math.Min(MaxHeight, content.Rect.Y + rows + Theme.PanelPadding);
-        panel.Rect.Set(panel.Rect.X, (WindowFrame.CanvasHeight - height) / 2, Width, height);
-        content.Rect.Height = height - content.Rect.Y - Theme.PanelPadding;
+        var content = WindowFrame.FitHeight(Container!, Math.Min(MaxHeight, WindowFrame.HeightFor(rows)));
         LanguageButtonPanel.Rect.Height = content.Rect.Height;
     }
 

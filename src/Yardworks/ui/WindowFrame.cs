@@ -63,6 +63,20 @@ public static class WindowFrame
         return new WindowParts(window, container, panel, content, title, cancel);
     }
 
+    /// <summary>
+    /// Gives a built window's panel another height, centred on the canvas again, with its content area filling
+    /// what lies under the title; the content area.
+    /// </summary>
+    public static SceneObject FitHeight(SceneObject container, float height)
+    {
+        var panel = container.Find("Window")!;
+        var content = panel.Find("Content")!;
+        panel.Rect.Y = (CanvasHeight - height) / 2;
+        panel.Rect.Height = height;
+        content.Rect.Height = height - content.Rect.Y - Theme.PanelPadding;
+        return content;
+    }
+
     /// <summary>A rounded panel with the border of the look: windows, cards, overlays.</summary>
     public static Image Panel(SceneObject o, Color32 color, Color32? outline = null, float radius = Theme.PanelRadius)
     {
