@@ -13,7 +13,6 @@ public partial class WC_EnergyRequestMoreBonusWindow : WindowController
         txt_InvitationMoreBonusInfo.Localised("InvitationMoreBonusInfo", GameSettings.Reward_InvitedPlayer_Diamonds, GameSettings.Reward_InvitedPlayer_CasinoCoin);
         Listen(() => GameController.OnRequestEnergyMoreInfoClicked += OpenWindow, () => GameController.OnRequestEnergyMoreInfoClicked -= OpenWindow);
         btn_ShowInvitationRewards.SetOnlyAction(() => GameController.Instance?.On_ShowInvitationRewardsWindowClicked());
-        foreach (var child in ScrollView_RewardListContent.Children.ToArray()) child.Destroy();
         foreach (InvitationReward reward in GameController.Instance?.staticData.InvitationRewardList ?? [])
         {
             var row = prefab_InvitationRewardBar.Instantiate(ScrollView_RewardListContent);

@@ -16,7 +16,6 @@ public partial class WC_InvitationRewardsWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        foreach (var child in ScrollViewContent.Children.ToArray()) child.Destroy();
         Listen(() => Company.OnCompanyDataLoaded += Company_OnCompanyDataLoaded, () => Company.OnCompanyDataLoaded -= Company_OnCompanyDataLoaded);
         Listen(() => FirebaseController_Auth.OnUserLoggedInToFirebase += FirebaseController_Auth_OnUserLoggedInToFirebase,
             () => FirebaseController_Auth.OnUserLoggedInToFirebase -= FirebaseController_Auth_OnUserLoggedInToFirebase);
