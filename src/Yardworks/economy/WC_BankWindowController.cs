@@ -37,16 +37,8 @@ public partial class WC_BankWindowController : WindowController
         base.Awake();
         Listen(() => GameController.OnBankBuildingClicked += GameController_OnBankBuildingClicked,
             () => GameController.OnBankBuildingClicked -= GameController_OnBankBuildingClicked);
-        for (int k = 0; k < HeaderButtons_Money.Length; k++)
-        {
-            int column = k;
-            HeaderButtons_Money[k].SetOnlyAction(() => UpdateDatabaseValueOrder_Money(column));
-        }
-        for (int k = 0; k < HeaderButtons_Diamond.Length; k++)
-        {
-            int column = k;
-            HeaderButtons_Diamond[k].SetOnlyAction(() => UpdateDatabaseValueOrder_Diamond(column));
-        }
+        SortOnClick(HeaderButtons_Money, UpdateDatabaseValueOrder_Money);
+        SortOnClick(HeaderButtons_Diamond, UpdateDatabaseValueOrder_Diamond);
         HeaderTabButton_Money.SetOnlyAction(() => OpenBankPanel(Panel_Money));
         HeaderTabButton_Diamond.SetOnlyAction(() => OpenBankPanel(Panel_Diamond));
         HeaderTabButton_StockMarket.SetOnlyAction(() => OpenBankPanel(Panel_StockMarket));
@@ -58,6 +50,16 @@ public partial class WC_BankWindowController : WindowController
             () => FirebaseController_Auth.OnUserLoggedInToFirebase -= FirebaseController_Auth_OnUserLoggedInToFirebase);
     }
 
+    /// <summary>Each column header sorts its list by the column of its place.</summary>
+    static void SortOnClick(Button[] headers, Action<int> sortBy)
+    {
+        for (int k = 0; k < headers.Length; k++)
+        {
+            int column = k;
+            headers[k].SetOnlyAction(() => sortBy(column));
+        }
+    }
+
     public void GameController_OnBankBuildingClicked() => OpenWindow();
 
     public override void OpenWindow()
@@ -66,8 +68,7 @@ public partial class WC_BankWindowController : WindowController
         if (SelectedCompany is { HasBankAccount: 1 })
         {
             if (current_OpenedBankPanel == null) OpenBankPanel(Panel_Money);
-            UpdateMoneyList();
-            UpdateDiamondList();
+            UpdateBankTabs();
             HasBankAccount_Panel.SetActive(true);
             HasNoBankAccount_Panel.SetActive(false);
             return;
