@@ -25,14 +25,6 @@ public sealed class CasinoScene : IDisposable
     public static T Window<T>() where T : Component => Engine.Scene.FindObjectOfType<T>()!;
     public static string InWindow(string window, string path) => $"{Windows}/{window}/Container/Window/Content/{path}";
 
-    /// <summary>Sets the diamond balance.</summary>
-    public static void SetDiamonds(int diamonds)
-    {
-        var game = GameController.Instance!;
-        if (game.Diamonds > diamonds) Assert.True(game.ReduceDiamond(game.Diamonds - diamonds, "Test"));
-        if (game.Diamonds < diamonds) Assert.True(game.AddDiamond(diamonds - game.Diamonds, "Test"));
-    }
-
     public static void SetCoins(int coins)
     {
         var casino = CasinoController.Instance!;

@@ -21,7 +21,7 @@ public sealed class ConversionWindowTests : IDisposable
     [Fact]
     public void The_coin_purchase_lists_the_packs_largest_first_and_a_paid_pack_adds_its_coins_and_closes()
     {
-        CasinoScene.SetDiamonds(200);
+        TestCompany.SetDiamonds(200);
         CasinoScene.SetCoins(2);
         OpenCoinPurchase();
 
@@ -44,7 +44,7 @@ public sealed class ConversionWindowTests : IDisposable
     [Fact]
     public void A_coin_pack_without_the_diamonds_converts_nothing_closes_and_opens_the_shortfall()
     {
-        CasinoScene.SetDiamonds(59);
+        TestCompany.SetDiamonds(59);
         CasinoScene.SetCoins(0);
         OpenCoinPurchase();
 
@@ -60,7 +60,7 @@ public sealed class ConversionWindowTests : IDisposable
     [Fact]
     public void The_money_packs_show_plain_amounts_and_a_paid_pack_keeps_the_window_open()
     {
-        CasinoScene.SetDiamonds(25);
+        TestCompany.SetDiamonds(25);
         double money = CasinoScene.Company.CompanyMoney;
         GameController.Instance!.ConvertDiamondsClicked();
         scene.Settle();
@@ -82,7 +82,7 @@ public sealed class ConversionWindowTests : IDisposable
         Assert.Equal((25, "Diamond", 0), (logged[AnalyticsParameter.StandardValue], logged["virtual_currency_name"], logged["diamonds_left"]));
 
         // One diamond short: nothing changes, the window closes and the shortfall opens.
-        CasinoScene.SetDiamonds(24);
+        TestCompany.SetDiamonds(24);
         scene.Game.Click(Pack(MoneyWindow, 25));
         scene.Settle();
 

@@ -12,7 +12,7 @@ public sealed class FreeDiamondTests : IDisposable
     {
         int closes = 0;
         AdvertisingController.OnCloseAdvertisingWindow += () => closes++;
-        CasinoScene.SetDiamonds(0);
+        TestCompany.SetDiamonds(0);
         Assert.False(GameController.Instance!.ReduceDiamond(5, "Test"));
         scene.Settle();
         CasinoScene.Window<WC_NeedMoreWindow>().btn_WatchMovie.Click();

@@ -99,7 +99,7 @@ public sealed class ScannerPurchaseTests : IDisposable
     [InlineData(1, 0.2, 1)]
     public void A_diamond_pack_charges_the_whole_number_it_shows_and_at_least_one(int uses, double perUse, int charged)
     {
-        CasinoScene.SetDiamonds(10);
+        TestCompany.SetDiamonds(10);
         OpenPurchase(new DiagnosticScannerPrice { UseCount = uses, PriceDiamonds = perUse });
         Assert.Equal([charged.ToString(GameFormat.Culture)], Texts(Window.Container_Diamond, "txt_DiamondCost"));
         BuyFirstPack();
@@ -117,7 +117,7 @@ public sealed class ScannerPurchaseTests : IDisposable
     {
         bool shortfall = fault == Fault.Shortfall;
         scene.SetMoney(shortfall ? 749 : 1000);
-        CasinoScene.SetDiamonds(shortfall ? 2 : 10);
+        TestCompany.SetDiamonds(shortfall ? 2 : 10);
         if (!shortfall) SlotScene.Sql.Execute("CREATE TRIGGER B BEFORE UPDATE ON DiagnosticScanner BEGIN SELECT RAISE(ABORT, 'x'); END");
         OpenPurchase(diamonds ? new DiagnosticScannerPrice { UseCount = 3, PriceDiamonds = 1 } : new DiagnosticScannerPrice { UseCount = 3, PriceMoney = 250 });
         var money = scene.References("BankMoneyStatements");

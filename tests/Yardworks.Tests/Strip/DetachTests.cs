@@ -104,7 +104,7 @@ public sealed class DetachTests : IDisposable
         int vid = scene.OnRamp(60);
         scene.Start();
         scene.Game.AdvanceSeconds(10);
-        scene.SetDiamonds(10);
+        TestCompany.SetDiamonds(10);
         Ramp.OpenTaskSelectWindow();
         scene.Game.AdvanceSeconds(0.1);
         var window = Engine.Scene.FindObjectOfType<WC_VehicleOnRampWindow>()!;

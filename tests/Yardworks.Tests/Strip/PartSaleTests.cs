@@ -87,7 +87,7 @@ public sealed class PartSaleTests : IDisposable
     public void The_first_tier_sells_every_part_at_its_best_price_five_to_six_seconds_later_with_the_window_closed()
     {
         int vid = scene.Stored(soldParts: 1);
-        scene.SetDiamonds(5);
+        TestCompany.SetDiamonds(5);
         StockroomController.Instance!.On_VehiclePartSellClicked(vid);
         Window.btn_AutomaticSell[0].Click();
         Assert.Equal(0, GameController.Instance!.Diamonds);

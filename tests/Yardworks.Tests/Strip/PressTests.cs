@@ -111,7 +111,7 @@ public sealed class PressTests : IDisposable
         Press.VehiclePressClicked();
         Assert.Equal(JobOf(first).ID, Press.RunningPressJobID);
         Assert.Equal("01:20", CountdownOf(second));
-        scene.SetDiamonds(10);
+        TestCompany.SetDiamonds(10);
         QueueEntry(first).Find("btn_FinishPress")!.GetComponent<Button>()!.Click();
 
         Assert.Equal(7, GameController.Instance!.Diamonds);

@@ -81,13 +81,6 @@ public sealed class StripScene : IDisposable
 
     public static void Unblock(string operation, string table) => Sql.Execute($"DROP TRIGGER Block_{operation}_{table}");
 
-    public void SetDiamonds(int diamonds)
-    {
-        int have = GameController.Instance!.Diamonds;
-        if (have > diamonds) GameController.Instance.ReduceDiamond(have - diamonds, "Test");
-        else if (diamonds > have) GameController.Instance.AddDiamond(diamonds - have, "Test");
-    }
-
     public List<string> DiamondReferences() =>
         [.. Sql.Query("SELECT Reference FROM BankDiamondStatements WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!).Where(r => r != "Test")];
 

@@ -104,7 +104,7 @@ public sealed class FactoryControllerTests : IDisposable
         foreach (var (left, after) in new[] { (3600, 3240), (1005, 905), (60, 60), (61, 55) })
         {
             LoadedWith<T>(left);
-            FactoryScene.SetDiamonds(100);
+            TestCompany.SetDiamonds(100);
             f.SpeedUpProduction();
             Assert.Equal(after, f.CurrentProductionSecondsLeft);
             Assert.Equal(left == after ? 100 : 95, FactoryScene.Controller.Diamonds);
@@ -136,7 +136,7 @@ public sealed class FactoryControllerTests : IDisposable
 
         Assert.True(FactoryRecords.WriteLevel(f.Kind, scene.Cid, 4));
         scene.Reload();
-        FactoryScene.SetDiamonds(30);
+        TestCompany.SetDiamonds(30);
         scene.BreakWrites("UPDATE ON " + f.Kind.Table);
         f.UpdateBuilding();
         Assert.Equal((4, 30), (f.BuildingLevel, FactoryScene.Controller.Diamonds));
@@ -148,7 +148,7 @@ public sealed class FactoryControllerTests : IDisposable
 
         Assert.True(FactoryRecords.WriteLevel(f.Kind, scene.Cid, 10));
         scene.Reload();
-        FactoryScene.SetDiamonds(5000);
+        TestCompany.SetDiamonds(5000);
         f.UpdateBuilding();
         Assert.Equal((10, 5000), (f.BuildingLevel, FactoryScene.Controller.Diamonds));
     }

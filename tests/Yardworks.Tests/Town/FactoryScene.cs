@@ -32,13 +32,6 @@ public sealed class FactoryScene : IDisposable
 
     public static void SetMoney(double money) => Assert.True(Company.AddMoney(money - Company.GetCompanyMoney(), "Test"));
 
-    public static void SetDiamonds(int diamonds)
-    {
-        int have = Controller.Diamonds;
-        if (diamonds > have) Assert.True(Controller.AddDiamond(diamonds - have, "Test"));
-        else if (diamonds < have) Assert.True(Controller.ReduceDiamond(have - diamonds, "Test"));
-    }
-
     /// <summary>Makes every statement of the kind fail ("UPDATE ON Table"), as a broken save would.</summary>
     public void BreakWrites(string statement) =>
         Sql.FailEvery($"broken_{++brokenWrites}", statement, "broken");

@@ -60,7 +60,7 @@ public sealed class FactoryWindowTests : IDisposable
         Assert.Equal("$ 500.00 per unit", scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_1/Text")));
 
         FactoryScene.SetMoney(499.99);
-        FactoryScene.SetDiamonds(3);
+        TestCompany.SetDiamonds(3);
         int wrong = scene.Game.Audio.Plays.Count(p => p.Clip == SoundClips.Wrong);
         Click(Picker(Machines, "Machine_1/btn_SelectItem_1"));
         Click(Picker(Machines, "Machine_3/btn_SelectItem_2"));
@@ -97,7 +97,7 @@ public sealed class FactoryWindowTests : IDisposable
         Assert.Equal(oneDiamond, scene.Game.Text(Picker(Machines, "Machine_1/btn_SelectItem_2/Text")));
         Assert.Equal(diamonds, scene.Game.Text(Picker(Machines, "Machine_2/btn_SelectItem_2/Text")));
 
-        FactoryScene.SetDiamonds(1);
+        TestCompany.SetDiamonds(1);
         Click(Picker(Machines, "Machine_1/btn_SelectItem_2"));
         Assert.Equal(chosen, Text("ProductionPanel/btn_SelectedMachine/CostList/DiamondBar/txt_ProductionCost_Diamonds"));
     }
@@ -175,10 +175,10 @@ public sealed class FactoryWindowTests : IDisposable
         scene.Hold(Wood, 5);
         ChooseMachine(5);
         Click(In("ProductionPanel/btn_SelectedEmployee"));
-        FactoryScene.SetDiamonds(1);
+        TestCompany.SetDiamonds(1);
         var employees = FactoryScene.Controller.staticData.StaticEmployeeBrickList;
         Click(Picker(Employees, "Employee_" + employees.First(e => e.ProductionCostDiamonds > 0).LevelID + "/btn_SelectItem_2"));
-        FactoryScene.SetDiamonds(100);
+        TestCompany.SetDiamonds(100);
         FactoryScene.SetMoney(100);
         int diamondsNeeded = View.Setup.TotalDiamonds;
         Assert.True(diamondsNeeded > 0);
