@@ -1,6 +1,6 @@
 namespace Yardworks.Tests;
 
-/// <summary>Faults that tests put into the save's database.</summary>
+/// <summary>What tests read from the save's database, and the faults they put into it.</summary>
 public static class TestSql
 {
     /// <summary>
@@ -9,4 +9,12 @@ public static class TestSql
     /// </summary>
     public static void FailEvery(this SqlAccessLayer sql, string trigger, string statement, string message = "blocked") =>
         Assert.True(sql.Execute($"CREATE TRIGGER {trigger} BEFORE {statement} BEGIN SELECT RAISE(ABORT, '{message}'); END") >= 0);
+
+    /// <summary>The references of the company's statements in the table (a bank statement table), oldest first.</summary>
+    public static List<string> References(this SqlAccessLayer sql, string table, int cid) =>
+        [.. sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", cid)!.Select(r => r.Text("Reference")!)];
+
+    /// <summary>The reference of the company's newest statement in the table.</summary>
+    public static string LastReference(this SqlAccessLayer sql, string table, int cid) =>
+        sql.QueryFirst($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID DESC", cid)!.Text("Reference")!;
 }

@@ -180,11 +180,9 @@ public sealed partial class PlayThroughTests : IDisposable
 
     static StaticVehicle Model(int vid) => Game.getStaticVehicleData(Sql.QueryFirst("SELECT VehicleTypeID FROM Vehicles WHERE VID=?", vid)!.Int("VehicleTypeID"))!;
 
-    static List<string> References(string table) =>
-        [.. Sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!)];
+    static List<string> References(string table) => Sql.References(table, Cid);
 
-    string LastReference(string table) =>
-        Sql.QueryFirst($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID DESC", Cid)!.Text("Reference")!;
+    string LastReference(string table) => Sql.LastReference(table, Cid);
 
 }
 

@@ -25,8 +25,8 @@ public sealed class ProducerScene : IDisposable
 
     public T Window<T>(string name) where T : Component => Game.Find(Windows + name).GetComponent<T>()!;
 
-    public string LastMoneyReference() => Sql.QueryFirst("SELECT Reference FROM BankMoneyStatements WHERE CID=? ORDER BY ID DESC", CID)!.Text("Reference")!;
-    public string LastDiamondReference() => Sql.QueryFirst("SELECT Reference FROM BankDiamondStatements WHERE CID=? ORDER BY ID DESC", CID)!.Text("Reference")!;
+    public string LastMoneyReference() => Sql.LastReference("BankMoneyStatements", CID);
+    public string LastDiamondReference() => Sql.LastReference("BankDiamondStatements", CID);
 
     /// <summary>Sets the company's energy exactly, whatever its cap.</summary>
     public void SetEnergy(int energy)

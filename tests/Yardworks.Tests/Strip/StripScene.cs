@@ -82,7 +82,7 @@ public sealed class StripScene : IDisposable
     public static void Unblock(string operation, string table) => Sql.Execute($"DROP TRIGGER Block_{operation}_{table}");
 
     public List<string> DiamondReferences() =>
-        [.. Sql.Query("SELECT Reference FROM BankDiamondStatements WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!).Where(r => r != "Test")];
+        [.. Sql.References("BankDiamondStatements", Cid).Where(r => r != "Test")];
 
     public void Dispose() => Slots.Dispose();
 }

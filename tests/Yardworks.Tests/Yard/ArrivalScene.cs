@@ -45,6 +45,5 @@ public sealed class ArrivalScene : IDisposable
         return Controller.VehicleOnTransporter!;
     }
 
-    public List<string> References(string table) =>
-        [.. Sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!)];
+    public List<string> References(string table) => Sql.References(table, Cid);
 }

@@ -85,8 +85,7 @@ public sealed class SlotScene : IDisposable
     public int VehicleIn(SlotKind kind, int slot) =>
         Sql.QueryFirst($"SELECT VID FROM {kind.Table} WHERE CID=? AND {kind.NumberColumn}=?", Cid, slot)?.Int("VID") ?? -1;
 
-    public List<string> References(string table) =>
-        [.. Sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!)];
+    public List<string> References(string table) => Sql.References(table, Cid);
 
     /// <summary>Back to the start screen, then loads another company, new or existing.</summary>
     public void SwitchTo(string name)

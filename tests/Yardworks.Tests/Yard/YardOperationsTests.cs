@@ -50,8 +50,7 @@ public sealed class YardOperationsTests : IDisposable
         company.GetCompanyMoney();
     }
 
-    List<string> References(string table) =>
-        [.. scene.Sql.Query($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID", Cid)!.Select(r => r.Text("Reference")!)];
+    List<string> References(string table) => scene.Sql.References(table, Cid);
 
     [Fact]
     public void Buying_the_offer_parks_it_pays_its_price_and_earns_its_points_once()
