@@ -90,8 +90,8 @@ public sealed class FolderDocumentStore : IDocumentStore
     public void Poll()
     {
         foreach (Listener listener in listeners.ToArray())
-            if (Fingerprint(listener.Path) != listener.LastFingerprint)
-                Deliver(listener);
+            if (Fingerprint(listener.Path) is var now && now != listener.LastFingerprint)
+                Deliver(listener, now);
     }
 
     void Write(string[] documentPath, Action<StoreOutcome>? answered, IReadOnlyDictionary<string, object?> written, bool update,
@@ -128,12 +128,13 @@ public sealed class FolderDocumentStore : IDocumentStore
         }
     }
 
-    void Deliver(Listener listener)
+    // The folder's fingerprint when the caller has just taken it: the folder is not listed a second time.
+    void Deliver(Listener listener, string? fingerprint = null)
     {
         CollectionSnapshot snapshot;
         try
         {
-            listener.LastFingerprint = Fingerprint(listener.Path);
+            listener.LastFingerprint = fingerprint ?? Fingerprint(listener.Path);
             snapshot = ReadCollection(listener.Path);
         }
         catch (Exception e) when (IsStoreFault(e))
