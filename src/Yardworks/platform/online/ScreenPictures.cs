@@ -53,15 +53,23 @@ public sealed class HeadlessScreenCapture : IScreenCapture
     public bool Writes { get; set; } = true;
     public List<string> Captured { get; } = [];
 
+    // The picture depends on the size only: each size is drawn and encoded once per process.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Width, int Height), byte[]> Encoded = new();
+
     public void CaptureScreenshot(string path)
     {
         Captured.Add(path);
         if (!Writes) return;
-        var picture = new Picture(Width, Height);
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                picture[x, y] = new Color32((byte)(x * 255 / Width), (byte)(y * 255 / Height), 120, 255);
-        GameJson.WriteFileAtomically(path, PngCodec.Encode(picture));
+        GameJson.WriteFileAtomically(path, Encoded.GetOrAdd((Width, Height), size => PngCodec.Encode(Gradient(size.Width, size.Height))));
+    }
+
+    static Picture Gradient(int width, int height)
+    {
+        var picture = new Picture(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                picture[x, y] = new Color32((byte)(x * 255 / width), (byte)(y * 255 / height), 120, 255);
+        return picture;
     }
 }
 
