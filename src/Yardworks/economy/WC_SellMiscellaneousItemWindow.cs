@@ -73,7 +73,7 @@ public partial class WC_SellMiscellaneousItemWindow : ItemTradeWindow
         if (SelectedCompany is not { } company || MiscellaneousItemStore.Row(company.CompanyDatabaseID, SellItemID) is not { } row) return;
         if (row.Count < count) count = row.Count;
         int sold = count, rest = row.Count - sold;
-        if (sold < 1 || rest < 0) return;
+        if (sold < 1) return;
         float price = CurrentItemPrice;
         if (!GameAction.Run(() => MiscellaneousItemStore.SetCount(row.ID, rest)
                 && company.AddMoney(price * sold, ReferencePrefix + SellItemID + ":" + sold)))

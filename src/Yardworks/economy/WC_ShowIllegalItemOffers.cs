@@ -99,7 +99,7 @@ public partial class WC_ShowIllegalItemOffers : WindowController
         LockButtons();
         if (GameController.Instance?.SelectedCompany is not { } company
             || MiscellaneousItemStore.Row(company.CompanyDatabaseID, AcceptedOffer.IllegalItemID) is not { } row
-            || row.Count - 1 < 0)
+            || row.Count < 1)
         {
             Invoke(nameof(CloseWindow), 1);
             return;
