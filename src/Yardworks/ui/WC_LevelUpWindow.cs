@@ -70,7 +70,7 @@ public partial class WC_LevelUpWindow : WindowController
     // Money, energy, diamonds: in this order, each only when the level brings it.
     void AddBoxes(SceneObject container, StaticLevelData level)
     {
-        if (level.Bonus_Money > 0) AddBox(container, "BonusBox_Money", Bonus_Image_Money, "$ " + GameFormat.N(level.Bonus_Money, 2));
+        if (level.Bonus_Money > 0) AddBox(container, "BonusBox_Money", Bonus_Image_Money, GameFormat.Money(level.Bonus_Money));
         if (level.Bonus_Energy > 0) AddBox(container, "BonusBox_Energy", Bonus_Image_Energy, GameFormat.Count(level.Bonus_Energy));
         if (level.Bonus_Diamond > 0) AddBox(container, "BonusBox_Diamond", Bonus_Image_Diamond, GameFormat.Count(level.Bonus_Diamond));
     }
