@@ -17,13 +17,9 @@ public static class TownBuildings
     public static int? ReadLevel(int CID, int BID) =>
         Database?.QueryFirst("SELECT * FROM Buildings WHERE CID=? and BID=?", CID, BID)?.Int("Level");
 
-    /// <summary>Units of an item the company holds, truncated to whole units; 0 without a row.</summary>
-    public static int ReadItemCount(int CID, int ItemID) =>
-        Database?.QueryFirst("SELECT * FROM MiscellaneousItems WHERE CID=? and ItemID=?", CID, ItemID) is { } row ? (int)row.Float("ItemCount") : 0;
-
     /// <summary>Whether the company holds every needed material of the building.</summary>
-    public static bool HasMaterials(int CID, StaticBuilding building) =>
-        building.Repairing_NeededMaterials.All(m => ReadItemCount(CID, m.NeededMaterialID) >= m.NeededMaterialCount);
+    public static bool HasMaterials(Company company, StaticBuilding building) =>
+        building.Repairing_NeededMaterials.All(m => company.GetMiscellaneousItemCount(m.NeededMaterialID) >= m.NeededMaterialCount);
 
     /// <summary>
     /// Repairs the building whole or not at all: Level 1 (a missing row is inserted), the showroom of
@@ -44,7 +40,7 @@ public static class TownBuildings
             && company.RemoveMoney(building.Repairing_NeededMoney, RepairReferencePrefix + bid));
         if (!repaired) return false;
         foreach (var material in building.Repairing_NeededMaterials)
-            company.On_MiscellaneousItemCountChange(material.NeededMaterialID, ReadItemCount(cid, material.NeededMaterialID));
+            company.On_MiscellaneousItemCountChange(material.NeededMaterialID, company.GetMiscellaneousItemCount(material.NeededMaterialID));
         return true;
     }
 

@@ -67,7 +67,7 @@ public partial class WC_BuildingRepairWindow : WindowController
     public void UpdateBuildingRepairingWindow()
     {
         if (BuildingData is not { } building || GameController.Instance?.SelectedCompany is not { } company) return;
-        int bid = building.BuildingTypeID, cid = company.CompanyDatabaseID;
+        int bid = building.BuildingTypeID;
         txt_Title.text = Engine.Localisation.Get(StaticBuilding.NameTermPrefix + bid);
         txt_NeededRepairMoney.text = GameFormat.Money(building.Repairing_NeededMoney);
         BuildingInfoText.text = Engine.Localisation.Get(StaticBuilding.DescriptionTermPrefix + bid);
@@ -83,7 +83,7 @@ public partial class WC_BuildingRepairWindow : WindowController
             row.SetActive(true);
             var item = GameController.Instance.staticData?.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == material.NeededMaterialID);
             if (item != null) WireShortcut(row.GetComponent<Button>()!, item);
-            int held = TownBuildings.ReadItemCount(cid, material.NeededMaterialID);
+            int held = company.GetMiscellaneousItemCount(material.NeededMaterialID);
             row.GetComponent<UI_C_NeededRepairMaterialBar>()!.UpdateData(
                 item == null ? null : Sprites.Load(item.ItemImage), item?.GetLocalisedItemName() ?? "", material.NeededMaterialCount, held);
             if (held < material.NeededMaterialCount) ready = false;
@@ -123,7 +123,7 @@ public partial class WC_BuildingRepairWindow : WindowController
     {
         if (BuildingData is not { } building || GameController.Instance?.SelectedCompany is not { } company) return;
         // The charge reads the row, so the check does too.
-        if (!TownBuildings.HasMaterials(company.CompanyDatabaseID, building) || building.Repairing_NeededMoney > company.GetCompanyMoney())
+        if (!TownBuildings.HasMaterials(company, building) || building.Repairing_NeededMoney > company.GetCompanyMoney())
             return;
         if (!TownBuildings.Repair(company, building))
             return;

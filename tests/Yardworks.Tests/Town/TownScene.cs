@@ -66,7 +66,7 @@ public sealed class TownScene : IDisposable
 
     public int Count(string sql, params object?[] values) => Sql.QueryFirst(sql, values)!.Int("n");
 
-    public int ItemCount(int itemId) => TownBuildings.ReadItemCount(Company.CompanyDatabaseID, itemId);
+    public int ItemCount(int itemId) => Company.GetMiscellaneousItemCount(itemId);
 
     public void Dispose() => Game.Dispose();
 }
