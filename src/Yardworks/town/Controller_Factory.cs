@@ -263,7 +263,7 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
     public void UpdateBuildingImage()
     {
         if (BuildingImage == null || Kind.Level(BuildingLevel) is not { } level) return;
-        if (GameController.Instance?.staticData?.StaticBuildingList.FirstOrDefault(b => b.BuildingTypeID == BuildingID) is not { } building) return;
+        if (TownBuildings.Catalogue(BuildingID) is not { } building) return;
         string? picture = BuildingPicture(building, level.StarCount);
         if (picture != null) BuildingImage.sprite = Sprites.Load(picture);
     }

@@ -28,7 +28,7 @@ public static class FactoryRecords
 
     /// <summary>Whether the company's building row says the building is repaired.</summary>
     public static bool BuildingRepaired(FactoryKind kind, int CID) =>
-        Database?.QueryFirst("SELECT Level FROM Buildings WHERE CID=? and BID=?", CID, kind.BuildingID)?.Int("Level") >= 1;
+        TownBuildings.ReadLevel(CID, kind.BuildingID) >= 1;
 
     /// <summary>Stores a new job; false when no row took it.</summary>
     public static bool WriteJob(FactoryKind kind, int CID, StaticMachine machine, int EmployeeID, int count, int seconds)
