@@ -61,9 +61,7 @@ public abstract class EnergyBuildingController<T> : PellionSingleton<T> where T 
     {
         CurrentCompanyID = company.CompanyDatabaseID;
         Forget();
-        if (EnergyBuildingRecords.Read(Kind, CurrentCompanyID) == null) return;
-        UpdateData();
-        StartEnergyProduction();
+        if (UpdateData()) StartEnergyProduction();
     }
 
     // Nothing of the last company stays for the next, which may have no building yet.
@@ -81,13 +79,14 @@ public abstract class EnergyBuildingController<T> : PellionSingleton<T> where T 
         LevelData = null;
     }
 
-    /// <summary>Reads the company's row; without one nothing changes.</summary>
-    public void UpdateData()
+    /// <summary>Reads the company's row; false, with nothing changed, without one.</summary>
+    public bool UpdateData()
     {
-        if (EnergyBuildingRecords.Read(Kind, CurrentCompanyID) is not { } row) return;
+        if (EnergyBuildingRecords.Read(Kind, CurrentCompanyID) is not { } row) return false;
         BuildingLevel = row.Level;
         ColectedEnergy = row.Collected;
         LevelData = Kind.Level(row.Level);
+        return true;
     }
 
     public void StartEnergyProduction()
@@ -188,9 +187,8 @@ public abstract class EnergyBuildingController<T> : PellionSingleton<T> where T 
     public void RepairBuilding(int BID)
     {
         if (BID != BuildingID) return;
-        if (EnergyBuildingRecords.Read(Kind, CurrentCompanyID) != null)
+        if (UpdateData())
         {
-            UpdateData();
             StartEnergyProduction();
             return;
         }
