@@ -4,7 +4,7 @@ namespace Yardworks.Yard;
 public readonly record struct SalePart(int VID, int VehicleTypeID, int TypeID, int VPID, double BuyPrice, double SellPrice, bool AutomaticSell,
     double AutomaticSellCountdown)
 {
-    public bool IsBody => TypeID % UI_C_VehicleRampSlot.PartButtonCount == UI_C_VehicleRampSlot.BodyButton;
+    public bool IsBody => UI_C_VehicleRampSlot.IsBody(TypeID);
 }
 
 /// <summary>The save rows of selling a stripped vehicle's parts: the prices, the automatic sale and the completed vehicle.</summary>

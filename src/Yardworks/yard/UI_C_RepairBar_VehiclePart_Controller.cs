@@ -79,7 +79,7 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
 
     /// <summary>The picture of a part: the vehicle's stripped body for the body (type ids 7, 14, 21, ...), else the part's own.</summary>
     public static Sprite? PartPicture(StaticVehicle model, StaticVehiclePart part) =>
-        part.VehiclePartTypeID % 7 == 0 ? model.getVehicleImage(BodyPictureStage) : part.getVehiclePartImage();
+        UI_C_VehicleRampSlot.IsBody(part.VehiclePartTypeID) ? model.getVehicleImage(BodyPictureStage) : part.getVehiclePartImage();
 
     /// <summary>Adds a box for the result row; true when its material can be handed in now.</summary>
     public bool AddNeededMaterial(int DiagResultDBID)

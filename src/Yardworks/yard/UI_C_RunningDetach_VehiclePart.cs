@@ -97,7 +97,7 @@ public class UI_C_RunningDetach_VehiclePart : Component
     {
         var part = SV.VehicleParts.FirstOrDefault(p => p.VehiclePartTypeID == VehiclePartTypeID);
         txt_VehiclePartName.text = part?.VehiclePartName ?? "";
-        if (VehiclePartTypeID % UI_C_VehicleRampSlot.PartButtonCount == UI_C_VehicleRampSlot.BodyButton)
+        if (UI_C_VehicleRampSlot.IsBody(VehiclePartTypeID))
         {
             VehicleImage.Show(img_VehiclePart, img_VehiclePart_Mask, SV, CurrentVehicleRampSlot?.CurrentVehicleColorID ?? 0, UI_C_VehicleRampSlot.StrippedStage);
             return;

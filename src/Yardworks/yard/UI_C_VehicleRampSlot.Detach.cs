@@ -223,8 +223,6 @@ public partial class UI_C_VehicleRampSlot
     public Button? getVehiclePartButton(int VPartTypeID) =>
         VehicleParts.FirstOrDefault(b => b.GetComponent<UI_C_VehiclePartButton>()?.VehiclePartTypeID == VPartTypeID);
 
-    static bool IsBody(int VPartTypeID) => VPartTypeID % PartButtonCount == BodyButton;
-
     /// <summary>Tells that every part is off and sets the found-items marker by the items still hidden in the vehicle.</summary>
     public void checkMiscellaneousItems()
     {

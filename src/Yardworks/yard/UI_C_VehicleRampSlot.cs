@@ -12,6 +12,9 @@ public partial class UI_C_VehicleRampSlot : VehicleSlot
     /// <summary>The part kind whose button is the vehicle picture's: the body.</summary>
     public const int BodyButton = 0;
 
+    /// <summary>Whether the part type is a body (type ids 7, 14, 21, ...).</summary>
+    public static bool IsBody(int VehiclePartTypeID) => VehiclePartTypeID % PartButtonCount == BodyButton;
+
     public SceneObject VehiclePartMovePosition = null!;
     public SceneObject VehicleBodyMovePosition = null!;
     public SceneObject Icon_FinishedArrow = null!;
@@ -124,7 +127,7 @@ public partial class UI_C_VehicleRampSlot : VehicleSlot
             var data = button.GetComponent<UI_C_VehiclePartButton>()!;
             data.VehicleTypeID = model.VehicleListID;
             data.VehiclePartTypeID = catalogued.VehiclePartTypeID;
-            if (part.TypeID % PartButtonCount != BodyButton)
+            if (!IsBody(part.TypeID))
                 button.gameObject.Find(PartIconName)!.GetComponent<Image>()!.sprite = Sprites.Load(catalogued.getVehiclePartImagePath());
         }
         VehicleButton.SetOnlyAction(OpenTaskSelectWindow);

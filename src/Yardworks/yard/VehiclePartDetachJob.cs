@@ -17,7 +17,7 @@ public class VehiclePartDetachJob
     /// <summary>When the part is detached.</summary>
     public event VehiclePartDetachJobAction? OnDetachCompleted;
 
-    public bool IsBody => VehiclePartTypeID % UI_C_VehicleRampSlot.PartButtonCount == UI_C_VehicleRampSlot.BodyButton;
+    public bool IsBody => UI_C_VehicleRampSlot.IsBody(VehiclePartTypeID);
     /// <summary>Whole seconds still to go, 0 once done.</summary>
     public int SecondsLeft => Math.Max(0, (int)(SecondsToDetach - SecondsElapsedToDetach));
 
