@@ -72,10 +72,9 @@ public partial class WC_VehiclePartSellWindow : WindowController
         if (!AutomaticSellActive) timer = 0;
         AutomaticSellActive = false;
         AutomaticSellCountdown = 0;
-        foreach (var button in btn_AutomaticSell) button.interactable = true;
+        OfferAutomaticSell(true);
         AutomaticSellCountdownBox.SetActive(false);
         btn_NextVehicle.gameObject.SetActive(false);
-        changeAutoSellButtonsStatus(true);
         ActiveVehicleID = VehicleID;
         var parts = PartSaleRecords.Parts(company.CompanyDatabaseID, VehicleID);
         BuyPrice = SellPrice = 0;
@@ -129,8 +128,7 @@ public partial class WC_VehiclePartSellWindow : WindowController
         AutomaticSellCountdown = (float)part.AutomaticSellCountdown;
         AutomaticSellActive = true;
         txt_AutomaticSellCountdown.text = GameSettings.getFormattedSeconds((int)AutomaticSellCountdown);
-        foreach (var button in btn_AutomaticSell) button.interactable = true;
-        changeAutoSellButtonsStatus(true);
+        OfferAutomaticSell(true);
         AutomaticSellCountdownBox.SetActive(false);
         foreach (var each in vehiclePartSellBoxes) each.ActivateAutomaticSell();
         box.changeToAutomaticStartPrice();
@@ -146,8 +144,7 @@ public partial class WC_VehiclePartSellWindow : WindowController
         txt_AutomaticSellCountdown.gameObject.SetActive(false);
         AutomaticSellActive = false;
         Game?.On_AllVehiclePartSell(ActiveVehicleID);
-        foreach (var button in btn_AutomaticSell) button.interactable = false;
-        changeAutoSellButtonsStatus(false);
+        OfferAutomaticSell(false);
         VehiclePartsPricesChangeActive = false;
         timer = 0;
         pb_NextPriceChange.value = 0;
@@ -166,13 +163,12 @@ public partial class WC_VehiclePartSellWindow : WindowController
         if (AutomaticSellActive || Game is not { } game) return;
         var (diamonds, seconds) = Tiers[tier - 1];
         if (!game.ReduceDiamond(diamonds, "AutomaticSell_" + tier.ToString(GameFormat.Culture))) return;
-        changeAutoSellButtonsStatus(false);
+        OfferAutomaticSell(false);
         AutomaticSellCountdownBox.SetActive(true);
         AutomaticSellActive = true;
         AutomaticSellCountdown = seconds;
         txt_AutomaticSellCountdown.gameObject.SetActive(true);
         txt_AutomaticSellCountdown.text = GameSettings.getFormattedSeconds((int)AutomaticSellCountdown);
-        foreach (var button in btn_AutomaticSell) button.interactable = false;
         PartSaleRecords.SetAutomaticSell(ActiveVehicleID, true, AutomaticSellCountdown);
         foreach (var box in vehiclePartSellBoxes)
         {
@@ -283,5 +279,12 @@ public partial class WC_VehiclePartSellWindow : WindowController
     public void changeAutoSellButtonsStatus(bool status)
     {
         foreach (var button in AutoSellButton) button.SetActive(status);
+    }
+
+    // The tiers are shown and clickable together.
+    void OfferAutomaticSell(bool offered)
+    {
+        foreach (var button in btn_AutomaticSell) button.interactable = offered;
+        changeAutoSellButtonsStatus(offered);
     }
 }
