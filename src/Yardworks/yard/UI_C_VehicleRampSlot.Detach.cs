@@ -90,10 +90,7 @@ public partial class UI_C_VehicleRampSlot
             return;
         }
         ShowVehicle(StrippedStage);
-        Icon_FinishedArrow.SetActive(parts.Count > 0);
-        DetachProgressBar.gameObject.SetActive(false);
-        foreach (var button in VehicleParts) button.interactable = true;
-        checkMiscellaneousItems();
+        ShowReadyToCollect();
         if (parts.Count % PartButtonCount == 0 && collected == 0) SoundController.Instance?.PlaySound_AllVehiclePartsDetached_Car();
     }
 
@@ -115,11 +112,16 @@ public partial class UI_C_VehicleRampSlot
             detachRoutine = StartCoroutine(RemoveVehiclePart(vehiclePartDetachJobs[0]));
             return;
         }
-        Icon_FinishedArrow.SetActive(true);
+        ShowReadyToCollect();
+        vehiclePartDetachJobs.Clear();
+    }
+
+    // Every part is off: the bar goes, the parts can be collected, and the markers follow the items still hidden.
+    void ShowReadyToCollect()
+    {
         DetachProgressBar.gameObject.SetActive(false);
         foreach (var button in VehicleParts) button.interactable = true;
         checkMiscellaneousItems();
-        vehiclePartDetachJobs.Clear();
     }
 
     /// <summary>Runs one job a frame at a time, then writes it off.</summary>
