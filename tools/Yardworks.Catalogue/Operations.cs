@@ -95,7 +95,7 @@ static class Operations
     static List<ToolCase> WinItems(string winTablePath, StaticData data, int seed, int? count)
     {
         var wins = File.Exists(winTablePath) && count == null ? CasinoWinTable.Load(winTablePath) : [];
-        if (wins.Count == 0 || count != null)
+        if (wins.Count == 0)
             wins = Enumerable.Range(0, count ?? DefaultWinCount).Select(_ => new ToolCase()).ToList();
         CasinoWinTable.InsertWinItems(wins, data.StaticMiscellaneousItemList, new GameRandom(seed));
         if (!CasinoWinTable.CanFillGame(wins))
