@@ -118,13 +118,15 @@ static class ContentGenerator
     static List<StaticLevelData> CreateLevels(List<StaticVehicle> vehicles)
     {
         var levels = new List<StaticLevelData>();
-        int points = 0;
+        int points = 0, energyCap = 0;
         for (int level = 1; level <= LevelCount; level++)
         {
             int secondsToNextCar = Math.Min(1800, 60 + 40 * (level - 1));
             var onOffer = vehicles.Where(v => v.AvailableAfterLevel <= level).ToList();
             double vehiclePoints = onOffer.Average(v => v.Points_VehicleBuy + v.VehicleParts.Sum(p => p.PointsForDetach) + v.VehicleParts.SkipLast(1).Sum(p => p.PointsForSell));
             double minutes = level == 1 ? 2 : 3 * Math.Pow(level, 1.5);
+            // The cap grows by at least 30 a level and holds the whole strip of every model on offer, which ordering needs.
+            energyCap = Math.Max(level == 1 ? 100 : energyCap + 30, onOffer.Max(v => v.getVehicleDetachEnergy()));
             levels.Add(new StaticLevelData
             {
                 LevelID = level,
@@ -135,7 +137,7 @@ static class ContentGenerator
                 MaxRandomMiscellaneousItemCount = Math.Max(1, 5 - level / 5),
                 SecondsToNextCar = secondsToNextCar,
                 SecondsToDepart = Math.Min(120, 45 + 2 * (level - 1)),
-                EneryCap = 100 + 30 * (level - 1),
+                EneryCap = energyCap,
                 VehiclePartSellPriceChangeDelay = level < 10 ? 3 : level < 25 ? 4 : 5,
             });
             points = Math.Max(points + 10, (int)RoundTo(points + vehiclePoints * minutes * 60 / secondsToNextCar, points < 1000 ? 10 : points < 10000 ? 50 : 500));

@@ -6,6 +6,8 @@ public partial class StaticData
     public static readonly int[] WellKnownItemIds = [37, 38, 39, 40, 41, 42, 43, 60, 61, 62, 63, 64];
 
     public const int RepairMaterialCategory = 3;
+    /// <summary>What the press makes of a vehicle's body.</summary>
+    public const int ScrapItemID = 43;
     public const int BuildingCount = 20;
 
     /// <summary>The item each factory's machines must produce.</summary>
@@ -27,6 +29,7 @@ public partial class StaticData
         ValidateVehicles(Fail);
         ValidateBuildings(Fail);
         ValidateFactories(Fail);
+        ValidateSources(Fail);
         ValidateNames(Fail);
     }
 
@@ -159,6 +162,9 @@ public partial class StaticData
             if (v.VehicleParts.Count != 7) fail(row, $"has {v.VehicleParts.Count} parts; every model has seven (engine, battery, rims, brakes, windows, fluid, body).");
             for (int q = 0; q < v.VehicleParts.Count; q++)
                 ValidatePart(v.VehicleParts[q], v.VehicleType, q + 1, $"{row}, part {q + 1} (\"{v.VehicleParts[q].VehiclePartName}\")", fail);
+            // Ordering asks for the whole strip's energy within the level's cap.
+            if (v.getVehicleDetachEnergy() > HighestEnergyCap)
+                fail(row, $"takes {v.getVehicleDetachEnergy()} energy to strip, above the highest level's energy cap {HighestEnergyCap}; it could never be ordered.");
         }
     }
 
@@ -169,6 +175,8 @@ public partial class StaticData
         if (part.VehiclePartTypeID != id)
             fail(row, $"has VehiclePartTypeID {part.VehiclePartTypeID}; part {position} of a {kind} model is numbered 7 x (kind - 1) + position = {id}.");
         if (part.MinPrice > part.MaxPrice) fail(row, $"has MinPrice {part.MinPrice} above MaxPrice {part.MaxPrice}.");
+        if (part.NeededEnergyToDetachPart > HighestEnergyCap)
+            fail(row, $"takes {part.NeededEnergyToDetachPart} energy to detach, above the highest level's energy cap {HighestEnergyCap}; it could never come off.");
         bool fluid = position == 6;
         if (part.NeededSkillToRepair != (fluid ? 0 : id))
             fail(row, $"needs skill {part.NeededSkillToRepair}; a part needs the skill of its own id ({id}), a fluid none (0).");
@@ -209,9 +217,8 @@ public partial class StaticData
 
     void ValidateFactories(Action<string, string> fail)
     {
-        foreach (var (list, product, minInputs) in FactoryRules)
+        foreach (var ((list, product, minInputs), machines) in FactoryRules.Zip(FactoryMachines().Select(f => f.machines)))
         {
-            var machines = (List<StaticMachine>)typeof(StaticData).GetField(list)!.GetValue(this)!;
             if (machines.Count == 0) fail(list, "is empty; the factory needs a machine.");
             RequireUniqueKeys(machines, m => m.LevelID, list, "LevelID", fail);
             for (int i = 0; i < machines.Count; i++)
@@ -233,6 +240,59 @@ public partial class StaticData
                 if (employees[i].LevelID < 1) fail($"{list}[{i}]", "needs an id of 1 or more; 0 means no employee.");
         }
     }
+
+    int HighestEnergyCap => StaticLevelDataList[^1].EneryCap;
+
+    // Every material a repair, a recipe or a machine asks for must come from somewhere a player reaches.
+    void ValidateSources(Action<string, string> fail)
+    {
+        var obtainable = ObtainableItems();
+        void Require(IEnumerable<int> ids, string row, string need)
+        {
+            foreach (int id in ids)
+                if (!obtainable.Contains(id))
+                    fail(row, $"{need} item {id} (\"{StaticMiscellaneousItemList[id - 1].ItemName}\"), which no player can get: it is not sold in the item store, produced by a factory, crafted or brought by the resource transporter.");
+        }
+        for (int i = 0; i < StaticVehicleList.Count; i++)
+            foreach (var part in StaticVehicleList[i].VehicleParts)
+                Require(part.RepairMaterials.Select(m => m.NeededMiscellaneousItemID),
+                    $"{nameof(StaticVehicleList)}[{i}] (VehicleListID {StaticVehicleList[i].VehicleListID}), part \"{part.VehiclePartName}\"", "is repaired with");
+        for (int i = 0; i < StaticBuildingList.Count; i++)
+            Require(StaticBuildingList[i].Repairing_NeededMaterials.Select(m => m.NeededMaterialID),
+                $"{nameof(StaticBuildingList)}[{i}] (BuildingTypeID {StaticBuildingList[i].BuildingTypeID})", "is repaired with");
+        for (int i = 0; i < StaticMiscellaneousItemList.Count; i++)
+            if (StaticMiscellaneousItemList[i].craftingRecipe is { } recipe)
+                Require(recipe.NeededItems.Select(n => n.NeededMaterialID), $"{nameof(StaticMiscellaneousItemList)}[{i}] (\"{StaticMiscellaneousItemList[i].ItemName}\")", "is crafted from");
+        foreach (var (list, machines) in FactoryMachines())
+            for (int i = 0; i < machines.Count; i++)
+                Require(machines[i].NeededItems.Select(n => n.NeededMaterialID), $"{list}[{i}] (LevelID {machines[i].LevelID})", "works on");
+    }
+
+    /// <summary>
+    /// The items a player can come by: sold in the store, brought by the resource transporter, scrap from the
+    /// press, and whatever a factory machine or a recipe makes from items already obtainable.
+    /// </summary>
+    HashSet<int> ObtainableItems()
+    {
+        var obtainable = StaticMiscellaneousItemList.Where(i => i.IsBuyable || i.ResourceTransporterItem).Select(i => i.ItemID).ToHashSet();
+        obtainable.Add(ScrapItemID);
+        var makers = FactoryMachines().SelectMany(f => f.machines).Select(m => (m.ProductionItemID, inputs: m.NeededItems.Select(n => n.NeededMaterialID)))
+            .Concat(StaticMiscellaneousItemList.Where(i => i.IsCraftable && i.craftingRecipe != null)
+                .Select(i => (i.ItemID, inputs: i.craftingRecipe!.NeededItems.Select(n => n.NeededMaterialID))))
+            .ToList();
+        bool grew = true;
+        while (grew)
+        {
+            grew = false;
+            foreach (var (product, inputs) in makers)
+                if (!obtainable.Contains(product) && inputs.All(obtainable.Contains))
+                    grew |= obtainable.Add(product);
+        }
+        return obtainable;
+    }
+
+    IEnumerable<(string list, List<StaticMachine> machines)> FactoryMachines() =>
+        FactoryRules.Select(r => (r.list, (List<StaticMachine>)typeof(StaticData).GetField(r.list)!.GetValue(this)!));
 
     void ValidateNames(Action<string, string> fail)
     {

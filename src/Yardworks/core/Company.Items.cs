@@ -4,7 +4,7 @@ namespace Yardworks.Core;
 public partial class Company
 {
     /// <summary>Scrap from the press takes no room in the material store.</summary>
-    public const int ScrapItemID = 43;
+    public const int ScrapItemID = StaticData.ScrapItemID;
 
     public int GetMiscellaneousItemShopMaxSpace()
     {

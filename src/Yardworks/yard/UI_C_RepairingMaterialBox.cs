@@ -35,15 +35,25 @@ public partial class UI_C_RepairingMaterialBox : Component
         gameObject.Name = "NeededMaterialID_" + row.MaterialID.ToString(GameFormat.Culture);
         MaterialImage.sprite = Sprites.Load(MaterialData?.ItemImage ?? "");
         var material = MaterialData;
-        MaterialButton.SetOnlyAction(() =>
-        {
-            RecyclingFactoryController.On_RecyclingFactoryClicked();
-            if (material != null) RecyclingFactoryController.Instance?.SelectMiscellaneousItem(material);
-        });
+        MaterialButton.SetOnlyAction(() => ShowWhereToGet(material));
         Icon_MaterialSubmited.gameObject.SetActive(false);
         NeededEnergyToRepair = NeedCount * (MaterialData?.NeededEnergyToRepair ?? 0);
         Show(row);
         return row.Stock >= row.NeedCount && row.SubmitCount < row.NeedCount;
+    }
+
+    static void ShowWhereToGet(StaticMiscellaneousItem? material)
+    {
+        if (material == null) return;
+        if (RecyclingFactoryController.IsCraftable(material) || !material.IsBuyable)
+        {
+            RecyclingFactoryController.On_RecyclingFactoryClicked();
+            RecyclingFactoryController.Instance?.SelectMiscellaneousItem(material);
+        }
+        else
+        {
+            GameController.Instance?.On_BuyMaterialButtonClicked(material);
+        }
     }
 
     /// <summary>Reads the row and the stock again and redraws the box.</summary>

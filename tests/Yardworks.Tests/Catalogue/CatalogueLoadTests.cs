@@ -96,6 +96,10 @@ public sealed class CatalogueLoadTests : IDisposable
         { "no-colour", "StaticVehicleList[2] (VehicleListID 16, \"Fielder Model A\"): has no colour" },
         { "level-gap", "StaticLevelDataList[3]: has LevelID 5" },
         { "building", "has 0 rows of building 7" },
+        { "no-source", "(VehicleListID 6), part \"Engine\": is repaired with item 25 (\"Coolant Hose\"), which no player can get" },
+        { "no-source-recipe", "StaticMiscellaneousItemList[59] (\"Steel Beams\"): is crafted from item 46 (\"Copper Scrap\"), which no player can get" },
+        { "order-energy", "(VehicleListID 186, \"Jestra Vista Grand\"): takes 1285 energy to strip, above the highest level's energy cap 1284" },
+        { "strip-energy", "part 1 (\"Engine\"): takes 5000 energy to detach, above the highest level's energy cap" },
         { "avatar", "AvatarLastname: has 1 names" },
         { "scanner-need", "needs scanner 9" },
         { "null-list", "StaticSkillList: is missing or null" },
@@ -135,6 +139,10 @@ public sealed class CatalogueLoadTests : IDisposable
             case "no-colour": vehicles[2]!["VehicleColors"] = new JsonArray(); break;
             case "level-gap": root["StaticLevelDataList"]![3]!["LevelID"] = 5; break;
             case "building": root["StaticBuildingList"]!.AsArray().RemoveAt(6); break;
+            case "no-source": items[24]!["IsBuyable"] = false; break;
+            case "no-source-recipe": items[59]!["craftingRecipe"]!["NeededItems"]![0]!["NeededMaterialID"] = 46; break;
+            case "order-energy": root["StaticLevelDataList"]![root["StaticLevelDataList"]!.AsArray().Count - 1]!["EneryCap"] = 1284; break;
+            case "strip-energy": vehicles[0]!["VehicleParts"]![0]!["NeededEnergyToDetachPart"] = 5000; break;
             case "avatar": root["AvatarLastname"] = new JsonArray("Solo"); break;
             case "scanner-need": root["StaticDiagnosticScannerList"]![1]!["NeededSkillList"]![0]!["NeededSkillID"] = 9; break;
             case "null-list": root["StaticSkillList"] = null; break;

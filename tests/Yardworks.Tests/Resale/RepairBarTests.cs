@@ -192,11 +192,26 @@ public sealed class RepairBarTests : IDisposable
     }
 
     [Fact]
-    public void A_box_of_a_material_the_factory_cannot_craft_opens_it_saying_so_and_the_next_selection_clears_that()
+    public void A_box_of_a_bought_material_opens_the_buy_window_on_it()
+    {
+        Learn(1);
+        Diagnose(Engine_, CarPaint, 1);
+        Open();
+        scene.Game.RunFrames(1);
+        scene.Click(Box(Bar(Engine_), CarPaint).MaterialButton);
+        var buy = SlotScene.Window<WC_BuyMiscellaneousItemWindow>();
+        Assert.True(buy.IsOpen);
+        Assert.Equal(CarPaint, buy.ItemData?.ItemID);
+        Assert.False(SlotScene.Window<WC_RecyclingFactoryWindow>().IsOpen);
+    }
+
+    [Fact]
+    public void A_box_of_a_material_neither_sold_nor_crafted_opens_the_factory_saying_so_and_the_next_selection_clears_that()
     {
         Learn(1);
         Diagnose(Engine_, SheetMetal, 2);
         Diagnose(Engine_, CarPaint, 1);
+        ItemCatalogue.Find(CarPaint)!.IsBuyable = false;
         SlotScene.Sql.Execute("UPDATE Buildings SET Level=1 WHERE CID=? AND BID=?", cid, RecyclingFactoryController.RecyclingFactoryBuildingID);
         UI_C_BuildingsController.Instance!.ForceCheckBuildingStatus(RecyclingFactoryController.RecyclingFactoryBuildingID);
         var factory = SlotScene.Window<WC_RecyclingFactoryWindow>();
