@@ -170,6 +170,8 @@ public sealed class TradeWindowTests : IDisposable
             Assert.Equal(0, w.CurrentItemBuyCount);
         }
         Assert.Equal(6, warnings);
+        w.UpdateBuyCount("7");
+        Assert.Equal("0", w.inp_Count.text);
 
         w.BuyItemButtonClicked(Bricks);
         Assert.Equal(7, warnings);
