@@ -40,7 +40,8 @@ public abstract partial class ItemTradeWindow
         window.txt_ItemTotalPrice.color = Theme.Shade(Theme.Money, 0.8f);
 
         float countTop = 2 * (RowHeight + Theme.Gap) + Theme.WideGap;
-        window.inp_Count = CountField(content, x + (right - FieldWidth) / 2, countTop);
+        window.inp_Count = CountInput(content, x + (right - FieldWidth) / 2, countTop);
+        window.chosenCount = CountField.On(window.inp_Count);
         float stepTop = countTop + Theme.ButtonMinHeight + Theme.Gap;
         float stepWidth = (right - (steps.Length - 1) * Theme.Gap) / steps.Length;
         var buttons = steps.Select((step, k) => WindowFrame.MakeButton(content, step.Name, step.Label, ButtonStyle.Neutral,
@@ -65,9 +66,9 @@ public abstract partial class ItemTradeWindow
         value.wrap = false;
     }
 
-    static InputField CountField(SceneObject content, float x, float y)
+    static InputField CountInput(SceneObject content, float x, float y)
     {
-        var field = WindowFrame.TextInput(content, "inp_Count", null, x, y, FieldWidth, 7);
+        var field = WindowFrame.TextInput(content, "inp_Count", null, x, y, FieldWidth, 0);
         var text = field.textComponent!;
         text.fontSize = Theme.HeadingSize;
         text.alignment = TextAnchor.MiddleCenter;

@@ -2,8 +2,8 @@ namespace Yardworks.Economy;
 
 /// <summary>
 /// What the item buy and sell windows share: a unit price drawn again at a fixed interval while the window
-/// is open (the trade uses the exact drawn value), a chosen count kept between 1 and the highest count,
-/// and a typed count.
+/// is open (the trade uses the exact drawn value), and a chosen count kept between 1 and the highest count,
+/// stepped or typed; the count field, the trade button's text and the total show the count that a trade takes.
 /// </summary>
 public abstract partial class ItemTradeWindow : WindowController
 {
@@ -13,13 +13,21 @@ public abstract partial class ItemTradeWindow : WindowController
     public Image img_ItemImage = null!;
     /// <summary>Shows the chosen count and takes a typed one.</summary>
     public InputField inp_Count = null!;
+    protected CountField chosenCount = null!;
     public Button btn_Trade = null!, btn_HandOver = null!;
     public Text txt_TradeButtonText = null!;
 
     public float CurrentItemPrice;
-    public int CurrentItemMaxCount;
     public StaticMiscellaneousItem? ItemData;
-    protected int count;
+
+    /// <summary>The highest count allowed now.</summary>
+    public int CurrentItemMaxCount
+    {
+        get => chosenCount.Highest;
+        set => chosenCount.Highest = value;
+    }
+
+    protected int count => chosenCount.Count;
 
     protected abstract float PriceMin { get; }
     protected abstract float PriceMax { get; }
@@ -30,7 +38,7 @@ public abstract partial class ItemTradeWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        inp_Count.onEndEdit.AddListener(TypedCount);
+        chosenCount.onCountChanged.AddListener(_ => UpdateTradeButtonText());
     }
 
     /// <summary>Draws a new unit price in the item's range, both ends included.</summary>
@@ -58,31 +66,20 @@ public abstract partial class ItemTradeWindow : WindowController
 
     protected void StopPriceDrift() => CancelInvoke(nameof(UpdateItemPrice));
 
-    /// <summary>Sets the count and rewrites the count field and the button.</summary>
+    /// <summary>Sets the count, kept within 1 and the highest count, and rewrites the count field and the button.</summary>
     protected void ShowCount(int value)
     {
-        count = value;
-        inp_Count.SetTextWithoutNotify(GameFormat.Count(count));
+        chosenCount.Show(value);
         UpdateTradeButtonText();
     }
 
-    /// <summary>Adds a step and keeps the count within 1 and the highest count.</summary>
-    protected void Step(int delta) => ShowCount(Math.Clamp(count + delta, 1, Math.Max(1, CurrentItemMaxCount)));
+    protected void Step(int delta) => ShowCount(count + delta);
 
-    /// <summary>
-    /// A typed count: 0 or less becomes 1, more than the highest count becomes the highest count, an
-    /// empty text 1; text that is not a whole number leaves the count as it was.
-    /// </summary>
+    /// <summary>A typed count, as the count field takes it when its edit ends: its digits, brought into the range.</summary>
     protected void TypedCount(string newValue)
     {
-        string typed = newValue.Trim().Replace(",", "");
-        if (typed.Length == 0) typed = "1";
-        if (!int.TryParse(typed, System.Globalization.NumberStyles.AllowLeadingSign, GameFormat.Culture, out int number))
-        {
-            ShowCount(count);
-            return;
-        }
-        ShowCount(number <= 0 ? 1 : Math.Min(number, CurrentItemMaxCount));
+        chosenCount.Take(newValue);
+        UpdateTradeButtonText();
     }
 
     /// <summary>Shows the item's name, picture and the units held.</summary>

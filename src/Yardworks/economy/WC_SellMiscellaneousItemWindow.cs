@@ -1,8 +1,8 @@
 namespace Yardworks.Economy;
 
 /// <summary>
-/// Sells units of a held item at a price drawn again every 2 s. It stays open after a sale; selling the
-/// last unit closes it and opens the item store.
+/// Sells units of a held item at a price drawn again every 2 s. It stays open after a sale, with what is left
+/// as the highest count; selling the last unit closes it and opens the item store.
 /// </summary>
 public partial class WC_SellMiscellaneousItemWindow : ItemTradeWindow
 {
@@ -71,8 +71,7 @@ public partial class WC_SellMiscellaneousItemWindow : ItemTradeWindow
     public void SellItemButtonClicked(int SellItemID)
     {
         if (SelectedCompany is not { } company || MiscellaneousItemStore.Row(company.CompanyDatabaseID, SellItemID) is not { } row) return;
-        if (row.Count < count) count = row.Count;
-        int sold = count, rest = row.Count - sold;
+        int sold = Math.Min(count, row.Count), rest = row.Count - sold;
         if (sold < 1) return;
         float price = CurrentItemPrice;
         if (!GameAction.Run(() => MiscellaneousItemStore.SetCount(row.ID, rest)
@@ -80,6 +79,9 @@ public partial class WC_SellMiscellaneousItemWindow : ItemTradeWindow
             return;
         company.On_MiscellaneousItemCountChange(SellItemID, rest);
         txt_ItemCount.text = GameFormat.Count(rest);
+        // The next sale can take only what is left: the count shown says so.
+        CurrentItemMaxCount = rest;
+        ShowCount(count);
         if (rest == 0)
         {
             StopPriceDrift();

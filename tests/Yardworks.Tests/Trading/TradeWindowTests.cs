@@ -18,9 +18,31 @@ public sealed class TradeWindowTests : IDisposable
     WC_SellMiscellaneousItemWindow SellWindow => scene.Window<WC_SellMiscellaneousItemWindow>();
 
     static StaticMiscellaneousItem Bricks => ItemCatalogue.Find(ItemScene.Bricks)!;
+    const int Wood = 37;
+    const string SellCount = Sell + "/inp_Count";
 
     /// <summary>Leaves exactly <paramref name="free"/> units of room in the store (copper wire fills the rest).</summary>
     void LeaveRoom(int free) => scene.Hold(ItemScene.CopperWire, Company.GetMiscellaneousItemShopMaxSpace() - Company.GetMiscellaneousItemShopCurrentSpace() - free);
+
+    /// <summary>Opens the sell window on the units held of an item.</summary>
+    void OpenSell(int itemId)
+    {
+        MiscellaneousItemShopController.Instance!.On_MiscellaneousItemSelectClicked(itemId);
+        scene.Settle();
+    }
+
+    /// <summary>What the sell window shows of its count: the field, the trade button's text and the total.</summary>
+    (string Field, string Label, string Total) ShownSellCount() =>
+        (SellWindow.inp_Count.text, scene.Game.Text(Sell + "/txt_TradeButtonText"), scene.Game.Text(Sell + "/txt_ItemTotalPrice"));
+
+    (string, string, string) SellCountOf(int count, string name) =>
+        (GameFormat.Count(count), count + " " + name, GameFormat.Money(SellWindow.CurrentItemPrice * count));
+
+    void PressEnter()
+    {
+        Engine.Input.PressEnter();
+        scene.Game.RunFrames(1);
+    }
 
     void OpenBuy()
     {
@@ -57,12 +79,77 @@ public sealed class TradeWindowTests : IDisposable
         w.UpdateBuyCount("50");
         scene.Game.Click(Buy + "/btn_MinusHundert");
         Assert.Equal(1, w.CurrentItemBuyCount);
+        w.UpdateBuyCount("5000");
+        Assert.Equal(1000, w.CurrentItemBuyCount);
+        Assert.Equal("1,000", w.inp_Count.text);
+    }
 
-        foreach (var (typed, expected) in new[] { ("7", 7), ("0", 1), ("abc", 1), ("-3", 1), ("5000", 1000), ("12x", 1000), ("", 1) })
+    /// <summary>
+    /// With 5 Wood held: what each typing (\b a backspace) leaves in the field while it is edited, and the count
+    /// the field, the trade button and the total show, both while typing and once the edit ends.
+    /// </summary>
+    [Theory]
+    [InlineData("32", "5", 5)]
+    [InlineData("-99x", "5", 5)]
+    [InlineData("-2x", "2", 2)]
+    [InlineData("0", "", 1)]
+    [InlineData("03", "3", 3)]
+    [InlineData("\b", "", 1)]
+    [InlineData("4\b1", "1", 1)]
+    public void A_typed_count_takes_only_digits_up_to_the_highest_count_and_every_part_of_the_window_shows_it(string typed, string whileTyping, int count)
+    {
+        scene.Hold(Wood, 5);
+        OpenSell(Wood);
+        string wood = ItemCatalogue.Find(Wood)!.GetLocalisedItemName();
+        scene.Game.Click(SellCount);
+        foreach (var key in typed)
         {
-            w.UpdateBuyCount(typed);
-            Assert.Equal(expected, w.CurrentItemBuyCount);
+            if (key == '\b') Engine.Input.PressBackspace();
+            else Engine.Input.Type(key.ToString());
+            scene.Game.RunFrames(1);
         }
+        var (field, label, total) = ShownSellCount();
+        Assert.Equal(whileTyping, field);
+        Assert.Equal(SellCountOf(count, wood), (GameFormat.Count(count), label, total));
+
+        PressEnter();
+        Assert.Equal(SellCountOf(count, wood), ShownSellCount());
+        Assert.Equal(count, SellWindow.CurrentItemSellCount);
+    }
+
+    [Fact]
+    public void A_count_typed_and_sold_without_enter_sells_what_was_typed_and_then_shows_what_is_left()
+    {
+        scene.Hold(Wood, 5);
+        OpenSell(Wood);
+        scene.Game.Click(SellCount);
+        scene.Game.Type("3");
+        Assert.True(SellWindow.inp_Count.isFocused);
+        scene.Game.Click(Sell + "/btn_Trade");
+
+        Assert.Equal(2, Company.GetMiscellaneousItemCount(Wood));
+        Assert.Equal(1, BankRows(WC_SellMiscellaneousItemWindow.ReferencePrefix + Wood + ":3"));
+        Assert.Equal("Sell 3 Wood", UI_C_IncomeOutgoingBar.GetReadableReference_Money(WC_SellMiscellaneousItemWindow.ReferencePrefix + Wood + ":3"));
+        // Three no longer can be had: the window offers the two left.
+        Assert.Equal(SellCountOf(2, "Wood"), ShownSellCount());
+        Assert.Equal(2, SellWindow.CurrentItemMaxCount);
+    }
+
+    [Fact]
+    public void A_click_into_the_count_field_selects_its_text_so_typing_replaces_it()
+    {
+        scene.Hold(Wood, 5);
+        OpenSell(Wood);
+        scene.Game.Click(SellCount);
+        Assert.True(SellWindow.inp_Count.isTextSelected);
+        scene.Game.Type("2");
+        Assert.Equal("2", SellWindow.inp_Count.text);
+        Assert.False(SellWindow.inp_Count.isTextSelected);
+
+        scene.Game.Click(SellCount);
+        scene.Game.Type("4");
+        Assert.Equal("4", SellWindow.inp_Count.text);
+        Assert.Equal(4, SellWindow.CurrentItemSellCount);
     }
 
     [Fact]
@@ -83,6 +170,8 @@ public sealed class TradeWindowTests : IDisposable
             Assert.Equal(0, w.CurrentItemBuyCount);
         }
         Assert.Equal(6, warnings);
+        w.UpdateBuyCount("7");
+        Assert.Equal("0", w.inp_Count.text);
 
         w.BuyItemButtonClicked(Bricks);
         Assert.Equal(7, warnings);

@@ -3,13 +3,15 @@ using System.Text;
 namespace Yardworks.Platform;
 
 /// <summary>
-/// A one-line text field: a click focuses it; typed characters, backspace and paste edit it, the caret
-/// stays at the end; Enter or a press elsewhere ends the edit. A long text shows its end, where the caret is.
+/// A one-line text field: a click focuses it and selects its whole text, so what is typed next replaces it;
+/// typed characters, backspace and paste edit it, the caret stays at the end; Enter or a press elsewhere ends
+/// the edit. A long text shows its end, where the caret is.
 /// </summary>
 public sealed class InputField : Selectable
 {
     private string value = "";
-    private SceneObject? caret;
+    private SceneObject? caret, selection;
+    private bool selected;
 
     /// <summary>Shows the text; the field keeps it plain (no tags) and on one line.</summary>
     public Text? textComponent;
@@ -17,6 +19,8 @@ public sealed class InputField : Selectable
     public Graphic? placeholder;
     /// <summary>The most characters the text may hold; 0 for no limit.</summary>
     public int characterLimit;
+    /// <summary>What a player's edit leaves in the field: it gets the edited text and gives the text to keep. Null keeps it as typed.</summary>
+    public Func<string, string>? contentFilter;
     public UiEvent<string> onValueChanged { get; private set; } = new();
     public UiEvent<string> onEndEdit { get; private set; } = new();
     /// <summary>Typing or a paste brought more than the limit lets in; what did not fit was left out.</summary>
@@ -32,8 +36,15 @@ public sealed class InputField : Selectable
 
     public bool isFocused => UiEvents.Focused == this;
 
-    /// <summary>Focuses the field from code, as a click on it would.</summary>
-    public void ActivateInputField() => UiEvents.Focus(this);
+    /// <summary>The whole text is selected: typing replaces it, backspace clears it.</summary>
+    public bool isTextSelected => selected && isFocused && value.Length > 0;
+
+    /// <summary>Focuses the field from code and selects its text, as a click on it does.</summary>
+    public void ActivateInputField()
+    {
+        UiEvents.Focus(this);
+        selected = true;
+    }
 
     /// <summary>Ends the edit from code, as Enter would.</summary>
     public void DeactivateInputField()
@@ -50,19 +61,28 @@ public sealed class InputField : Selectable
         if (notify) onValueChanged.Invoke(value);
     }
 
-    internal override void OnPointerDown(float x, float y) => UiEvents.Focus(this);
+    internal override void OnPointerDown(float x, float y) => ActivateInputField();
 
-    internal void EndEdit() => onEndEdit.Invoke(value);
+    internal void EndEdit()
+    {
+        selected = false;
+        onEndEdit.Invoke(value);
+    }
 
-    /// <summary>Applies one frame's typing: characters, then backspace, then a paste.</summary>
+    /// <summary>
+    /// Applies one frame's typing: characters, then backspace, then a paste. A selected text is replaced by
+    /// what comes; a backspace alone clears it.
+    /// </summary>
     internal void Edit(string typed, bool backspace, string? pasted)
     {
-        var s = new StringBuilder(value);
+        bool replace = isTextSelected;
+        selected = false;
+        var s = new StringBuilder(replace ? "" : value);
         bool cut = !Append(s, typed);
-        if (backspace && s.Length > 0)
+        if (backspace && !(replace && typed.Length == 0) && s.Length > 0)
             s.Length -= s.Length >= 2 && char.IsLowSurrogate(s[^1]) && char.IsHighSurrogate(s[^2]) ? 2 : 1;
         if (pasted != null) cut |= !Append(s, pasted);
-        text = s.ToString();
+        text = contentFilter?.Invoke(s.ToString()) ?? s.ToString();
         if (cut) onLimitReached.Invoke(value);
     }
 
@@ -87,6 +107,7 @@ public sealed class InputField : Selectable
         textComponent.wrap = false;
         textComponent.text = VisibleTail();
         ShowCaret();
+        ShowSelection();
     }
 
     private string VisibleTail()
@@ -109,9 +130,30 @@ public sealed class InputField : Selectable
             image.color = Theme.Ink;
             image.raycastTarget = false;
         }
-        caret.SetActive(isFocused && blinkOn);
+        caret.SetActive(isFocused && !isTextSelected && blinkOn);
         var end = textComponent!.Layout().End;
         caret.Rect.Set(end.X, end.Y, Theme.CaretWidth, end.Height);
+    }
+
+    // The highlight lies behind the text (first under the text's parent), over the shown text's width.
+    private void ShowSelection()
+    {
+        var shown = textComponent!.gameObject;
+        if (shown.Parent is not { } box) return;
+        if (selection == null || selection.IsDestroyed)
+        {
+            if (!isTextSelected) return;
+            selection = new SceneObject("Selection", box);
+            selection.SetAsFirstSibling();
+            var image = selection.AddComponent<Image>();
+            image.color = Theme.Selection;
+            image.raycastTarget = false;
+        }
+        var layout = textComponent.Layout();
+        selection.SetActive(isTextSelected && layout.Runs.Count > 0);
+        if (layout.Runs.Count == 0) return;
+        float left = layout.Runs[0].X, end = layout.End.X;
+        selection.Rect.Set(shown.Rect.X + left, shown.Rect.Y + layout.End.Y, end - left, layout.End.Height);
     }
 
     protected internal override void OnDisable() => DeactivateInputField();

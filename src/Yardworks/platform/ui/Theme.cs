@@ -26,6 +26,8 @@ public static class Theme
     public static readonly Color32 Dim = new(0, 0, 0, 140);
     /// <summary>The dark outline of pictures drawn in code, and the caret of input fields.</summary>
     public static readonly Color32 Ink = Color32.FromHex("#1E2329");
+    /// <summary>The highlight behind the selected text of an input field.</summary>
+    public static readonly Color32 Selection = Color32.FromHex("#F9C48E");
 
     // Type scale
     public const float TitleSize = 64;

@@ -78,6 +78,8 @@ public static class UiEvents
         dragging = false;
         pressX = lastX = x;
         pressY = lastY = y;
+        // A press anywhere but on the focused field ends its edit before the press acts, so a button pressed
+        // next works on what was typed.
         Focus(pressed as InputField);
         pressed?.OnPointerDown(x, y);
     }

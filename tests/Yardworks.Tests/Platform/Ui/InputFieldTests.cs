@@ -5,6 +5,7 @@ public class InputFieldTests : UiFixture
 {
     private InputField field = null!;
     private Text shown = null!;
+    private Button save = null!;
     private readonly List<string> changes = new(), ends = new();
 
     public InputFieldTests()
@@ -20,6 +21,7 @@ public class InputFieldTests : UiFixture
             hint.text = "Company name";
             field.placeholder = hint;
             field.characterLimit = 8;
+            save = AddButton("Save", null, 100, 300);
         });
         field.onValueChanged.AddListener(changes.Add);
         field.onEndEdit.AddListener(ends.Add);
@@ -85,6 +87,47 @@ public class InputFieldTests : UiFixture
         Assert.Equal(["Acme", "Acme"], ends);
         Frame(i => i.Type("x"));
         Assert.Equal("Acme", field.text);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_ends_the_edit_before_the_button_acts()
+    {
+        var seen = new List<string>();
+        save.onClick.AddListener(() => seen.Add(string.Join("|", ends)));
+        ClickAt(200, 140);
+        Frame(i => i.Type("Acme"));
+
+        Press(200, 340);
+        Assert.Equal(["Acme"], ends);
+        Assert.False(field.isFocused);
+        Release(200, 340);
+        Assert.Equal(["Acme"], seen);
+    }
+
+    [Fact]
+    public void A_click_selects_the_whole_text_drawn_behind_a_highlight_so_typing_replaces_it_and_backspace_clears_it()
+    {
+        field.text = "Old Yard";
+        ClickAt(200, 140);
+        Assert.True(field.isTextSelected);
+        var drawn = Draw().Commands;
+        int highlight = drawn.FindIndex(c => c is DrawRect r && r.Color == Theme.Selection);
+        int text = drawn.FindIndex(c => c is DrawTextRun t && t.Text == "Old Yard");
+        Assert.InRange(highlight, 0, text - 1);
+        var box = ((DrawRect)drawn[highlight]).Rect;
+        Assert.Equal(116, box.X, 1);
+        Assert.Equal(Engine.TextMeasurer.MeasureWidth("Old Yard", shown.fontSize, shown.bold), box.Width, 1);
+
+        Frame(i => i.Type("N"));
+        Assert.Equal("N", field.text);
+        Assert.False(field.isTextSelected);
+        Assert.DoesNotContain(Draw().Commands, c => c is DrawRect r && r.Color == Theme.Selection);
+        Frame(i => i.Type("ew"));
+        Assert.Equal("New", field.text);
+
+        ClickAt(200, 140);
+        Frame(i => i.PressBackspace());
+        Assert.Equal("", field.text);
     }
 
     [Fact]
