@@ -31,10 +31,11 @@ sealed class DesktopHost(CommandLine options)
     {
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
         var (dataDir, startError) = CreateDataFolder();
-        using var folderLock = dataDir == null ? null : DataFolderLock.Acquire(dataDir);
-        if (dataDir != null && folderLock == null)
+        string? lockError = null;
+        using var folderLock = dataDir == null ? null : LockDataFolder(dataDir, out lockError);
+        if (lockError != null)
         {
-            Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
+            Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
@@ -129,6 +130,22 @@ sealed class DesktopHost(CommandLine options)
         catch (GameStartException e)
         {
             return (null, e.Message);
+        }
+    }
+
+    /// <summary>The data folder's lock; the reason, instead, when another game holds it or it cannot be had.</summary>
+    static DataFolderLock? LockDataFolder(string dataDir, out string? error)
+    {
+        try
+        {
+            DataFolderLock? taken = DataFolderLock.Acquire(dataDir);
+            error = taken == null ? $"{DataFolderLock.InUseMessage} ({dataDir})." : null;
+            return taken;
+        }
+        catch (GameStartException e)
+        {
+            error = e.Message;
+            return null;
         }
     }
 
