@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Yardworks.Desktop;
@@ -26,9 +27,12 @@ sealed class DesktopHost(CommandLine options)
     X11Display? x11;
     int rawPresses, rawReleases;
     bool paused;
+    // The name of the terminate or interrupt signal that asked the game to end; the main loop answers it.
+    string? quitSignal;
 
     public int Run()
     {
+        Log.WriteUnhandledExceptions();
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
         var (dataDir, startError) = CreateDataFolder();
         string? lockError = null;
@@ -38,6 +42,8 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
         // The window library crashes the process when it finds no display, so the host looks before it opens one.
         x11 = OperatingSystem.IsLinux() ? X11Display.Open() : null;
@@ -104,11 +110,14 @@ sealed class DesktopHost(CommandLine options)
             RunLoop(GameFrame, GameLoop.Draw);
             if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
             Engine.Scene.Quit();
+            // What the scene stored as it was torn down reaches the disk too: the process ends without asking again.
+            if (quitSignal != null)
+                Log.Info($"Host: {quitSignal} ended the game; " + (Engine.Prefs.Save() ? "the preferences are stored" : "the preferences could not be stored"));
         }
         else
         {
             var screen = StartErrorScreen(startError);
-            RunLoop(n => Raylib.WindowShouldClose() || n >= options.Frames, list => list.Commands.AddRange(screen.Commands));
+            RunLoop(n => Raylib.WindowShouldClose() || n >= options.Frames || quitSignal != null, list => list.Commands.AddRange(screen.Commands));
             exitCode = 1;
         }
 
@@ -221,8 +230,22 @@ sealed class DesktopHost(CommandLine options)
         }
     }
 
+    /// <summary>
+    /// A terminate or interrupt signal: the main loop quits the game as its own quit does. A second signal, while
+    /// that quit has not come through (a hung main loop), ends the process at once, as the system would.
+    /// </summary>
+    void AskToQuit(PosixSignalContext context)
+    {
+        if (Interlocked.CompareExchange(ref quitSignal, context.Signal.ToString(), null) == null) context.Cancel = true;
+    }
+
     bool GameFrame(int n)
     {
+        if (quitSignal != null)
+        {
+            GameController.Instance?.ExitGameAtOnce();
+            return true;
+        }
         if (Raylib.WindowShouldClose()) Engine.App.RequestQuit();
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != paused)
