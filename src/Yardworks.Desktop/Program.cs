@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Yardworks.Desktop;
@@ -26,17 +27,23 @@ sealed class DesktopHost(CommandLine options)
     X11Display? x11;
     int rawPresses, rawReleases;
     bool paused;
+    // The name of the terminate or interrupt signal that asked the game to end; the main loop answers it.
+    string? quitSignal;
 
     public int Run()
     {
+        Log.WriteUnhandledExceptions();
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
         var (dataDir, startError) = CreateDataFolder();
-        using var folderLock = dataDir == null ? null : DataFolderLock.Acquire(dataDir);
-        if (dataDir != null && folderLock == null)
+        string? lockError = null;
+        using var folderLock = dataDir == null ? null : LockDataFolder(dataDir, out lockError);
+        if (lockError != null)
         {
-            Log.Error($"Yardworks cannot start: {DataFolderLock.InUseMessage} ({dataDir}).");
+            Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
         // The window library crashes the process when it finds no display, so the host looks before it opens one.
         x11 = OperatingSystem.IsLinux() ? X11Display.Open() : null;
@@ -103,11 +110,14 @@ sealed class DesktopHost(CommandLine options)
             RunLoop(GameFrame, GameLoop.Draw);
             if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
             Engine.Scene.Quit();
+            // What the scene stored as it was torn down reaches the disk too: the process ends without asking again.
+            if (quitSignal != null)
+                Log.Info($"Host: {quitSignal} ended the game; " + (Engine.Prefs.Save() ? "the preferences are stored" : "the preferences could not be stored"));
         }
         else
         {
             var screen = StartErrorScreen(startError);
-            RunLoop(n => Raylib.WindowShouldClose() || n >= options.Frames, list => list.Commands.AddRange(screen.Commands));
+            RunLoop(n => Raylib.WindowShouldClose() || n >= options.Frames || quitSignal != null, list => list.Commands.AddRange(screen.Commands));
             exitCode = 1;
         }
 
@@ -129,6 +139,22 @@ sealed class DesktopHost(CommandLine options)
         catch (GameStartException e)
         {
             return (null, e.Message);
+        }
+    }
+
+    /// <summary>The data folder's lock; the reason, instead, when another game holds it or it cannot be had.</summary>
+    static DataFolderLock? LockDataFolder(string dataDir, out string? error)
+    {
+        try
+        {
+            DataFolderLock? taken = DataFolderLock.Acquire(dataDir);
+            error = taken == null ? $"{DataFolderLock.InUseMessage} ({dataDir})." : null;
+            return taken;
+        }
+        catch (GameStartException e)
+        {
+            error = e.Message;
+            return null;
         }
     }
 
@@ -204,8 +230,22 @@ sealed class DesktopHost(CommandLine options)
         }
     }
 
+    /// <summary>
+    /// A terminate or interrupt signal: the main loop quits the game as its own quit does. A second signal, while
+    /// that quit has not come through (a hung main loop), ends the process at once, as the system would.
+    /// </summary>
+    void AskToQuit(PosixSignalContext context)
+    {
+        if (Interlocked.CompareExchange(ref quitSignal, context.Signal.ToString(), null) == null) context.Cancel = true;
+    }
+
     bool GameFrame(int n)
     {
+        if (quitSignal != null)
+        {
+            GameController.Instance?.ExitGameAtOnce();
+            return true;
+        }
         if (Raylib.WindowShouldClose()) Engine.App.RequestQuit();
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != paused)

@@ -25,8 +25,12 @@ public class CloudSaveFile
     public int LastRewardedVideoWatch;
     public int CasinoCoinFirstStartBonus;
 
-    /// <summary>Fills the snapshot from the running game; false, with nothing changed, when there is no save file.</summary>
-    public bool SetData()
+    /// <summary>
+    /// Fills the snapshot from the running game; false, with nothing changed, when there is no save file, or
+    /// when its snapshot would be larger than <paramref name="maxSnapshotBytes"/>: each byte of the file takes at
+    /// least two characters (a digit and a comma), so a file of more than half that size is refused unread.
+    /// </summary>
+    public bool SetData(long maxSnapshotBytes = long.MaxValue)
     {
         string? path = DatabaseController.Instance?.dbManager?.DatabasePath;
         if (path == null || !File.Exists(path))
@@ -36,6 +40,11 @@ public class CloudSaveFile
         {
             // The game's connection stays open; its writes are committed at once, so the file is whole.
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length > maxSnapshotBytes / 2)
+            {
+                LogTooLarge($"at least {2 * stream.Length}", maxSnapshotBytes);
+                return false;
+            }
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
         }
@@ -59,6 +68,24 @@ public class CloudSaveFile
     }
 
     public byte[] ToByteArray() => new UTF8Encoding(false).GetBytes(GameJson.SerializeCompact(this));
+
+    /// <summary>
+    /// Fills the snapshot from the running game and returns its bytes, when a restore would take them back:
+    /// null, with a log line, when there is no save file or the snapshot is larger than <paramref name="maxBytes"/>.
+    /// </summary>
+    public byte[]? TakeWithin(long maxBytes)
+    {
+        if (!SetData(maxBytes))
+            return null;
+        byte[] bytes = ToByteArray();
+        if (bytes.Length <= maxBytes)
+            return bytes;
+        LogTooLarge($"{bytes.Length}", maxBytes);
+        return null;
+    }
+
+    static void LogTooLarge(string size, long maxBytes) =>
+        Log.Warning($"The cloud snapshot of this save would have {size} bytes, more than the {maxBytes} a restore accepts; it is not saved.");
 
     /// <summary>The snapshot in <paramref name="byteArray"/>; null when the bytes are not one (a failed load).</summary>
     public static CloudSaveFile? FromByteArray(byte[] byteArray)

@@ -190,12 +190,32 @@ public partial class GameController
         StartCoroutine(DelayedQuit());
     }
 
+    /// <summary>
+    /// The quit the system asks for (a terminate or interrupt signal): the company record is stored and the
+    /// confirmed quit runs without its wait, which the system would not give it.
+    /// </summary>
+    public void ExitGameAtOnce()
+    {
+        SelectedCompany?.SaveCompanyDataToDatabase();
+        if (!quitting)
+        {
+            quitting = true;
+            On_PreparingExitGame();
+        }
+        FinishQuit();
+    }
+
     public IEnumerator DelayedQuit()
     {
         yield return new WaitForSeconds(showSplashTimeout);
-        // A second confirmed quit within the wait ends with the first: the game is gone by then.
+        FinishQuit();
+    }
+
+    void FinishQuit()
+    {
+        // A second quit within the wait ends with the first: the game is gone by then.
         if (allowQuitting)
-            yield break;
+            return;
         allowQuitting = true;
         On_GameQuit();
         StoreRewardedVideoCooldown();

@@ -9,13 +9,14 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "yardworks.lock";
     public const string InUseMessage = "This data folder is in use by another running game";
 
-    readonly FileStream? stream;
+    readonly FileStream stream;
 
-    DataFolderLock(FileStream? stream) => this.stream = stream;
+    DataFolderLock(FileStream stream) => this.stream = stream;
 
     /// <summary>
-    /// Takes the lock of <paramref name="dataDir"/>; null when another process holds it. A folder where no
-    /// lock file can be made (read-only) is not held by anyone else: the game runs unlocked and says so in the log.
+    /// Takes the lock of <paramref name="dataDir"/>; null when another process holds it. Where the lock
+    /// cannot be made at all (a read-only folder, a folder of its name) no game could tell another is
+    /// running, so none may start: a <see cref="GameStartException"/> names the file and the reason.
     /// </summary>
     public static DataFolderLock? Acquire(string dataDir)
     {
@@ -37,8 +38,9 @@ public sealed class DataFolderLock : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"The data folder lock {path} cannot be made ({e.Message}); the game runs without it.");
-                return new DataFolderLock(null);
+                // .NET reports a folder in the way as a denied access, which would send the player looking at permissions.
+                string reason = Directory.Exists(path) ? "a folder of that name is in the way" : e.Message;
+                throw new GameStartException($"the data folder lock {path} cannot be made or held ({reason}); without it a second game could write the same folder.");
             }
         }
     }
@@ -61,5 +63,5 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose() => stream.Dispose();
 }

@@ -18,6 +18,7 @@ public static class Log
 
     static readonly object Gate = new();
     static StreamWriter? file;
+    static string? filePath;
     static int fileLines;
     static bool writeFailureNoted;
 
@@ -43,6 +44,7 @@ public static class Log
                 FileRotation.RotateIfOver(path, RotateAtBytes);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                filePath = path;
                 fileLines = 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,6 +57,25 @@ public static class Log
     public static void Close()
     {
         lock (Gate) CloseFile();
+    }
+
+    /// <summary>
+    /// Writes every exception that no code caught, on any thread, and every failed task whose exception no code
+    /// looked at, to the log with its stack, and names the log file on standard error: a crash leaves its cause
+    /// where the player finds it.
+    /// </summary>
+    public static void WriteUnhandledExceptions()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => WriteUnhandled("An exception no code caught ends the game", e.ExceptionObject);
+        TaskScheduler.UnobservedTaskException += (_, e) => WriteUnhandled("A task failed and no code looked at its exception", e.Exception);
+    }
+
+    static void WriteUnhandled(string what, object exception)
+    {
+        Error($"{what}: {exception}");
+        string? path;
+        lock (Gate) path = file == null ? null : filePath;
+        Console.Error.WriteLine(path == null ? "Yardworks: the log file is not open; the cause is only here." : $"Yardworks: the cause is written to {path}");
     }
 
     static void Write(LogLevel level, string message)

@@ -90,17 +90,18 @@ public partial class Controller_GooglePlaySaveGame : PellionSingleton<Controller
         }
     }
 
+    /// <summary>A snapshot that the restore would refuse as too large is not written: the slot keeps the one it has.</summary>
     public void SaveGameOpen(SavedGameRequestStatus status, SavedGameSlot? slot)
     {
-        var snapshot = new CloudSaveFile();
-        if (status != SavedGameRequestStatus.Success || slot == null || !snapshot.SetData())
+        if (status != SavedGameRequestStatus.Success || slot == null || DatabaseController.Instance is not { } database
+            || new CloudSaveFile().TakeWithin(database.CloudSnapshotMaxBytes) is not { } snapshot)
         {
             On_GameSavedToCloudFailed();
             return;
         }
         var update = new SavedGameUpdate(TimeSpan.FromSeconds(Engine.Prefs.GetFloat(CloudSaveFile.PPrefsName_Playtime)),
             "Saved at " + Engine.Clock.UtcNow.ToLocalTime().ToString(GameFormat.Culture), LoadScreenshotData());
-        SavedGames.CommitUpdate(slot, update, snapshot.ToByteArray(), (written, _) => OnSavedGameWritten(written));
+        SavedGames.CommitUpdate(slot, update, snapshot, (written, _) => OnSavedGameWritten(written));
     }
 
     public void OnSavedGameWritten(SavedGameRequestStatus status)

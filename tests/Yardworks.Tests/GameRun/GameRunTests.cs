@@ -82,6 +82,34 @@ public class GameRunTests : IDisposable
         Assert.True(Engine.Prefs.GetFloat(GameController.PlayerPrefs_Playtime) > first + 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_systems_quit_stores_the_company_and_runs_the_quit_at_once_even_during_the_players(bool playerQuitWaiting)
+    {
+        game.WaitForList();
+        game.CreateCompany("Signal Yard");
+        Company company = GameController.Instance!.SelectedCompany!;
+        company.setSecondsToNextCar(7, false);
+        int preparing = 0, quits = 0;
+        GameController.OnPreparingExitGame += () => preparing++;
+        GameController.OnGameQuit += () => quits++;
+        if (playerQuitWaiting)
+        {
+            GameController.Instance.ExitGame();
+            game.AdvanceSeconds(1);
+        }
+
+        GameController.Instance.ExitGameAtOnce();
+
+        Assert.Equal((1, 1), (preparing, quits));
+        Assert.True(Engine.App.QuitGranted);
+        Assert.Equal(7, new Company(company.CompanyDatabaseID).SecondsToNextCar);
+        Assert.True(new PreferenceStore(Path.Combine(game.DataDir, "prefs.json")).GetFloat(GameController.PlayerPrefs_Playtime) > 0);
+        game.AdvanceSeconds(2.5);
+        Assert.Equal(1, quits);
+    }
+
     [Fact]
     public void The_back_key_closes_the_topmost_window_first_then_asks_to_exit()
     {

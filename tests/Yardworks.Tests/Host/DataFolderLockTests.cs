@@ -41,8 +41,10 @@ public sealed class DataFolderLockTests
         Assert.NotNull(taken);
     }
 
-    [Fact]
-    public void A_second_game_on_the_folder_exits_1_with_the_message_and_changes_no_file()
+    [Theory]
+    [InlineData("held by a first game")]
+    [InlineData("a folder of its name")]
+    public void Without_the_lock_the_game_exits_1_with_the_reason_and_changes_no_file(string lockState)
     {
         using var folder = new TempFolder();
         string dataDir = folder.File("data");
@@ -51,13 +53,21 @@ public sealed class DataFolderLockTests
         File.WriteAllText(Path.Combine(dataDir, Log.FileName), "the first game's log\n");
         File.WriteAllBytes(Path.Combine(dataDir, "save.db"), [1, 2, 3]);
         var before = Directory.GetFiles(dataDir).ToDictionary(f => f, File.ReadAllBytes);
-        using var firstGame = DataFolderLock.Acquire(dataDir);
+        string lockPath = Path.Combine(dataDir, DataFolderLock.FileName);
+        if (lockState == "a folder of its name")
+        {
+            Directory.CreateDirectory(lockPath);
+            Assert.Throws<GameStartException>(() => DataFolderLock.Acquire(dataDir));
+        }
+        using var firstGame = lockState == "held by a first game" ? DataFolderLock.Acquire(dataDir) : null;
 
         var (exitCode, output) = DesktopHost.Run(display: false, "--data-dir", dataDir, "--frames", "1");
 
         Assert.Equal(1, exitCode);
-        Assert.Contains(DataFolderLock.InUseMessage, output);
-        Assert.Equal(before.Keys.Order(), Directory.GetFiles(dataDir).Where(f => !f.EndsWith(DataFolderLock.FileName)).Order());
+        Assert.Contains("Yardworks cannot start: " + (lockState == "held by a first game"
+            ? DataFolderLock.InUseMessage
+            : $"the data folder lock {lockPath} cannot be made or held (a folder of that name is in the way)"), output);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(dataDir).Where(f => f != lockPath).Order());
         Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
     }
 }

@@ -183,6 +183,45 @@ public sealed class CloudSaveTests : IDisposable
         Assert.True(Window.btn_ShowSavedGames.interactable && Window.btn_SaveGame.interactable && Window.btn_CancelButton.interactable);
     }
 
+    const string Warning = Windows + "/WarningWindow/Container/Window";
+
+    /// <summary>The cap below half the save's size is met before the save is read; just below the snapshot's size, once it is built.</summary>
+    [Theory]
+    [InlineData("the save's size")]
+    [InlineData("one byte less than the snapshot")]
+    public void A_snapshot_larger_than_a_restore_accepts_is_refused_at_saving_and_the_slot_keeps_its_earlier_one(string cap)
+    {
+        StartWithLocalCompany();
+        Save();
+        game.Click(SelectionContent + "/btn_Close");
+        game.RunFrames(2);
+        string dataFile = Path.Combine(SlotFolder, "data.bin");
+        byte[] earlier = File.ReadAllBytes(dataFile);
+        DatabaseController database = DatabaseController.Instance!;
+        GameController.Instance!.CreateNewCompany("Second Yard");
+        game.RunFrames(2);
+        GameController.Instance.GoToMainMenu();
+        game.AdvanceSeconds(1);
+        var snapshot = new CloudSaveFile();
+        Assert.True(snapshot.SetData());
+        database.CloudSnapshotMaxBytes = cap == "the save's size" ? snapshot.data!.Length : snapshot.ToByteArray().Length - 1;
+        results.Clear();
+        using var log = new LogCapture();
+
+        Save();
+
+        Assert.Equal(["SaveFailed"], results);
+        Assert.Equal(earlier, File.ReadAllBytes(dataFile));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "a restore accepts; it is not saved"));
+        Assert.Equal(cap == "the save's size" ? 1 : 0, log.Count(LogLevel.Warning, "would have at least"));
+        Assert.True(game.IsShown(Warning));
+        Assert.Equal(Engine.Localisation.Get("CloudSaveFailed"), game.Text(Warning + "/Content/txt_Description"));
+        Assert.True(game.IsShown(Menu));
+        Assert.False(game.IsShown(GameScene.CanvasName + "/StartScreen/CloadSavePanel"));
+        Assert.False(game.IsShown(Selection + "/Container"));
+        Assert.True(Window.btn_SaveGame.interactable && Window.btn_ShowSavedGames.interactable && Window.btn_CancelButton.interactable);
+    }
+
     static WC_GooglePlayServices Window => Engine.Scene.FindObjectOfType<WC_GooglePlayServices>()!;
 
     [Fact]
