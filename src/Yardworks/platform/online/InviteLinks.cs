@@ -117,7 +117,7 @@ public sealed class LocalInviteLinks : IInviteLinkService
         string file = Path.Combine(folder, code + ".json");
         try
         {
-            if (File.Exists(file) && GameJson.Deserialize<DynamicLinkComponents>(File.ReadAllText(file), file) is { } kept
+            if (File.Exists(file) && GameJson.Deserialize<DynamicLinkComponents>(BoundedFile.ReadAllText(file, BoundedFile.Message), file) is { } kept
                 && string.Equals(kept.Domain, uri.Authority, StringComparison.OrdinalIgnoreCase))
                 return kept.Link;
         }
