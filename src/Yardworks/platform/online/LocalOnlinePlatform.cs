@@ -118,7 +118,7 @@ public sealed class LocalSignInService : ISignInService
     OnlineUser? Read()
     {
         if (!File.Exists(path)) return null;
-        string problem = "it holds none";
+        string problem = "";
         try
         {
             OnlineUser? user = GameJson.Deserialize<OnlineUser>(BoundedFile.ReadAllText(path, BoundedFile.Record), FileName);
@@ -126,9 +126,9 @@ public sealed class LocalSignInService : ISignInService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = $" ({e.Message})";
         }
-        Log.Warning($"{FileName} holds no usable user ({problem}); a new one is made at the next sign-in.");
+        Log.Warning($"{FileName} holds no usable user{problem}; a new one is made at the next sign-in.");
         return null;
     }
 }

@@ -57,7 +57,7 @@ public sealed class LocalPushInbox : IPushMessaging
     string? ReadToken()
     {
         if (!File.Exists(tokenPath)) return null;
-        string problem = "it holds none";
+        string problem = "";
         try
         {
             string kept = BoundedFile.ReadAllText(tokenPath, BoundedFile.Record).Trim();
@@ -65,9 +65,9 @@ public sealed class LocalPushInbox : IPushMessaging
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = $" ({e.Message})";
         }
-        Log.Warning($"{TokenFileName} holds no usable token ({problem}); a new one is made.");
+        Log.Warning($"{TokenFileName} holds no usable token{problem}; a new one is made.");
         return null;
     }
 
