@@ -302,27 +302,46 @@ sealed class DesktopHost(CommandLine options)
         input.SetPointerHeld(down);
     }
 
-    /// <summary>Writes the frame drawn so far; through a temporary file, so no reader sees half a picture.</summary>
+    /// <summary>Writes the frame drawn so far as a PNG file, atomically, so no reader sees half a picture.</summary>
     internal static void SaveScreenshot(string path)
     {
         // Draw what is still batched, so the read-back holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = Path.ChangeExtension(path, ".writing.png");
-        var saved = Raylib.ExportImage(image, temp);
+        byte[]? png = EncodePng(image);
         Raylib.UnloadImage(image);
+        if (png == null)
+        {
+            Log.Error($"Screenshot: could not write {path}");
+            return;
+        }
         try
         {
-            if (saved) File.Move(temp, path, overwrite: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            GameJson.WriteFileAtomically(path, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot: could not write {path}: {e.Message}");
             return;
         }
-        if (saved) Log.Info($"Screenshot: {path}");
-        else Log.Error($"Screenshot: could not write {path}");
+        Log.Info($"Screenshot: {path}");
+    }
+
+    static unsafe byte[]? EncodePng(Raylib_cs.Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return null;
+        try
+        {
+            return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
     }
 
     /// <summary>A plain panel with the reason the game cannot start, wrapped to fit.</summary>

@@ -9,6 +9,7 @@ public sealed class TestGame : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
     private readonly bool ownsDataDir;
     private readonly bool pushInbox;
+    private readonly string? assetsDir;
 
     /// <summary>
     /// Tests start as an offline start unless they choose: the remote configuration is not fetched, so no
@@ -17,9 +18,11 @@ public sealed class TestGame : IDisposable
     public static readonly OnlineStandInOptions OfflineStart = new() { FetchFails = true };
 
     /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
+    /// <param name="assetsDir">Assets of the test's own instead of the shipped ones.</param>
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
-        bool pushInbox = false, IPermissions? permissions = null)
+        bool pushInbox = false, IPermissions? permissions = null, string? assetsDir = null)
     {
+        this.assetsDir = assetsDir;
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
         Permissions = permissions;
@@ -58,7 +61,7 @@ public sealed class TestGame : IDisposable
         Push = new FakePushMessaging();
         Engine.Boot(new EngineOptions(DataDir)
         {
-            Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
+            AssetsDir = assetsDir, Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
             Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
         });
     }

@@ -16,7 +16,7 @@ public static class CatalogueFile
         edit(data);
         data.Validate(Path.GetFileName(path));
         string text = data.ToJson() + "\n";
-        if (File.Exists(path) && text == File.ReadAllText(path)) return false;
+        if (File.Exists(path) && text == BoundedFile.ReadAllText(path, BoundedFile.Authored)) return false;
         GameJson.WriteFileAtomically(path, text);
         return true;
     }

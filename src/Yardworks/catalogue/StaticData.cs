@@ -54,7 +54,7 @@ public partial class StaticData
     {
         string name = Path.GetFileName(path);
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = BoundedFile.ReadAllText(path, BoundedFile.Authored); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CatalogueException($"{name}: cannot be read from {path}: {e.Message}", e);
@@ -70,7 +70,7 @@ public partial class StaticData
     /// </summary>
     public static void Prepare(string path) => prepared = new PreparedLoad(path, Task.Run(() =>
     {
-        string json = File.ReadAllText(path);
+        string json = BoundedFile.ReadAllText(path, BoundedFile.Authored);
         return (json, Checked(json, Path.GetFileName(path)));
     }));
 

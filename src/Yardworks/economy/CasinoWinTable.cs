@@ -21,7 +21,7 @@ public static class CasinoWinTable
 
     public static string DefaultPath => Path.Combine(Engine.AssetsDir, FileName);
 
-    /// <summary>The table of the file; empty, with an error logged, when it is missing or unreadable.</summary>
+    /// <summary>The table of the file; empty, with an error logged, when it is missing, unreadable or too large.</summary>
     public static List<ToolCase> Load(string path)
     {
         if (!System.IO.File.Exists(path))
@@ -29,7 +29,15 @@ public static class CasinoWinTable
             Log.Error($"The case opener's win table {path} is missing.");
             return [];
         }
-        return GameJson.Deserialize<File>(System.IO.File.ReadAllText(path), path)?.ToolCaseWins ?? [];
+        try
+        {
+            return GameJson.Deserialize<File>(BoundedFile.ReadAllText(path, BoundedFile.Authored), path)?.ToolCaseWins ?? [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The case opener's win table {path} cannot be read: {e.Message}");
+            return [];
+        }
     }
 
     /// <summary>The indexes a draw can give: all but the last, or the only entry of a table of one.</summary>

@@ -58,7 +58,7 @@ public static class AppSettings
             return read;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
+            using JsonDocument document = JsonDocument.Parse(BoundedFile.ReadAllText(path, BoundedFile.Settings));
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
                 read[property.Name] = property.Value.ValueKind == JsonValueKind.String
                     ? property.Value.GetString()!

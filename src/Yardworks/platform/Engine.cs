@@ -62,6 +62,7 @@ public static class Engine
         DataDir = options.DataDir;
         AssetsDir = options.AssetsDir ?? DefaultAssetsDir;
         Log.Open(DataDir);
+        GameJson.RemoveLeftoverTemporaryFiles(DataDir, LocalPushInbox.InboxFolderName, LocalOnlinePlatform.FolderName, LocalGameServices.SlotFolderName);
         Scene = new Scene(new GameTime());
         Clock = options.Clock ?? new SystemClock();
         Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();

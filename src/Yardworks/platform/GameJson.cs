@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 
 namespace Yardworks.Platform;
@@ -42,7 +43,8 @@ public static class GameJson
     /// Replaces the file at <paramref name="path"/> so that a crash or power cut leaves either the old
     /// or the new content, never half of it: the bytes go to a temporary file in the same folder, are
     /// flushed to disk, and the temporary file is renamed over the target. I/O errors are thrown to
-    /// the caller; the temporary file is removed.
+    /// the caller; the temporary file is removed. One cut off by a kill is left for the sweep at start
+    /// (<see cref="RemoveLeftoverTemporaryFiles"/>), which knows it by its name.
     /// </summary>
     /// <remarks>
     /// With <paramref name="backupPath"/>, the file being replaced is first moved there, so the last good
@@ -50,8 +52,8 @@ public static class GameJson
     /// </remarks>
     public static void WriteFileAtomically(string path, byte[] content, string? backupPath = null)
     {
+        var temp = TemporaryPath(path);
         var full = Path.GetFullPath(path);
-        var temp = Path.Combine(Path.GetDirectoryName(full)!, $"{TempPrefix(full)}{Guid.NewGuid():N}.tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -70,22 +72,45 @@ public static class GameJson
         }
     }
 
-    /// <summary>Removes the temporary files that writes of <paramref name="path"/> cut off by a kill or a crash left behind.</summary>
-    public static void RemoveLeftoverTemporaryFiles(string path)
+    /// <summary>Where an atomic write of <paramref name="path"/> puts its bytes first: ".name.&lt;32 hex digits&gt;.tmp" beside it.</summary>
+    internal static string TemporaryPath(string path)
     {
         var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+    }
+
+    static readonly Regex TemporaryName = new(@"^\..+\.[0-9a-f]{32}\.tmp\z", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Removes the temporary files that atomic writes cut off by a kill or a crash left in the data folder:
+    /// in the folder itself and anywhere under the game's own <paramref name="gameFolders"/> in it (links are
+    /// not followed), never elsewhere, as the data folder may be one that holds other things. One log line
+    /// when there were any. Runs at start, under the folder's lock, so no write of this game is cut off by it.
+    /// </summary>
+    public static void RemoveLeftoverTemporaryFiles(string dataDir, params string[] gameFolders)
+    {
+        var top = new EnumerationOptions { AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        var below = new EnumerationOptions { AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true, RecurseSubdirectories = true };
+        int removed = 0;
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(Path.GetDirectoryName(full)!, TempPrefix(full) + "*.tmp"))
+            var temps = Directory.EnumerateFiles(dataDir, "*.tmp", top).Concat(gameFolders
+                .Select(name => Path.Combine(dataDir, name))
+                .Where(folder => Directory.Exists(folder) && !new DirectoryInfo(folder).Attributes.HasFlag(FileAttributes.ReparsePoint))
+                .SelectMany(folder => Directory.EnumerateFiles(folder, "*.tmp", below)));
+            foreach (var temp in temps.Where(t => TemporaryName.IsMatch(Path.GetFileName(t))))
+            {
                 File.Delete(temp);
+                removed++;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Leftover temporary files of {full} could not be removed: {e.Message}");
+            Log.Warning($"Temporary files left by cut-off writes in {dataDir} could not all be removed: {e.Message}");
+            return;
         }
+        if (removed > 0) Log.Info($"Removed {removed} temporary file(s) left in {dataDir} by writes cut off when the game last ended.");
     }
-
-    static string TempPrefix(string fullPath) => $".{Path.GetFileName(fullPath)}.";
 
     static JsonSerializerOptions CreateOptions(bool indented)
     {

@@ -6,10 +6,13 @@ namespace Yardworks.Platform;
 /// <summary>
 /// Opens web pages and mail drafts with the system's handler. Only absolute http, https and mailto
 /// addresses pass; anything else is refused and logged, so no outside text can make it start a program.
+/// A mail draft reaches the handler with its recipients, subject and body only.
 /// </summary>
 public abstract class LinkOpener
 {
     static readonly string[] AllowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+    const string MailPrefix = "mailto:";
+    static readonly string[] MailFields = ["subject", "body"];
 
     /// <summary>
     /// False when the address is refused or the handler could not be started. <paramref name="answered"/>
@@ -18,13 +21,34 @@ public abstract class LinkOpener
     /// </summary>
     public bool Open(string address, Action<bool>? answered = null)
     {
-        if (!IsAllowed(address, out Uri? uri))
+        // Trimmed as the address parser trims, so that " mailto:" is known for a mail address too.
+        address = address.Trim();
+        string opened = address.StartsWith(MailPrefix, StringComparison.OrdinalIgnoreCase) ? DraftFieldsOnly(address) : address;
+        if (!IsAllowed(address, out _) || !IsAllowed(opened, out Uri? uri))
         {
             Log.Warning($"Refused to open the address \"{address}\": only http, https and mailto addresses are opened.");
             Answer(answered, false);
             return false;
         }
-        return Launch(uri, opened => Answer(answered, opened));
+        if (opened != address)
+            Log.Warning($"The mail address \"{address}\" is opened without its fields other than subject and body.");
+        return Launch(uri, taken => Answer(answered, taken));
+    }
+
+    /// <summary>
+    /// The mail address with only its "subject" and "body" fields, as they were written: a field such as
+    /// attach, cc or bcc in an address from outside data must not reach the mail program.
+    /// </summary>
+    internal static string DraftFieldsOnly(string address)
+    {
+        int end = address.IndexOf('#');
+        if (end >= 0) address = address[..end];
+        int query = address.IndexOf('?');
+        if (query < 0) return address;
+        string[] kept = address[(query + 1)..].Split('&')
+            .Where(field => MailFields.Contains(Uri.UnescapeDataString(field.Split('=')[0]), StringComparer.OrdinalIgnoreCase))
+            .ToArray();
+        return kept.Length == 0 ? address[..query] : address[..query] + "?" + string.Join('&', kept);
     }
 
     static void Answer(Action<bool>? answered, bool opened)

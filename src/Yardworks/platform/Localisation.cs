@@ -121,7 +121,7 @@ public sealed class Localisation
     {
         try
         {
-            var key = (typeof(T), file, File.ReadAllText(file));
+            var key = (typeof(T), file, BoundedFile.ReadAllText(file, BoundedFile.Authored));
             if (ReadBefore.TryGetValue(key, out var known)) return (T)known;
             var read = GameJson.Deserialize<T>(key.Item3, $"the language file {file}");
             if (read != null) ReadBefore[key] = read;

@@ -76,7 +76,7 @@ public sealed class LocalPermissions : IPermissions
         if (!File.Exists(path)) return new();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, bool>>(File.ReadAllText(path)) ?? new();
+            return JsonSerializer.Deserialize<Dictionary<string, bool>>(BoundedFile.ReadAllText(path, BoundedFile.Record)) ?? new();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

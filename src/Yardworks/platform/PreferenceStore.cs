@@ -92,7 +92,6 @@ public sealed class PreferenceStore
 
     void Load()
     {
-        GameJson.RemoveLeftoverTemporaryFiles(filePath);
         bool present = File.Exists(filePath);
         if (present && Read(filePath, setAsideWhenBroken: true) is { } file)
         {
@@ -122,7 +121,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            var file = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(path), GameJson.Options)
+            var file = JsonSerializer.Deserialize<PreferenceFile>(BoundedFile.ReadAllText(path, BoundedFile.Settings), GameJson.Options)
                 ?? throw new JsonException("the file holds no object");
             // A section written as null is as damaged as a value of the wrong kind.
             if (file.Int == null || file.Float == null || file.String == null)

@@ -74,7 +74,7 @@ public sealed class RemoteSettings
         if (!File.Exists(path)) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path, BoundedFile.Settings));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{FileName} holds no object; remote settings keep their defaults.");

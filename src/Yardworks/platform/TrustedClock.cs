@@ -55,7 +55,7 @@ public sealed class TrustedClock
         if (!File.Exists(path)) return null;
         try
         {
-            if (DateTime.TryParseExact(File.ReadAllText(path).Trim(), "O", CultureInfo.InvariantCulture,
+            if (DateTime.TryParseExact(BoundedFile.ReadAllText(path, BoundedFile.Record).Trim(), "O", CultureInfo.InvariantCulture,
                     DateTimeStyles.RoundtripKind, out DateTime stored))
                 return stored.ToUniversalTime();
         }

@@ -161,7 +161,7 @@ public partial class Controller_GooglePlaySaveGame : PellionSingleton<Controller
         if (!File.Exists(filePath)) return null;
         try
         {
-            return PngCodec.Decode(File.ReadAllBytes(filePath));
+            return PngCodec.Decode(BoundedFile.ReadAllBytes(filePath, BoundedFile.Picture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -167,15 +167,22 @@ public sealed class CloudSaveTests : IDisposable
     [Theory]
     [InlineData("not json")]
     [InlineData("bad database")]
+    [InlineData("2 GB")]
     public void A_slot_that_is_no_snapshot_fails_the_load_changes_nothing_and_brings_the_menu_back(string fault)
     {
         StartWithLocalCompany();
         int diamonds = GameController.Instance!.Diamonds;
         Directory.CreateDirectory(SlotFolder);
-        File.WriteAllBytes(Path.Combine(SlotFolder, "data.bin"), fault == "not json" ? "{ no"u8.ToArray() : NotADatabase());
+        string data = Path.Combine(SlotFolder, "data.bin");
+        if (fault == "2 GB")
+            using (var file = File.Create(data)) file.SetLength(2L * 1024 * 1024 * 1024);
+        else
+            File.WriteAllBytes(data, fault == "not json" ? "{ no"u8.ToArray() : NotADatabase());
+        using var log = new LogCapture();
 
         Load();
 
+        if (fault == "2 GB") Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("allowed for its kind"));
         Assert.Equal(["LoadFailed"], results);
         Assert.Equal(["Local Yard"], Company.ListSaved().Select(c => c.Name));
         Assert.Equal(diamonds, GameController.Instance.Diamonds);

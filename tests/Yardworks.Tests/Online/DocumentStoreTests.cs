@@ -1,3 +1,5 @@
+using Yardworks.Tests.Platform.Services;
+
 namespace Yardworks.Tests.Online;
 
 public sealed class DocumentStoreTests : IDisposable
@@ -89,5 +91,23 @@ public sealed class DocumentStoreTests : IDisposable
         store.SetDocument(["Companies", "c"], new Dictionary<string, object?>());
         game.RunFrames(1);
         Assert.Equal(3, deliveries.Count);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]", "it is not a JSON object")]
+    [InlineData("2 GB", "allowed for its kind")]
+    public void A_document_that_is_no_object_or_too_large_reads_as_missing_and_is_left_out_of_its_collection(string content, string reason)
+    {
+        store.SetDocument(["Companies", "kept"], new Dictionary<string, object?> { ["Money"] = 1 });
+        string bad = Path.Combine(folder, "Companies", "bad.json");
+        if (content == "2 GB")
+            using (var file = File.Create(bad)) file.SetLength(2L * 1024 * 1024 * 1024);
+        else
+            File.WriteAllText(bad, content);
+        using var log = new LogCapture();
+
+        Assert.False(Answer<DocumentAnswer>(done => store.GetDocument(["Companies", "bad"], done)).Document!.Exists);
+        Assert.Equal(["kept"], Answer<CollectionAnswer>(done => store.GetCollection(["Companies"], done)).Snapshot!.Documents.Select(d => d.Id));
+        Assert.Equal(2, log.Count(LogLevel.Warning, reason));
     }
 }

@@ -63,6 +63,17 @@ public sealed class NewVersionTests : IDisposable
         Assert.True(game.IsShown(Window + "/Container"));
     }
 
+    [Fact]
+    public void A_mail_address_as_the_update_address_opens_with_its_subject_and_body_only()
+    {
+        Start(new() { ["GameVersion"] = "46", ["UpdateURL"] = "mailto:updates@yardworks.example?subject=46&attach=C:%5Cboot.ini&cc=x@elsewhere.example" });
+        game.AdvanceSeconds(0.6);
+
+        game.Click(Window + "/Container/Window/Content/btn_Update");
+
+        Assert.Equal(["mailto:updates@yardworks.example?subject=46"], game.Links.Opened);
+    }
+
     [Theory]
     [InlineData("abc", "##PELLION## FirebaseController_RemoteConfig FetchComplete GameVersion could not be parsed")]
     [InlineData("", "##PELLION## FirebaseController_RemoteConfig FetchComplete GameVersion could not be parsed")]

@@ -166,4 +166,15 @@ public sealed class PushMessageTests : IDisposable
         Receive(("Title", "Plain"));
         Assert.False(game.IsShown(Content + "/btn_Link"));
     }
+
+    [Fact]
+    public void A_mail_link_opens_with_its_subject_and_body_only()
+    {
+        Receive(("Title", "Write to us"),
+            ("ButtonLink_Mail", "mailto:team@yardworks.example?subject=Hello&attach=/home/player/.ssh/id_rsa&bcc=x@elsewhere.example&body=Hi"));
+
+        game.Click(Content + "/btn_Link");
+
+        Assert.Equal(["mailto:team@yardworks.example?subject=Hello&body=Hi"], game.Links.Opened);
+    }
 }

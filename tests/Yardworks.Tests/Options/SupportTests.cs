@@ -208,6 +208,18 @@ public sealed class SupportTests : IDisposable
     }
 
     [Theory]
+    [InlineData("mailto:a@yardworks.example?subject=Hi&attach=/etc/passwd&body=Yo", "mailto:a@yardworks.example?subject=Hi&body=Yo")]
+    [InlineData("MAILTO:a@yardworks.example?cc=b@x.example&bcc=c@x.example&Subject=Hi", "MAILTO:a@yardworks.example?Subject=Hi")]
+    [InlineData(" mailto:a@yardworks.example?%61ttach=/etc/passwd&to=b@x.example", "mailto:a@yardworks.example")]
+    [InlineData("mailto:a@yardworks.example?body=x%26attach%3D%2Fetc#attach=y", "mailto:a@yardworks.example?body=x%26attach%3D%2Fetc")]
+    [InlineData("https://yardworks.example/?attach=x", "https://yardworks.example/?attach=x")]
+    public void A_mail_address_reaches_the_opener_with_its_subject_and_body_only(string address, string opened)
+    {
+        Assert.True(Engine.Links.Open(address));
+        Assert.Equal([opened], scene.Game.Links.Opened);
+    }
+
+    [Theory]
     [InlineData("Windows", "explorer.exe")]
     [InlineData("OSX", "open")]
     [InlineData("Linux", "xdg-open")]

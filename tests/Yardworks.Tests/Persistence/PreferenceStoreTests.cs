@@ -50,11 +50,10 @@ public sealed class PreferenceStoreTests : IDisposable
         // A crash during the next save leaves at most its temporary file, cut short.
         prefs.SetInt("Count", 46);
         string half = good[..(good.Length / 2)];
-        File.WriteAllText(Path.Combine(game.DataDir, "." + Path.GetFileName(FilePath) + ".5f2c.tmp"), half);
+        File.WriteAllText(GameJson.TemporaryPath(FilePath), half);
 
         Assert.Equal(good, File.ReadAllText(FilePath));
         Assert.Equal(45, new PreferenceStore(FilePath).GetInt("Count"));
-        Assert.Empty(Directory.GetFiles(game.DataDir, "*.tmp"));
         Assert.True(prefs.Save());
         Assert.Equal(46, new PreferenceStore(FilePath).GetInt("Count"));
     }

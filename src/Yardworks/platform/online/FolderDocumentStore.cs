@@ -183,18 +183,26 @@ public sealed class FolderDocumentStore : IDocumentStore
             .Select(f => new FileInfo(f)).Select(f => $"{f.Name}:{f.Length}:{f.LastWriteTimeUtc.Ticks}"));
     }
 
-    /// <summary>The document's fields; null when there is no such file. A file that is not a JSON object is left out, with a warning.</summary>
+    /// <summary>
+    /// The document's fields; null when there is no such file. A file that is not a JSON object, or is larger
+    /// than a document may be, is left out, with a warning.
+    /// </summary>
     static IReadOnlyDictionary<string, JsonElement>? ReadFields(string file)
     {
         if (!File.Exists(file)) return null;
+        string problem = "it is not a JSON object";
         try
         {
-            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(file));
+            using JsonDocument json = JsonDocument.Parse(BoundedFile.ReadAllText(file, BoundedFile.Message));
             if (json.RootElement.ValueKind == JsonValueKind.Object)
                 return json.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
         }
         catch (JsonException) { }
-        Log.Warning($"The stored document {file} is not a JSON object; it is left out.");
+        catch (FileTooLargeException e)
+        {
+            problem = e.Message;
+        }
+        Log.Warning($"The stored document {file} is left out: {problem}.");
         return null;
     }
 

@@ -115,14 +115,18 @@ public sealed class LocalInviteLinks : IInviteLinkService
         string code = uri.AbsolutePath.Trim('/');
         if (code.Length != CodeLength || !code.All(CodeAlphabet.Contains)) return address;
         string file = Path.Combine(folder, code + ".json");
+        string problem = "";
         try
         {
-            if (File.Exists(file) && GameJson.Deserialize<DynamicLinkComponents>(File.ReadAllText(file), file) is { } kept
+            if (File.Exists(file) && GameJson.Deserialize<DynamicLinkComponents>(BoundedFile.ReadAllText(file, BoundedFile.Message), file) is { } kept
                 && string.Equals(kept.Domain, uri.Authority, StringComparison.OrdinalIgnoreCase))
                 return kept.Link;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Warning($"The link {address} is no short link this service knows; it is dropped.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $" ({e.Message})";
+        }
+        Log.Warning($"The link {address} is no short link this service knows{problem}; it is dropped.");
         return null;
     }
 

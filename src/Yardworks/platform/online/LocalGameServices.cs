@@ -10,6 +10,8 @@ namespace Yardworks.Platform;
 public sealed class LocalGameServices : IGameServices
 {
     public const string ProfileFileName = "game-services-player.json";
+    /// <summary>The saved-game slots' folder in the data folder, unless a setting names another.</summary>
+    public const string SlotFolderName = "cloud-slots";
     readonly string profilePath;
     readonly bool signInFails;
     bool authenticated;
@@ -18,7 +20,7 @@ public sealed class LocalGameServices : IGameServices
     {
         profilePath = Path.Combine(dataDir, ProfileFileName);
         signInFails = options.GameServicesSignIn == "error";
-        SavedGames = new FolderSavedGames(options.CloudSlotFolder ?? Path.Combine(dataDir, "cloud-slots"), this, clock);
+        SavedGames = new FolderSavedGames(options.CloudSlotFolder ?? Path.Combine(dataDir, SlotFolderName), this, clock);
     }
 
     public ISavedGames SavedGames { get; }
@@ -71,10 +73,11 @@ public sealed class LocalGameServices : IGameServices
         if (!File.Exists(profilePath)) return null;
         try
         {
-            return GameJson.Deserialize<Profile>(File.ReadAllText(profilePath), ProfileFileName) is { Name.Length: > 0 } p ? p : null;
+            return GameJson.Deserialize<Profile>(BoundedFile.ReadAllText(profilePath, BoundedFile.Record), ProfileFileName) is { Name.Length: > 0 } p ? p : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"{ProfileFileName} cannot be read ({e.Message}); the player is not signed in.");
             return null;
         }
     }
@@ -147,7 +150,7 @@ public sealed class FolderSavedGames : ISavedGames
             try
             {
                 string file = Path.Combine(root, slot.Filename, DataFile);
-                data = File.Exists(file) ? File.ReadAllBytes(file) : [];
+                data = File.Exists(file) ? BoundedFile.ReadAllBytes(file, BoundedFile.CloudSnapshot) : [];
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -202,8 +205,8 @@ public sealed class FolderSavedGames : ISavedGames
         try
         {
             string metaFile = Path.Combine(folder, MetaFile), coverFile = Path.Combine(folder, CoverFile);
-            if (File.Exists(metaFile)) meta = GameJson.Deserialize<SlotMeta>(File.ReadAllText(metaFile), "the saved game's metadata");
-            if (File.Exists(coverFile)) cover = File.ReadAllBytes(coverFile);
+            if (File.Exists(metaFile)) meta = GameJson.Deserialize<SlotMeta>(BoundedFile.ReadAllText(metaFile, BoundedFile.Record), "the saved game's metadata");
+            if (File.Exists(coverFile)) cover = BoundedFile.ReadAllBytes(coverFile, BoundedFile.Picture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,13 +42,15 @@ public sealed record OnlineStandInOptions
 /// </summary>
 public sealed class LocalOnlinePlatform : IOnlinePlatform
 {
+    /// <summary>The document folder in the data folder, unless a setting names another.</summary>
+    public const string FolderName = "online";
     readonly OnlineStandInOptions options;
 
     public LocalOnlinePlatform(string dataDir, string assetsDir, IClock clock, OnlineStandInOptions options)
     {
         this.options = options;
         Auth = new LocalSignInService(Path.Combine(dataDir, LocalSignInService.FileName), options.SignIn);
-        string onlineFolder = options.DocumentFolder ?? Path.Combine(dataDir, "online");
+        string onlineFolder = options.DocumentFolder ?? Path.Combine(dataDir, FolderName);
         Store = new FolderDocumentStore(onlineFolder, clock, () => Auth.CurrentUser?.UserId, new InvitationStoreRules());
         DynamicLinks = new LocalInviteLinks(Path.Combine(onlineFolder, LocalInviteLinks.FolderName), options.ShortLinks);
         RemoteConfig = new LocalRemoteConfig(Path.Combine(dataDir, LocalRemoteConfig.FileName),
@@ -116,13 +118,17 @@ public sealed class LocalSignInService : ISignInService
     OnlineUser? Read()
     {
         if (!File.Exists(path)) return null;
+        string problem = "";
         try
         {
-            OnlineUser? user = GameJson.Deserialize<OnlineUser>(File.ReadAllText(path), FileName);
+            OnlineUser? user = GameJson.Deserialize<OnlineUser>(BoundedFile.ReadAllText(path, BoundedFile.Record), FileName);
             if (user is { IsValid: true } && DocumentPath.IsValidSegment(user.UserId)) return user;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Warning($"{FileName} holds no usable user; a new one is made at the next sign-in.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $" ({e.Message})";
+        }
+        Log.Warning($"{FileName} holds no usable user{problem}; a new one is made at the next sign-in.");
         return null;
     }
 }
@@ -173,7 +179,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         if (!File.Exists(file)) return values;
         try
         {
-            using JsonDocument json = JsonDocument.Parse(File.ReadAllText(file));
+            using JsonDocument json = JsonDocument.Parse(BoundedFile.ReadAllText(file, BoundedFile.Settings));
             if (json.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("not an object");
             foreach (JsonProperty p in json.RootElement.EnumerateObject())

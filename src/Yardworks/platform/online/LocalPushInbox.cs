@@ -9,7 +9,7 @@ namespace Yardworks.Platform;
 /// in push-token.txt of the data folder. Messages are files in push-inbox/: each a JSON list of
 /// [key, value] pairs in delivery order, or {"deliverAt": UTC time, "data": that list} for a message not
 /// to be delivered before then. <see cref="Poll"/>, which the owner calls every few seconds, delivers what
-/// is due and moves its file to push-inbox/handled/; a file that cannot be read is logged and set aside.
+/// is due and moves its file to push-inbox/handled/; a file that is no message, or is too large for one, is logged and set aside.
 /// </summary>
 public sealed class LocalPushInbox : IPushMessaging
 {
@@ -57,13 +57,17 @@ public sealed class LocalPushInbox : IPushMessaging
     string? ReadToken()
     {
         if (!File.Exists(tokenPath)) return null;
+        string problem = "";
         try
         {
-            string kept = File.ReadAllText(tokenPath).Trim();
+            string kept = BoundedFile.ReadAllText(tokenPath, BoundedFile.Record).Trim();
             if (kept.Length is > 0 and <= MaxTokenLength && kept.All(c => c == ':' || TokenAlphabet.Contains(c))) return kept;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        Log.Warning($"{TokenFileName} holds no usable token; a new one is made.");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $" ({e.Message})";
+        }
+        Log.Warning($"{TokenFileName} holds no usable token{problem}; a new one is made.");
         return null;
     }
 
@@ -110,7 +114,12 @@ public sealed class LocalPushInbox : IPushMessaging
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            text = BoundedFile.ReadAllText(file, BoundedFile.Message);
+        }
+        catch (FileTooLargeException e)
+        {
+            Log.Warning($"The push message {e.Message}; it was kept as {SetAside(file)}.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -59,6 +59,16 @@ public static class Sprites
     {
         var file = Path.Combine(Engine.AssetsDir, "pictures", path + ".png");
         if (!File.Exists(file)) return null;
+        try
+        {
+            // The host loads the whole file.
+            BoundedFile.CheckSize(file, BoundedFile.Picture);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Sprite '{path}': {e.Message}; it is drawn instead");
+            return null;
+        }
         if (PngSize(file) is { } size) return new Sprite(path, file, size.Width, size.Height);
         Log.Warning($"Sprite '{path}': {file} is not a PNG file");
         return null;
