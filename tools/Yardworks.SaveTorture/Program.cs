@@ -201,10 +201,11 @@ namespace Yardworks.SaveTorture
             long newest = Convert.ToInt64(Scalar(connection, "SELECT coalesce(max(ID),0) FROM BankDiamondStatements"), CultureInfo.InvariantCulture);
             var prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
             bool stored = prefs.HasKey(GameSettings.PlayerPrefs_Diamond);
-            bool includesNewest = long.TryParse(prefs.GetString(GameSettings.PlayerPrefs_DiamondStatement), CultureInfo.InvariantCulture, out long includes)
-                && includes >= newest;
+            // A balance stored without the id of its newest row is taken as including them all.
+            bool behind = long.TryParse(prefs.GetString(GameSettings.PlayerPrefs_DiamondStatement), CultureInfo.InvariantCulture, out long includes)
+                && includes < newest;
             long balance;
-            if (!stored || !includesNewest)
+            if (!stored || behind)
                 balance = Convert.ToInt64(Scalar(connection, "SELECT coalesce((SELECT ValueAfter FROM BankDiamondStatements ORDER BY ID DESC LIMIT 1),0)"), CultureInfo.InvariantCulture);
             else if (!AESController.Aes.TryDecrypt(prefs.GetString(GameSettings.PlayerPrefs_Diamond), out string plain)
                 || !long.TryParse(plain, CultureInfo.InvariantCulture, out balance))
