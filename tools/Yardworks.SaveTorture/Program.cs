@@ -100,8 +100,6 @@ namespace Yardworks.SaveTorture
             var random = new Random(seed);
             Console.WriteLine($"save torture: {kills} kills, seed {seed}, data folder {dataDir}");
             var stopwatch = Stopwatch.StartNew();
-            // How far the diamond balance is ahead of its rows: each kill may add one movement to it, never more.
-            long diamondsAhead = 0;
             try
             {
                 for (int kill = 1; kill <= kills; kill++)
@@ -111,7 +109,7 @@ namespace Yardworks.SaveTorture
                     Thread.Sleep(random.Next(0, 1200));
                     player.Kill();
                     player.WaitForExit();
-                    if (Check(dataDir, ref diamondsAhead) is { } fault)
+                    if (Check(dataDir) is { } fault)
                         return Fail($"after kill {kill}: {fault}", dataDir);
                 }
                 using (Process last = StartPlayer(dataDir))
@@ -160,7 +158,7 @@ namespace Yardworks.SaveTorture
         }
 
         /// <summary>What is wrong with the save as the killed game left it; null when it holds together.</summary>
-        static string? Check(string dataDir, ref long diamondsAhead)
+        static string? Check(string dataDir)
         {
             string save = Path.Combine(dataDir, "save.db");
             if (!File.Exists(save))
@@ -185,28 +183,34 @@ namespace Yardworks.SaveTorture
                         return $"company {r.GetString(1)} is listed with {r.GetInt64(4)} park slots, {r.GetInt64(5)} ramps and {r.GetInt64(6)} buildings";
                     return null;
                 });
-            return fault ?? CheckDiamonds(connection, dataDir, ref diamondsAhead);
+            return fault ?? CheckDiamonds(connection, dataDir);
         }
 
-        static string? CheckDiamonds(SqliteConnection connection, string dataDir, ref long diamondsAhead)
+        /// <summary>
+        /// The diamond balance the next start shows must equal the ledger company's rows. It is read as that start
+        /// reads it: a cut-off save of the preferences falls back on their last good copy, and a balance that is
+        /// missing or older than the newest row (a kill between the row's commit and the preferences' save) gives
+        /// way to the ledger's.
+        /// </summary>
+        static string? CheckDiamonds(SqliteConnection connection, string dataDir)
         {
             object? sum = Scalar(connection,
                 "SELECT coalesce(sum(Income),0) - coalesce(sum(Outgoing),0) FROM BankDiamondStatements WHERE CID=(SELECT CID FROM Companys WHERE Name=?1)",
                 ("?1", Player.LedgerCompany));
             long statements = Convert.ToInt64(sum, CultureInfo.InvariantCulture);
-            // Read as the next start reads it: a cut-off save of the file falls back on its last good copy.
+            long newest = Convert.ToInt64(Scalar(connection, "SELECT coalesce(max(ID),0) FROM BankDiamondStatements"), CultureInfo.InvariantCulture);
             var prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.json"));
-            if (!prefs.HasKey(GameSettings.PlayerPrefs_Diamond))
-                return statements == 0 ? null : $"no diamond balance is stored, but the statements add up to {statements}";
-            if (!AESController.Aes.TryDecrypt(prefs.GetString(GameSettings.PlayerPrefs_Diamond), out string plain)
-                || !long.TryParse(plain, CultureInfo.InvariantCulture, out long balance))
+            bool stored = prefs.HasKey(GameSettings.PlayerPrefs_Diamond);
+            // A balance stored without the id of its newest row is taken as including them all.
+            bool behind = long.TryParse(prefs.GetString(GameSettings.PlayerPrefs_DiamondStatement), CultureInfo.InvariantCulture, out long includes)
+                && includes < newest;
+            long balance;
+            if (!stored || behind)
+                balance = Convert.ToInt64(Scalar(connection, "SELECT coalesce((SELECT ValueAfter FROM BankDiamondStatements ORDER BY ID DESC LIMIT 1),0)"), CultureInfo.InvariantCulture);
+            else if (!AESController.Aes.TryDecrypt(prefs.GetString(GameSettings.PlayerPrefs_Diamond), out string plain)
+                || !long.TryParse(plain, CultureInfo.InvariantCulture, out balance))
                 return "the diamond balance cannot be deciphered";
-            // The balance is saved before its row: a kill between the two leaves it ahead by that one movement.
-            long lost = balance - statements - diamondsAhead;
-            if (lost != 0 && lost != Player.DiamondIn && lost != -Player.DiamondOut)
-                return $"the diamond balance {balance} moved {lost} away from its statements in one kill";
-            diamondsAhead += lost;
-            return null;
+            return balance == statements ? null : $"the next start shows {balance} diamonds, but the statements add up to {statements}";
         }
 
         static object? Scalar(SqliteConnection connection, string sql, params (string Name, object Value)[] values)

@@ -59,27 +59,6 @@ public class AESController : PellionSingleton<AESController>
         return false;
     }
 
-    /// <summary>
-    /// Adds <paramref name="change"/> (negative to take) to a stored balance. Only <see cref="BalanceChange.Stored"/>
-    /// writes anything; <paramref name="after"/> is the balance the change would give (below 0 when short).
-    /// </summary>
-    public static BalanceChange ChangeBalance(string preferenceKey, int change, out int after)
-    {
-        after = 0;
-        if (!TryReadBalance(preferenceKey, out int balance))
-            return BalanceChange.Unavailable;
-        long sum = (long)balance + change;
-        if (sum > int.MaxValue || sum < int.MinValue)
-        {
-            Log.Error($"Changing the balance {preferenceKey} by {change} would overflow it; nothing was stored.");
-            return BalanceChange.Overflow;
-        }
-        after = (int)sum;
-        if (after < 0)
-            return BalanceChange.Short;
-        return StoreBalance(preferenceKey, after) ? BalanceChange.Stored : BalanceChange.Unsaved;
-    }
-
     static AES Create()
     {
         string key = AppSettings.GetString(KeySetting, "", KeyEnvironmentVariable);
@@ -93,6 +72,3 @@ public class AESController : PellionSingleton<AESController>
     [StaticReset]
     static void ForgetKey() => aes = null;
 }
-
-/// <summary>What a balance change did; only <see cref="Stored"/> changed the balance.</summary>
-public enum BalanceChange { Stored, Short, Unavailable, Overflow, Unsaved }

@@ -286,6 +286,8 @@ public partial class DatabaseController
         [
             (PPrefsName_DatabaseVersion, snapshot.DatabaseVersion),
             (GameSettings.PlayerPrefs_Diamond, snapshot.DiamondsValue!),
+            // The snapshot's balance includes its own ledger, which is now in place.
+            (GameSettings.PlayerPrefs_DiamondStatement, (Bank.NewestDiamondStatement()?.ID ?? 0).ToString(CultureInfo.InvariantCulture)),
             (GameSettings.PlayerPrefs_CasinoCoin, snapshot.CasinoCoinValue!),
             (CloudSaveFile.PPrefsName_Playtime, snapshot.playtime),
             (PPrefsName_GooglePlayConnectBonus, snapshot.GooglePlayConnectBonus),

@@ -62,8 +62,6 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     {
         On_PreparingDatabaseTables();
         RecoverInterruptedRestore();
-        if (!Engine.Prefs.HasKey(PPrefsName_CasinoCoinFirstStartBonus))
-            GrantFirstStartCasinoCoins();
         SqlAccessLayer database = Database;
         int? ownVersion = database.ReadUserVersion();
         HashSet<string>? tables = TableNames();
@@ -73,6 +71,8 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
             On_DatabaseTablesFailed();
             return;
         }
+        if (!Engine.Prefs.HasKey(PPrefsName_CasinoCoinFirstStartBonus))
+            PayFirstStartCasinoCoinsOnce(firstStart: tables.Count == 0);
         if (tables.Count == 0)
         {
             if (!Engine.Prefs.HasKey(PPrefsName_DatabaseVersion))
@@ -90,6 +90,9 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         if (ownVersion == 0)
             database.WriteUserVersion(version);
         FollowFileVersion(version);
+        // The save is the record: the balance and the company limit follow it before a migration grants anything.
+        GameController.TakeLedgerBalanceWhenNewer();
+        GameController.HoldEveryCompany();
         if (version < DatabaseVersion)
         {
             StartCoroutine(UpdateDatabase(version));
@@ -211,6 +214,8 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
             On_DatabaseTablesFailed();
             yield break;
         }
+        // The new ledger is empty: a stored balance includes all of it.
+        GameController.TakeLedgerBalanceWhenNewer();
         On_DatabaseTablesCreated();
         On_DatabaseTablesReady();
     }
@@ -251,6 +256,22 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public virtual void On_DatabaseTablesReady() => OnDatabaseTablesReady?.Invoke();
     public virtual void On_ResettingDatabase() => OnResettingDatabase?.Invoke();
     public virtual void On_DatabaseTablesFailed() => OnDatabaseTablesFailed?.Invoke();
+
+    /// <summary>
+    /// The preferences hold no first-start flag. On a first start the coins are granted; a save that already
+    /// has the game's tables had its first start long ago and lost its preferences, so nothing is paid again.
+    /// </summary>
+    static void PayFirstStartCasinoCoinsOnce(bool firstStart)
+    {
+        if (firstStart)
+        {
+            GrantFirstStartCasinoCoins();
+            return;
+        }
+        Log.Warning("The save already holds the game's tables: its first-start casino coins were paid before and are not paid again.");
+        Engine.Prefs.SetInt(PPrefsName_CasinoCoinFirstStartBonus, 1);
+        Engine.Prefs.Save();
+    }
 
     // Flagged only once granted, so a grant that could not be stored is tried again at the next start.
     static void GrantFirstStartCasinoCoins()

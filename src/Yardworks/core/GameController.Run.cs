@@ -132,6 +132,20 @@ public partial class GameController
         Engine.Analytics.LogEvent("DeleteCompany", (AnalyticsParameter.StandardValue, 1));
     }
 
+    /// <summary>At start: a company limit below the companies the save holds (or below 1) is raised to hold them all.</summary>
+    public static void HoldEveryCompany()
+    {
+        if (Company.Count() is not int companies)
+            return;
+        int limit = Engine.Prefs.GetInt(PlayerPrefs_MaxCompanyCount, 1);
+        int least = Math.Max(companies, 1);
+        if (limit >= least)
+            return;
+        Log.Warning($"The company limit {limit} is below the {companies} companies the save holds; it is stored as {least}.");
+        Engine.Prefs.SetInt(PlayerPrefs_MaxCompanyCount, least);
+        Engine.Prefs.Save();
+    }
+
     public void Company_OnCompanyCreated(int IntValue) => LoadCompany(IntValue);
 
     public void Company_OnCompanySelected(int IntValue) => On_GameStarting();

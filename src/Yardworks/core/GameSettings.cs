@@ -25,6 +25,8 @@ public static class GameSettings
     public const int FreeEnergyValue = 5;
     public const int NeededLevelToRepairVehicles = 8;
     public const string PlayerPrefs_Diamond = "DiamondValue";
+    /// <summary>The id of the newest diamond statement the stored diamond balance includes, as decimal text.</summary>
+    public const string PlayerPrefs_DiamondStatement = "DiamondStatementID";
     public const string PlayerPrefs_CasinoCoin = "CasinoCoinValue";
     public const string PlayerPrefs_UserLanguage = "UserLanguage";
     public const int MoveVehicleFromRampToParkSlotCost = 5;

@@ -47,6 +47,21 @@ public class Bank
     public bool InsertDiamondOutgoing(int OutgoingValue, double ValueAfter, string Reference) =>
         Insert("BankDiamondStatements", "Outgoing", OutgoingValue, ValueAfter, Reference, On_BankDiamondOutgoingChanged);
 
+    /// <summary>A ledger row by its id (ids only grow) and the balance it left.</summary>
+    public readonly record struct Mark(long ID, double ValueAfter);
+
+    /// <summary>
+    /// The newest diamond row of all companies: the balance the ledger holds. ID 0 when there is none;
+    /// null when the ledger cannot be read.
+    /// </summary>
+    public static Mark? NewestDiamondStatement()
+    {
+        SqlTable? rows = DatabaseController.Instance?.dbManager?.Query("SELECT ID, ValueAfter FROM BankDiamondStatements ORDER BY ID DESC LIMIT 1");
+        if (rows == null)
+            return null;
+        return rows.Count == 0 ? new Mark(0, 0) : new Mark(rows[0].Long("ID"), rows[0].Double("ValueAfter"));
+    }
+
     public virtual void On_BankMoneyIncomeChanged() => OnBankMoneyIncomeChanged?.Invoke();
     public virtual void On_BankMoneyOutgoingChanged() => OnBankMoneyOutgoingChanged?.Invoke();
     public virtual void On_BankDiamondIncomeChanged() => OnBankDiamondIncomeChanged?.Invoke();

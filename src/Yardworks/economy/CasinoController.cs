@@ -17,7 +17,7 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     /// <summary>False for an amount of 0 or less, while the stored balance cannot be deciphered, and when it cannot be saved. The reference is not recorded.</summary>
     public bool AddCasinoCoin(int addValue, string Reference)
     {
-        if (!CoinWallet.Add(addValue, out _))
+        if (!CoinWallet.Add(addValue, null, out _))
             return false;
         On_PlayerCasinoCoinChange();
         return true;
@@ -26,7 +26,7 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     /// <summary>False with <see cref="OnNeedMoreCasinoCoin"/> on a shortfall; false alone for a negative amount, an unreadable balance or one that cannot be saved.</summary>
     public bool ReduceCasinoCoin(int reduceValue, string Reference)
     {
-        if (!CoinWallet.Take(reduceValue, Reference, On_NeedMoreCasinoCoin, out _))
+        if (!CoinWallet.Take(reduceValue, Reference, On_NeedMoreCasinoCoin, null, out _))
             return false;
         On_PlayerCasinoCoinChange();
         return true;

@@ -27,6 +27,8 @@ public class SqlAccessLayer : Component
 
     SqliteConnection? connection;
     SqliteTransaction? transaction;
+    // Work waiting for the open transaction to end, told whether it committed.
+    readonly List<Action<bool>> whenTransactionEnds = [];
 
     /// <summary>Where an unreadable save file was kept by the last open, for the start screen to tell the player.</summary>
     public string? SetAsideFile { get; private set; }
@@ -148,9 +150,11 @@ public class SqlAccessLayer : Component
             Log.Error("SQL commit without a transaction");
             return false;
         }
+        bool committed = false;
         try
         {
             transaction.Commit();
+            committed = true;
             return true;
         }
         catch (Exception e)
@@ -161,7 +165,7 @@ public class SqlAccessLayer : Component
         }
         finally
         {
-            EndTransaction();
+            EndTransaction(committed);
         }
     }
 
@@ -179,7 +183,7 @@ public class SqlAccessLayer : Component
         }
         finally
         {
-            EndTransaction();
+            EndTransaction(committed: false);
         }
     }
 
@@ -226,10 +230,29 @@ public class SqlAccessLayer : Component
             SaveFaults.Report("The save file", e);
     }
 
-    void EndTransaction()
+    /// <summary>
+    /// Runs <paramref name="then"/> once the open transaction has ended, with true when it committed and
+    /// false when it was rolled back; at once with true when none is open. For a copy kept outside the
+    /// file (a balance in the preferences) that may be written only once what it copies is durable.
+    /// </summary>
+    public void WhenTransactionEnds(Action<bool> then)
+    {
+        if (transaction == null)
+            then(true);
+        else
+            whenTransactionEnds.Add(then);
+    }
+
+    void EndTransaction(bool committed)
     {
         transaction?.Dispose();
         transaction = null;
+        if (whenTransactionEnds.Count == 0)
+            return;
+        Action<bool>[] waiting = [.. whenTransactionEnds];
+        whenTransactionEnds.Clear();
+        foreach (Action<bool> then in waiting)
+            then(committed);
     }
 
     SqliteCommand Prepare(string sql, object?[] values)

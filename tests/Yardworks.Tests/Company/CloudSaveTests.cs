@@ -96,7 +96,9 @@ public sealed class CloudSaveTests
         AESController.StoreBalance(GameSettings.PlayerPrefs_Diamond, 7);
         Engine.Prefs.SetFloat("playtime", 3600.5f);
         CloudSaveFile snapshot = Snapshot();
-        snapshot.data = ChangedCopy(scene, "DROP TABLE Building_FactoryForestry", "DROP TABLE Building_FactoryStoneQuarry", "PRAGMA user_version=11");
+        // Its balance includes its ledger and 5 diamonds won on the start screen, which left no statement.
+        snapshot.data = ChangedCopy(scene, "DROP TABLE Building_FactoryForestry", "DROP TABLE Building_FactoryStoneQuarry", "PRAGMA user_version=11",
+            "INSERT INTO BankDiamondStatements(CID, Income, ValueAfter, Reference) VALUES(1, 2, 2, 'Reward')");
         snapshot.DatabaseVersion = 11;
 
         new Company("Local only");

@@ -27,7 +27,7 @@ public class SaveFaultTests
     [InlineData("prefs cut short", 25, "PreferencesRestored")]
     [InlineData("prefs not JSON", 25, "PreferencesRestored")]
     [InlineData("prefs null", 25, "PreferencesRestored")]
-    [InlineData("prefs and backup gone", 0, "PreferencesLost")]
+    [InlineData("prefs and backup gone", 25, "PreferencesLost")]
     [InlineData("version lowered to 3", 25, null)]
     public void The_company_stays_listed_and_the_balances_come_back_or_are_said_lost(string damage, int diamonds, string? notice)
     {
@@ -80,9 +80,11 @@ public class SaveFaultTests
         Action mend = fault == "the save file is full"
             ? () => sql.Execute("PRAGMA max_page_count=1073741823")
             : () => Directory.Delete(prefs);
+        // Casino coins have no ledger: a balance that cannot be saved refuses their movement.
+        int coins = CasinoController.Instance!.CasinoCoins;
         Func<bool> write = fault == "the save file is full"
             ? () => company.AddMoney(5, new string('x', 20000))
-            : () => GameController.Instance.AddDiamond(5, "Test");
+            : () => CasinoController.Instance.AddCasinoCoin(5, "Test");
 
         fail();
         Assert.False(write());
@@ -90,7 +92,7 @@ public class SaveFaultTests
 
         Assert.True(game.IsShown("Canvas/" + SaveFaultNotice.ObjectName));
         Assert.Equal(Engine.Localisation.Get("SaveFault"), game.Text("Canvas/SaveFaultNotice/txt_SaveFault"));
-        Assert.Equal((500.0, statements, 0), (company.GetCompanyMoney(), sql.Query("SELECT ID FROM BankMoneyStatements")!.Count, GameController.Instance.Diamonds));
+        Assert.Equal((500.0, statements, coins), (company.GetCompanyMoney(), sql.Query("SELECT ID FROM BankMoneyStatements")!.Count, CasinoController.Instance.CasinoCoins));
         game.Click("Canvas/" + SaveFaultNotice.ObjectName);
         Assert.False(write());
         game.RunFrames(1);

@@ -181,21 +181,30 @@ public sealed class DatabasePreparationTests
     }
 
     [Fact]
-    public void The_first_start_coins_are_flagged_only_once_they_are_stored()
+    public void The_first_start_coins_are_paid_only_to_a_save_without_tables_and_flagged_only_once_stored()
     {
         using var db = new DatabaseScene().Started();
-        DatabaseScene.Prefs.DeleteKey(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus);
+        const string flag = DatabaseController.PPrefsName_CasinoCoinFirstStartBonus;
 
+        // Tables without the flag: the preferences were lost, and the first start lies long behind.
+        DatabaseScene.Prefs.DeleteKey(flag);
+        using (var log = new LogCapture())
+        {
+            db.Controller.PrepareDatabaseTables();
+            Assert.Equal(1, log.Count(LogLevel.Warning, "not paid again"));
+        }
+        Assert.Equal((1, 5), (DatabaseScene.Prefs.GetInt(flag), db.CasinoCoins));
+
+        // A new file beside the kept preferences starts from nothing: the coins are paid, flagged once stored.
+        DatabaseScene.Prefs.DeleteKey(flag);
+        db.Sql.Close();
+        File.Delete(db.Sql.DatabasePath);
         using (db.UnsavablePrefs())
             db.Controller.PrepareDatabaseTables();
-
-        Assert.False(DatabaseScene.Prefs.HasKey(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus));
-        Assert.Equal(5, db.CasinoCoins);
+        Assert.Equal((false, 5), (DatabaseScene.Prefs.HasKey(flag), db.CasinoCoins));
 
         db.Controller.PrepareDatabaseTables();
-
-        Assert.Equal(1, DatabaseScene.Prefs.GetInt(DatabaseController.PPrefsName_CasinoCoinFirstStartBonus));
-        Assert.Equal(10, db.CasinoCoins);
+        Assert.Equal((1, 10), (DatabaseScene.Prefs.GetInt(flag), db.CasinoCoins));
     }
 
     [Fact]

@@ -116,9 +116,8 @@ public sealed class WalletTests : IDisposable
     [Theory]
     [InlineData(GameSettings.PlayerPrefs_Diamond)]
     [InlineData(GameSettings.PlayerPrefs_CasinoCoin)]
-    public void A_balance_that_cannot_be_saved_refuses_the_movement_and_keeps_the_old_text(string key)
+    public void Without_a_ledger_row_a_balance_that_cannot_be_saved_refuses_the_movement_and_keeps_the_old_text(string key)
     {
-        SelectCompany();
         AESController.StoreBalance(key, 20);
         string stored = DatabaseScene.Prefs.GetString(key);
         using var log = new LogCapture();
@@ -134,6 +133,83 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(stored, DatabaseScene.Prefs.GetString(key));
         Assert.Equal(0, db.Count("SELECT ID FROM BankDiamondStatements"));
         Assert.Equal(2, log.Count(LogLevel.Error, "could not be saved; it stays"));
+    }
+
+    string StoredOnDisk(string key) => new PreferenceStore(db.PrefsPath).GetString(key);
+
+    [Fact]
+    public void A_movement_whose_statement_cannot_be_written_is_refused_and_changes_nothing()
+    {
+        int cid = SelectCompany();
+        Assert.True(game.AddDiamond(20, "Reward"));
+        string stored = DatabaseScene.Prefs.GetString(GameSettings.PlayerPrefs_Diamond);
+        raised.Clear();
+        db.Sql.FailEvery("NoDiamondRows", "INSERT ON BankDiamondStatements");
+
+        Assert.Equal([false, false, false], [game.AddDiamond(5, "Reward"), game.ReduceDiamond(5, "Price"), game.ReduceDiamond(0, "Free")]);
+
+        Assert.Equal(20, game.Diamonds);
+        Assert.Empty(raised);
+        Assert.Equal(["+20 -0 =20 Reward"], DiamondRows(cid));
+        Assert.Equal((stored, stored), (DatabaseScene.Prefs.GetString(GameSettings.PlayerPrefs_Diamond), StoredOnDisk(GameSettings.PlayerPrefs_Diamond)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Inside_an_action_the_balance_is_stored_only_after_the_outermost_commit(bool commits)
+    {
+        int cid = SelectCompany();
+        Assert.True(game.AddDiamond(20, "Reward"));
+        string stored = StoredOnDisk(GameSettings.PlayerPrefs_Diamond);
+        string includes = StoredOnDisk(GameSettings.PlayerPrefs_DiamondStatement);
+        int writes = DatabaseScene.Prefs.FileWrites;
+        raised.Clear();
+
+        bool done = GameAction.Run(() =>
+        {
+            Assert.True(game.ReduceDiamond(5, "Price") && GameAction.Run(() => game.ReduceDiamond(3, "Fee")));
+            // Later reads see the movements; nothing of them is in the preferences yet.
+            Assert.Equal(12, game.Diamonds);
+            Assert.Equal((stored, writes), (DatabaseScene.Prefs.GetString(GameSettings.PlayerPrefs_Diamond), DatabaseScene.Prefs.FileWrites));
+            return commits;
+        });
+
+        Assert.Equal(commits, done);
+        long newest = db.Sql.QueryFirst("SELECT MAX(ID) AS ID FROM BankDiamondStatements")!.Long("ID");
+        if (commits)
+        {
+            Assert.Equal(12, game.Diamonds);
+            Assert.Equal(["+20 -0 =20 Reward", "+0 -5 =15 Price", "+0 -3 =12 Fee"], DiamondRows(cid));
+            Assert.Equal((AESController.Aes.Encrypt(12), newest.ToString()), (StoredOnDisk(GameSettings.PlayerPrefs_Diamond), StoredOnDisk(GameSettings.PlayerPrefs_DiamondStatement)));
+            Assert.Equal(writes + 1, DatabaseScene.Prefs.FileWrites);
+            Assert.Equal(["DiamondChange", "DiamondChange"], raised);
+        }
+        else
+        {
+            Assert.Equal(20, game.Diamonds);
+            Assert.Equal(["+20 -0 =20 Reward"], DiamondRows(cid));
+            Assert.Equal((stored, includes), (DatabaseScene.Prefs.GetString(GameSettings.PlayerPrefs_Diamond), DatabaseScene.Prefs.GetString(GameSettings.PlayerPrefs_DiamondStatement)));
+            Assert.Equal((stored, writes), (StoredOnDisk(GameSettings.PlayerPrefs_Diamond), DatabaseScene.Prefs.FileWrites));
+            // The displays are told again, so they show the balance the rollback left.
+            Assert.Equal(["DiamondChange", "DiamondChange", "DiamondChange"], raised);
+        }
+    }
+
+    [Fact]
+    public void A_recorded_movement_whose_balance_cannot_be_saved_stands_with_its_statement_and_the_next_save_stores_it()
+    {
+        int cid = SelectCompany();
+        using var log = new LogCapture();
+
+        using (db.UnsavablePrefs())
+            Assert.True(game.AddDiamond(5, "Reward"));
+
+        Assert.Equal(5, game.Diamonds);
+        Assert.Equal(["+5 -0 =5 Reward"], DiamondRows(cid));
+        Assert.Equal(1, log.Count(LogLevel.Error, "its ledger holds it"));
+        Assert.True(DatabaseScene.Prefs.Save());
+        Assert.Equal(AESController.Aes.Encrypt(5), StoredOnDisk(GameSettings.PlayerPrefs_Diamond));
     }
 
     [Fact]
