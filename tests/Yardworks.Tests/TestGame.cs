@@ -9,6 +9,7 @@ public sealed class TestGame : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
     private readonly bool ownsDataDir;
     private readonly bool pushInbox;
+    private readonly bool containFrameFaults;
 
     /// <summary>
     /// Tests start as an offline start unless they choose: the remote configuration is not fetched, so no
@@ -17,9 +18,11 @@ public sealed class TestGame : IDisposable
     public static readonly OnlineStandInOptions OfflineStart = new() { FetchFails = true };
 
     /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
+    /// <param name="containFrameFaults">A fault of a frame callback is logged and the game goes on, as in the running game; else it fails the test.</param>
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
-        bool pushInbox = false, IPermissions? permissions = null)
+        bool pushInbox = false, IPermissions? permissions = null, bool containFrameFaults = false)
     {
+        this.containFrameFaults = containFrameFaults;
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
         Permissions = permissions;
@@ -60,6 +63,7 @@ public sealed class TestGame : IDisposable
         {
             Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
             Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
+            ContainFrameFaults = containFrameFaults,
         });
     }
 
