@@ -161,9 +161,9 @@ public partial class GameController
     // ---- Repair
 
     /// <summary>
-    /// Hands in the materials a diagnosed part needs, each row for its energy and its material. A row
-    /// whose take or write fails gives back what it took and stays open; the part is repaired only when
-    /// every row is settled.
+    /// Hands in the materials a diagnosed part needs, each row for its energy and its material, in one game
+    /// action. A row whose material or energy is short stays open (the energy shortfall is said); the part
+    /// is repaired only when every row is settled. A write that fails takes the whole repair back.
     /// </summary>
     public void RepairVehiclePart(int VPDBID)
     {
@@ -175,33 +175,30 @@ public partial class GameController
             return;
         }
         bool repaired = true;
-        GameAction.Run(() =>
+        bool written = GameAction.Run(() =>
         {
-            foreach (var row in rows)
-                if (!row.Settled && !SettleRow(company, row))
+            foreach (var row in rows.Where(r => !r.Settled))
+            {
+                if (!CanSettle(company, row, out int energy))
                     repaired = false;
-            repaired = repaired && DiagnosticResults.MarkPartRepaired(VPDBID);
-            return true;
+                else if (!company.RemoveEnergy(energy) || !company.ReduceMiscellaneousItem(row.MaterialID, row.NeedCount, false) || !DiagnosticResults.Settle(row))
+                    return false;
+            }
+            return !repaired || DiagnosticResults.MarkPartRepaired(VPDBID);
         });
-        if (repaired) company.On_VehiclePartRepaired(VPDBID);
+        if (written && repaired) company.On_VehiclePartRepaired(VPDBID);
         int vid = rows[0].VID;
         if (DiagnosticResults.VehicleHasUnsubmittedRows(vid)) company.On_VehiclePartialRepaired(vid);
         else company.On_VehicleCompleteRepaired(vid);
     }
 
-    bool SettleRow(Company company, DiagnosticResults.Row row)
+    // Whether the row can be handed in now: its material in stock and the energy for it; a shortfall of energy is said.
+    bool CanSettle(Company company, DiagnosticResults.Row row, out int energy)
     {
-        if (row.Stock < row.NeedCount) return false;
-        int energy = (staticData.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == row.MaterialID)?.NeededEnergyToRepair ?? 0) * row.NeedCount;
-        if (!company.RemoveEnergy(energy)) return false;
-        if (!company.ReduceMiscellaneousItem(row.MaterialID, row.NeedCount, false))
-        {
-            company.AddEnergy(energy, true);
-            return false;
-        }
-        if (DiagnosticResults.Settle(row)) return true;
-        company.InsertMiscellaneousItem(row.MaterialID, row.NeedCount, true);
-        company.AddEnergy(energy, true);
+        energy = (staticData.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == row.MaterialID)?.NeededEnergyToRepair ?? 0) * row.NeedCount;
+        if (company.GetMiscellaneousItemCount(row.MaterialID) < row.NeedCount) return false;
+        if (company.CompanyEnergy >= energy) return true;
+        company.On_NeedMoreEnergy(energy, energy - company.CompanyEnergy);
         return false;
     }
 

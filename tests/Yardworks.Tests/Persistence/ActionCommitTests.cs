@@ -1,5 +1,6 @@
 using Yardworks.Tests.Platform.Services;
 using Yardworks.Tests.Strip;
+using Yardworks.Tests.Town;
 using Yardworks.Tests.Yard;
 
 namespace Yardworks.Tests.Persistence;
@@ -18,13 +19,14 @@ public sealed class ActionCommitTests : IDisposable
     static GameController Game => SlotScene.Controller;
     Company Company => scene.Company;
 
-    /// <summary>An action ready to run, the statement its last write makes, and what must still hold in memory when that write fails.</summary>
+    /// <summary>An action ready to run, the statement of a write at its end, and what must still hold in memory when that write fails.</summary>
     sealed record Case(Action Run, string LastWrite, Action Unchanged);
 
     public static TheoryData<string> Actions => new()
     {
         "offer a vehicle", "buy the offer", "let the offer go", "found a company", "start stripping", "collect a part", "sell a part",
         "move to the showroom", "start a vehicle sale", "collect a vehicle sale", "start a factory job",
+        "send an offer with repair materials", "repair a building", "learn a scanner",
     };
 
     Case Arrange(string action)
@@ -95,6 +97,36 @@ public sealed class ActionCommitTests : IDisposable
                 ShowroomController.Instance!.AbsenceTimer_OnAbsenceTimerCalculated(1);
                 return new(() => ShowroomController.Instance!.FinishVehicleSell(vid), "DELETE ON VehicleShowroomSlot",
                     () => Assert.NotNull(ShowroomController.Instance!.Worker(vid)));
+            }
+            case "send an offer with repair materials":
+            {
+                var model = SlotScene.Car;
+                model.RepairingMaterialChance = 3;
+                var before = Game.VehicleOnTransporter;
+                return new(() => VehicleTransporterUIController.Instance!.CreateNewVehicle(model.VehicleListID, false), "INSERT ON MiscellaneousItemsVehicleInfo",
+                    () => Assert.Same(before, Game.VehicleOnTransporter));
+            }
+            case "repair a building":
+            {
+                const int brickFactory = 10;
+                var building = TownBuildings.Catalogue(brickFactory)!;
+                scene.Slots.SetMoney(building.Repairing_NeededMoney);
+                foreach (var material in building.Repairing_NeededMaterials)
+                    Assert.True(Company.InsertMiscellaneousItem(material.NeededMaterialID, material.NeededMaterialCount, true));
+                var view = scene.Game.Find(TownScene.Buildings + "/Building_" + brickFactory).GetComponent<UI_Building>()!;
+                view.BuildingButton.Click();
+                scene.Game.AdvanceSeconds(0.6);
+                var window = Engine.Scene.FindObjectOfType<WC_BuildingRepairWindow>()!;
+                // The charge is the repair's own last write; the building's first row after it comes again with the next load.
+                return new(window.StartRepairingBuilding, "INSERT ON BankMoneyStatements",
+                    () => Assert.Equal((0, building), (view.BuildingLevel, window.BuildingData)));
+            }
+            case "learn a scanner":
+            {
+                var scanner = Game.staticData.StaticDiagnosticScannerList.First(s => s.Learn_Cost_Diamond <= 0 && s.Learn_Cost_Money > 0);
+                scene.Slots.SetMoney(scanner.Learn_Cost_Money);
+                var institute = Engine.Scene.FindObjectOfType<WC_InstituteWindowController>()!;
+                return new(() => institute.UpdateSkill(scanner), "INSERT ON CompanySkillUpdate", () => { });
             }
             default:
             {
