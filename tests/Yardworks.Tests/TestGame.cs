@@ -10,6 +10,7 @@ public sealed class TestGame : IDisposable
     private readonly bool ownsDataDir;
     private readonly bool pushInbox;
     private readonly string? assetsDir;
+    private readonly bool containFrameFaults;
 
     /// <summary>
     /// Tests start as an offline start unless they choose: the remote configuration is not fetched, so no
@@ -19,10 +20,12 @@ public sealed class TestGame : IDisposable
 
     /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
     /// <param name="assetsDir">Assets of the test's own instead of the shipped ones.</param>
+    /// <param name="containFrameFaults">A fault of a frame callback is logged and the game goes on, as in the running game; else it fails the test.</param>
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
-        bool pushInbox = false, IPermissions? permissions = null, string? assetsDir = null)
+        bool pushInbox = false, IPermissions? permissions = null, string? assetsDir = null, bool containFrameFaults = false)
     {
         this.assetsDir = assetsDir;
+        this.containFrameFaults = containFrameFaults;
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
         Permissions = permissions;
@@ -63,6 +66,7 @@ public sealed class TestGame : IDisposable
         {
             AssetsDir = assetsDir, Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
             Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
+            ContainFrameFaults = containFrameFaults,
         });
     }
 

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Yardworks.Tests;
 
 /// <summary>What tests read from the save's database, and the faults they put into it.</summary>
@@ -17,4 +20,23 @@ public static class TestSql
     /// <summary>The reference of the company's newest statement in the table.</summary>
     public static string LastReference(this SqlAccessLayer sql, string table, int cid) =>
         sql.QueryFirst($"SELECT Reference FROM {table} WHERE CID=? ORDER BY ID DESC", cid)!.Text("Reference")!;
+
+    /// <summary>Every row of every table of the save (the id counters too), as text to compare before and after.</summary>
+    public static string Snapshot(this SqlAccessLayer sql)
+    {
+        var text = new StringBuilder();
+        foreach (string table in sql.Query("SELECT name FROM sqlite_master WHERE type='table' ORDER BY name")!.Select(r => r.Text("name")!))
+        {
+            using var command = sql.Connection.CreateCommand();
+            command.CommandText = $"SELECT * FROM \"{table}\" ORDER BY rowid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                text.Append(table);
+                for (int i = 0; i < reader.FieldCount; i++) text.Append(" | ").Append(Convert.ToString(reader.GetValue(i), CultureInfo.InvariantCulture));
+                text.AppendLine();
+            }
+        }
+        return text.ToString();
+    }
 }

@@ -2,7 +2,7 @@ namespace Yardworks.Core;
 
 // Vehicle moves between park slots, ramps and the showroom. A slot of a higher type also takes smaller
 // vehicles, so every search asks for at least the needed type and takes the lowest type first. A move
-// that fails half-way writes the slot it already changed back.
+// is one game action, written whole or not at all.
 public partial class Company
 {
     /// <summary>A part counts as repaired for the showroom from this condition on.</summary>
@@ -15,22 +15,21 @@ public partial class Company
 
     public bool FreeVehicleParkSlotsAvailable(int SlotTypeID) => getFreeParkSlotCount(SlotTypeID) > 0;
 
-    /// <summary>Parks a bought vehicle in the first free slot that takes it and hands the vehicle to the company.</summary>
+    /// <summary>
+    /// Parks a bought vehicle in the first free slot that takes it, hands the vehicle to the company and
+    /// earns its points, in one game action; the slot hears of it once all of that is written.
+    /// </summary>
     public bool AddTransporterVehicleToFreeParkSlot(TransporterVehicle V)
     {
         SqlAccessLayer? database = Database;
         if (database == null || FreeParkSlots(V.VehicleParkSlotTypeID) is not { Count: > 0 } slots)
             return false;
         int slotRow = slots[0].Int("ID"), slotNumber = slots[0].Int("VPSID");
-        if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE CID=? AND ID=?", V.VID, CompanyDatabaseID, slotRow) < 0)
+        StaticVehicle? model = GameController.Instance?.getStaticVehicleData(V.VehicleTypeID);
+        if (!GameAction.Run(() => database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE CID=? AND ID=?", V.VID, CompanyDatabaseID, slotRow) >= 0
+                && V.UpdateVehicleOwner(CompanyDatabaseID)
+                && (model == null || AddPoints(model.Points_VehicleBuy))))
             return false;
-        if (!V.UpdateVehicleOwner(CompanyDatabaseID))
-        {
-            database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE CID=? AND ID=?", CompanyDatabaseID, slotRow);
-            return false;
-        }
-        if (GameController.Instance?.getStaticVehicleData(V.VehicleTypeID) is { } model)
-            AddPoints(model.Points_VehicleBuy);
         On_VehicleParkedToSlot(slotNumber, V.VID);
         return true;
     }
@@ -44,13 +43,9 @@ public partial class Company
         if (FreeRampSlots(RampSlotTypeID) is not { Count: > 0 } ramps)
             return false;
         int rampRow = ramps[0].Int("ID"), rampNumber = ramps[0].Int("VRSID");
-        if (database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow) < 0)
+        if (!GameAction.Run(() => database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow) >= 0
+                && database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked.Int("ID")) >= 0))
             return false;
-        if (database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked.Int("ID")) < 0)
-        {
-            database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow);
-            return false;
-        }
         On_ParketVehicleRampToSlot(rampNumber, VehicleID);
         return true;
     }
@@ -63,15 +58,9 @@ public partial class Company
             return 0;
         if (FreeParkSlots(1) is not { Count: > 0 } slots)
             return 0;
-        int rampRow = ramp.Int("ID");
-        if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
-            return 0;
-        if (database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE ID=?", VID, slots[0].Int("ID")) < 0)
-        {
-            database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VID, rampRow);
-            return 0;
-        }
-        return slots[0].Int("VPSID");
+        return GameAction.Run(() => database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", ramp.Int("ID")) >= 0
+                && database.Execute("UPDATE VehicleParkSlots SET VID=? WHERE ID=?", VID, slots[0].Int("ID")) >= 0)
+            ? slots[0].Int("VPSID") : 0;
     }
 
     /// <summary>Moves a repaired vehicle from its ramp into the showroom, when it has room.</summary>
@@ -95,15 +84,9 @@ public partial class Company
             On_ShowroomRetailSpaceNotEnough(showroomID);
             return;
         }
-        int rampRow = ramp.Int("ID");
-        if (database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", rampRow) < 0)
-            return;
-        if (database.Execute("INSERT INTO VehicleShowroomSlot(VSID, VID) VALUES(?,?)", showroomID, VehicleID) < 0)
-        {
-            database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow);
-            return;
-        }
-        On_VehicleMovedToShowroom(VehicleID);
+        if (GameAction.Run(() => database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", ramp.Int("ID")) >= 0
+                && database.Execute("INSERT INTO VehicleShowroomSlot(VSID, VID) VALUES(?,?)", showroomID, VehicleID) >= 0))
+            On_VehicleMovedToShowroom(VehicleID);
     }
 
     /// <summary>Adds a bought park slot (type 1, empty); its number, or 0 when the row could not be written.</summary>

@@ -129,14 +129,16 @@ public partial class Company
         return true;
     }
 
-    /// <summary>Keeps the countdown within 0 and the pace of the company's level (no upper bound while no catalogue is loaded).</summary>
-    public void setSecondsToNextCar(int Seconds, bool SaveToDB)
+    /// <summary>
+    /// Keeps the countdown within 0 and the pace of the company's level (no upper bound while no catalogue is
+    /// loaded); false when it was to be stored and could not be.
+    /// </summary>
+    public bool setSecondsToNextCar(int Seconds, bool SaveToDB)
     {
         StaticLevelData? level = GameController.Instance is { staticData: not null } game ? game.getLevelData(Level) : null;
         int limited = Math.Max(0, level == null ? Seconds : Math.Min(Seconds, level.SecondsToNextCar));
         SecondsToNextCar = limited;
-        if (SaveToDB)
-            WriteCompanyColumn("SecondsToNextCar", limited);
+        return !SaveToDB || WriteCompanyColumn("SecondsToNextCar", limited);
     }
 
     public int getTransporterLevel(int TransporterID) => TransporterID switch

@@ -17,22 +17,34 @@ public partial class GameController
     /// <summary>Ends the offer and keeps its rows; the countdown starts again at the level's full value.</summary>
     public void RemoveVehicleOnTransporter()
     {
-        if (SelectedCompany is { } company)
-            company.setSecondsToNextCar(getLevelData(company.Level)?.SecondsToNextCar ?? 0, true);
-        VehicleOnTransporter = null;
-        On_VehicleOnTransporterNotAvailable();
+        RestartArrivalCountdown();
+        EndOffer();
     }
 
     /// <summary>
-    /// Ends the offer and deletes the unbought vehicle's rows. A delete that fails is logged and still ends
-    /// the offer, so arrivals go on; the rows keep company id 0 and go when the game quits.
+    /// Ends the offer and deletes the unbought vehicle's rows, with the countdown's new start in one game
+    /// action. A delete that fails is logged and still ends the offer, so arrivals go on; the rows keep
+    /// company id 0 and go when the game quits.
     /// </summary>
     public void DestroyUnBuyedVehicleOnTransporter()
     {
         if (VehicleOnTransporter is not { } offer) return;
-        if (!GameAction.Run(offer.DeleteVehicleFromDatabase))
-            Log.Error($"The rows of the unbought vehicle {offer.VID} could not be deleted; they go when the game quits.");
+        if (GameAction.Run(() => offer.DeleteVehicleFromDatabase() && RestartArrivalCountdown()))
+        {
+            EndOffer();
+            return;
+        }
+        Log.Error($"The rows of the unbought vehicle {offer.VID} could not be deleted; they go when the game quits.");
         RemoveVehicleOnTransporter();
+    }
+
+    bool RestartArrivalCountdown() =>
+        SelectedCompany is not { } company || company.setSecondsToNextCar(getLevelData(company.Level)?.SecondsToNextCar ?? 0, true);
+
+    void EndOffer()
+    {
+        VehicleOnTransporter = null;
+        On_VehicleOnTransporterNotAvailable();
     }
 
     public void SkipVehicleOnTransporter() => VehicleTransporterUIController.Instance?.SkipVehicle();
@@ -77,7 +89,8 @@ public partial class GameController
             company.On_NeedMoreMoney(price, price - money);
             return false;
         }
-        if (!GameAction.Run(() => company.AddTransporterVehicleToFreeParkSlot(vehicle) && company.RemoveMoney(price, reference + vehicle.VehicleTypeID)))
+        // Paid first: the slot is drawn with the vehicle only once the whole purchase is written.
+        if (!GameAction.Run(() => company.RemoveMoney(price, reference + vehicle.VehicleTypeID) && company.AddTransporterVehicleToFreeParkSlot(vehicle)))
             return false;
         vehicle.VehicleBuyed = true;
         return true;
@@ -132,30 +145,25 @@ public partial class GameController
     }
 
     /// <summary>
-    /// Moves a parked vehicle onto the first free ramp that takes it, for the model's energy. When no ramp
-    /// takes it the energy goes back in full, past the level's cap if need be, so nothing is lost.
+    /// Moves a parked vehicle onto the first free ramp that takes it, for the model's energy, in one game
+    /// action: when no ramp takes it the energy goes back with the rest, so nothing is lost.
     /// </summary>
     public void MoveVehicleToRamp(int VehicleID, int VehicleTypeID)
     {
         if (getStaticVehicleData(VehicleTypeID) is not { } model || SelectedCompany is not { } company) return;
-        int energy = model.NeededEnergyForeMoveToRamp;
         bool taken = false, moved = false;
-        GameAction.Run(() =>
-        {
-            if (!(taken = company.RemoveEnergy(energy))) return false;
-            if (moved = company.MoveParketVehicleToRamp(VehicleID, VehicleTypeID, (int)model.VehicleRampSlotType)) return true;
-            return company.AddEnergy(energy, true);
-        });
-        if (moved) On_VehicleMovedToRamp(VehicleID);
-        else if (taken) On_NoFreeVehicleRampSlotsAvailable();
+        if (GameAction.Run(() => (taken = company.RemoveEnergy(model.NeededEnergyForeMoveToRamp))
+                && (moved = company.MoveParketVehicleToRamp(VehicleID, VehicleTypeID, (int)model.VehicleRampSlotType))))
+            On_VehicleMovedToRamp(VehicleID);
+        else if (taken && !moved) On_NoFreeVehicleRampSlotsAvailable();
     }
 
     // ---- Repair
 
     /// <summary>
-    /// Hands in the materials a diagnosed part needs, each row for its energy and its material. A row
-    /// whose take or write fails gives back what it took and stays open; the part is repaired only when
-    /// every row is settled.
+    /// Hands in the materials a diagnosed part needs, each row for its energy and its material, in one game
+    /// action. A row whose material or energy is short stays open (the energy shortfall is said); the part
+    /// is repaired only when every row is settled. A write that fails takes the whole repair back.
     /// </summary>
     public void RepairVehiclePart(int VPDBID)
     {
@@ -167,33 +175,30 @@ public partial class GameController
             return;
         }
         bool repaired = true;
-        GameAction.Run(() =>
+        bool written = GameAction.Run(() =>
         {
-            foreach (var row in rows)
-                if (!row.Settled && !SettleRow(company, row))
+            foreach (var row in rows.Where(r => !r.Settled))
+            {
+                if (!CanSettle(company, row, out int energy))
                     repaired = false;
-            repaired = repaired && DiagnosticResults.MarkPartRepaired(VPDBID);
-            return true;
+                else if (!company.RemoveEnergy(energy) || !company.ReduceMiscellaneousItem(row.MaterialID, row.NeedCount, false) || !DiagnosticResults.Settle(row))
+                    return false;
+            }
+            return !repaired || DiagnosticResults.MarkPartRepaired(VPDBID);
         });
-        if (repaired) company.On_VehiclePartRepaired(VPDBID);
+        if (written && repaired) company.On_VehiclePartRepaired(VPDBID);
         int vid = rows[0].VID;
         if (DiagnosticResults.VehicleHasUnsubmittedRows(vid)) company.On_VehiclePartialRepaired(vid);
         else company.On_VehicleCompleteRepaired(vid);
     }
 
-    bool SettleRow(Company company, DiagnosticResults.Row row)
+    // Whether the row can be handed in now: its material in stock and the energy for it; a shortfall of energy is said.
+    bool CanSettle(Company company, DiagnosticResults.Row row, out int energy)
     {
-        if (row.Stock < row.NeedCount) return false;
-        int energy = (staticData.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == row.MaterialID)?.NeededEnergyToRepair ?? 0) * row.NeedCount;
-        if (!company.RemoveEnergy(energy)) return false;
-        if (!company.ReduceMiscellaneousItem(row.MaterialID, row.NeedCount, false))
-        {
-            company.AddEnergy(energy, true);
-            return false;
-        }
-        if (DiagnosticResults.Settle(row)) return true;
-        company.InsertMiscellaneousItem(row.MaterialID, row.NeedCount, true);
-        company.AddEnergy(energy, true);
+        energy = (staticData.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == row.MaterialID)?.NeededEnergyToRepair ?? 0) * row.NeedCount;
+        if (company.GetMiscellaneousItemCount(row.MaterialID) < row.NeedCount) return false;
+        if (company.CompanyEnergy >= energy) return true;
+        company.On_NeedMoreEnergy(energy, energy - company.CompanyEnergy);
         return false;
     }
 
@@ -202,21 +207,22 @@ public partial class GameController
     /// <summary>
     /// Hides random items in the vehicle: repair materials only, up to <paramref name="MiscellaneousItemCount"/>
     /// of them, or any item found in cars at the company's level, up to the points' limit. Each item is
-    /// placed once per call; a vehicle that holds it already gets more of it. All or nothing is written.
+    /// placed once per call; a vehicle that holds it already gets more of it. All or nothing is written, in
+    /// one game action; false when it could not be.
     /// </summary>
-    public void InsertMiscellaneousItem(int VehicleID, bool OnlyRepairingMaterials, int MiscellaneousItemCount)
+    public bool InsertMiscellaneousItem(int VehicleID, bool OnlyRepairingMaterials, int MiscellaneousItemCount)
     {
-        if (SelectedCompany is not { } company) return;
+        if (SelectedCompany is not { } company) return false;
         var candidates = staticData.StaticMiscellaneousItemList
             .Where(i => OnlyRepairingMaterials ? i.CategoryID == RepairMaterialCategory : i.CanFindInCars && i.MinimumLevel <= company.Level)
             .GroupBy(i => i.ItemID).Select(g => g.First()).ToList();
-        if (candidates.Count == 0) return;
+        if (candidates.Count == 0) return true;
         int limit = OnlyRepairingMaterials ? MiscellaneousItemCount : GameSettings.getMaxRandomMiscellaneousItemCount(company.CompanyPoints);
         int n = Engine.Random.Range(1, candidates.Count + 1);
         n = n < GameSettings.MinimumMiscellaneousItemCount ? GameSettings.MinimumMiscellaneousItemCount : Math.Min(n, limit);
-        if (n <= 0) return;
+        if (n <= 0) return true;
         Engine.Random.Shuffle(candidates);
-        GameAction.Run(() =>
+        return GameAction.Run(() =>
         {
             foreach (var item in candidates.Take(n))
                 if (!VehicleItems.Add(VehicleID, item.ItemID, Engine.Random.Range(1, item.MaxCountToFind)))

@@ -19,6 +19,8 @@ public sealed record EngineOptions(string DataDir)
     /// <summary>The push-message service; the inbox of the data folder when not given.</summary>
     public IPushMessaging? Push { get; init; }
     public IPermissions? Permissions { get; init; }
+    /// <summary>Whether a frame callback that throws is logged and the game goes on (the running game), or the fault goes on (tests).</summary>
+    public bool ContainFrameFaults { get; init; } = true;
 }
 
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
@@ -63,6 +65,7 @@ public static class Engine
         AssetsDir = options.AssetsDir ?? DefaultAssetsDir;
         Log.Open(DataDir);
         GameJson.RemoveLeftoverTemporaryFiles(DataDir, LocalPushInbox.InboxFolderName, LocalOnlinePlatform.FolderName, LocalGameServices.SlotFolderName);
+        GameLoop.ContainFaults = options.ContainFrameFaults;
         Scene = new Scene(new GameTime());
         Clock = options.Clock ?? new SystemClock();
         Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();

@@ -24,7 +24,9 @@ public static class MainThread
             due = pending;
             pending = new();
         }
-        foreach (Action callback in due) callback();
+        foreach (Action callback in due)
+            try { callback(); }
+            catch (Exception e) when (GameLoop.Contain(e, "A service's answer")) { }
     }
 
     [StaticReset]

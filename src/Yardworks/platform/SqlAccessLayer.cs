@@ -6,7 +6,8 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// The one connection to the save file. Statements take "?" placeholders bound in order;
-/// a failure is logged and reported as -1 (or null for a query), never thrown.
+/// a failure is logged and reported as -1 (or null for a query), never thrown. Only a fault of the game's
+/// own logic inside a transaction's work goes on as the exception it is, after the rollback.
 /// </summary>
 public class SqlAccessLayer : Component
 {
@@ -29,6 +30,8 @@ public class SqlAccessLayer : Component
     SqliteTransaction? transaction;
     // Work waiting for the open transaction to end, told whether it committed.
     readonly List<Action<bool>> whenTransactionEnds = [];
+    // Set when a joined work failed: the open transaction may only be rolled back.
+    bool rollbackOnly;
 
     /// <summary>Where an unreadable save file was kept by the last open, for the start screen to tell the player.</summary>
     public string? SetAsideFile { get; private set; }
@@ -63,23 +66,37 @@ public class SqlAccessLayer : Component
 
     /// <summary>
     /// Runs <paramref name="work"/> in one transaction: committed when it returns true, rolled back when it
-    /// returns false, throws or the commit fails. Inside an open transaction it simply joins that one.
+    /// returns false or the commit fails. Inside an open transaction it joins that one, and a joined work that
+    /// fails takes the whole transaction back, even when the enclosing work goes on. A database or disk fault
+    /// thrown by the work counts as a failure; any other exception is a fault of the game's own logic: the
+    /// transaction is rolled back and the exception goes on to the caller.
     /// </summary>
     public bool RunInTransaction(Func<bool> work)
     {
-        if (transaction != null)
-            return work();
-        if (!BeginTransaction())
+        bool joined = transaction != null;
+        if (!joined && !BeginTransaction())
             return false;
         bool done;
         try
         {
             done = work();
         }
-        catch (Exception e)
+        catch (Exception e) when (IsStorageFault(e))
         {
-            Log.Error("SQL transaction work threw: " + e.Message);
+            Log.Error("SQL transaction work failed: " + e.Message);
+            ReportDiskFault(e);
             done = false;
+        }
+        catch
+        {
+            if (joined) rollbackOnly = true;
+            else Rollback();
+            throw;
+        }
+        if (joined)
+        {
+            rollbackOnly |= !done;
+            return done;
         }
         if (done && Commit())
             return true;
@@ -123,6 +140,9 @@ public class SqlAccessLayer : Component
         }
     }
 
+    /// <summary>The open connection, for tests that watch what reaches the file.</summary>
+    internal SqliteConnection Connection => Open();
+
     /// <summary>Whether a transaction is open, so that an action called inside another can join it.</summary>
     public bool InTransaction => transaction != null;
 
@@ -143,11 +163,18 @@ public class SqlAccessLayer : Component
         }
     }
 
+    /// <summary>Commits the open transaction; one that a failed joined work marked is rolled back instead, and false.</summary>
     public bool Commit()
     {
         if (transaction == null)
         {
             Log.Error("SQL commit without a transaction");
+            return false;
+        }
+        if (rollbackOnly)
+        {
+            Log.Warning("SQL commit refused: a part of the transaction failed; all of it is taken back.");
+            Rollback();
             return false;
         }
         bool committed = false;
@@ -247,6 +274,7 @@ public class SqlAccessLayer : Component
     {
         transaction?.Dispose();
         transaction = null;
+        rollbackOnly = false;
         if (whenTransactionEnds.Count == 0)
             return;
         Action<bool>[] waiting = [.. whenTransactionEnds];
@@ -254,6 +282,8 @@ public class SqlAccessLayer : Component
         foreach (Action<bool> then in waiting)
             then(committed);
     }
+
+    static bool IsStorageFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     SqliteCommand Prepare(string sql, object?[] values)
     {

@@ -156,9 +156,9 @@ public sealed class FactorySetup
     public int Seconds => (int)(CurrentProductionDuration * 60 * 60);
 
     /// <summary>
-    /// Checks the balances and the inputs, takes the price and the inputs, and hands the job to
-    /// <paramref name="startJob"/>; a refused charge or a job that was not stored gives back all that was
-    /// taken. Shortfalls raise the need-more events, the first short input alone.
+    /// Checks the balances and the inputs, then takes the price and the inputs and hands the job to
+    /// <paramref name="startJob"/> in one game action: a refused charge or a job that was not stored takes
+    /// nothing, and diamonds taken first go back. Shortfalls raise the need-more events, the first short input alone.
     /// </summary>
     public StartResult Start(Company company, GameController game, Func<StaticMachine, int, int, int, bool> startJob)
     {
@@ -188,12 +188,11 @@ public sealed class FactorySetup
         }
         string reference = "ProduceItem_" + machine.ProductionItemID.ToString(GameFormat.Culture);
         if (diamonds > 0 && !game.ReduceDiamond(diamonds, reference)) return StartResult.Refused;
-        bool taken = GameAction.Run(() => (money <= 0 || company.RemoveMoney(money, reference))
-            && summed.All(s => company.ReduceMiscellaneousItem(s.Key, s.Value, false)));
-        if (taken && startJob(machine, SelectedEmployee?.LevelID ?? 0, OutputCount, Seconds)) return StartResult.Started;
-        if (taken && !GameAction.Run(() => (money <= 0 || company.AddMoney(money, reference + "_Refund"))
-                && summed.All(s => company.InsertMiscellaneousItem(s.Key, s.Value, true))))
-            Log.Warning("The price and inputs of a factory job that was not stored could not be given back.");
+        bool taken = false;
+        if (GameAction.Run(() => (taken = (money <= 0 || company.RemoveMoney(money, reference))
+                && summed.All(s => company.ReduceMiscellaneousItem(s.Key, s.Value, false)))
+            && startJob(machine, SelectedEmployee?.LevelID ?? 0, OutputCount, Seconds)))
+            return StartResult.Started;
         if (diamonds > 0) game.AddDiamond(diamonds, reference + "_Refund");
         return taken ? StartResult.NotStored : StartResult.Refused;
     }

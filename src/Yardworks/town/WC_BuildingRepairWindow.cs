@@ -125,9 +125,14 @@ public partial class WC_BuildingRepairWindow : WindowController
         // The charge reads the row, so the check does too.
         if (!TownBuildings.HasMaterials(company, building) || building.Repairing_NeededMoney > company.GetCompanyMoney())
             return;
-        if (!TownBuildings.Repair(company, building))
+        // The repair and the building's own first row, written by those who hear of it, are one game action.
+        if (!GameAction.Run(() =>
+            {
+                if (!TownBuildings.Repair(company, building)) return false;
+                RepairingEnd();
+                return true;
+            }))
             return;
-        RepairingEnd();
         CloseWindow();
     }
 

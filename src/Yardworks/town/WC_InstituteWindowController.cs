@@ -279,12 +279,8 @@ public partial class WC_InstituteWindowController : WindowController
         if (InstituteRecords.OwnsScanner(CurrentCompanyID, SkillItem.DiagnosticScannerID)) return;
         string name = SkillItem.DiagnosticScannerName;
         var price = new LearningPrice(SkillItem.Learn_Cost_Diamond, SkillItem.Learn_Cost_Money);
-        if (!price.Pay(game, company, "Learn " + name)) return;
-        if (InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.DiagnosticScannerID, 0, 1, SkillItem.Learn_Duration))
-            DataUptodate = false;
-        else
-            price.Refund(game, company, "Refund Learn " + name + " ");
-        UpdateVisualData();
+        Learn(price.PayFor(game, company, "Learn " + name, "Refund Learn " + name + " ",
+            () => InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.DiagnosticScannerID, 0, 1, SkillItem.Learn_Duration)));
     }
 
     /// <summary>Learns the next level of a skill; a skill at its top level charges nothing.</summary>
@@ -295,11 +291,14 @@ public partial class WC_InstituteWindowController : WindowController
         if (SkillItem.skillLevelDataList.FirstOrDefault(l => l.Level == next) is not { } level) return;
         var price = new LearningPrice(level.Diamond, level.Money);
         string suffix = SkillItem.SkillName + " " + next;
-        if (!price.Pay(game, company, "UpdateSkill " + suffix)) return;
-        if (InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.SkillID, SkillItem.SkillCategoryID, next, level.Duration))
-            DataUptodate = false;
-        else
-            price.Refund(game, company, "Refund UpdateSkill " + suffix);
+        Learn(price.PayFor(game, company, "UpdateSkill " + suffix, "Refund UpdateSkill " + suffix,
+            () => InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.SkillID, SkillItem.SkillCategoryID, next, level.Duration)));
+    }
+
+    void Learn(LearningPrice.Outcome outcome)
+    {
+        if (outcome == LearningPrice.Outcome.Unpaid) return;
+        if (outcome == LearningPrice.Outcome.Written) DataUptodate = false;
         UpdateVisualData();
     }
 }
@@ -307,14 +306,26 @@ public partial class WC_InstituteWindowController : WindowController
 /// <summary>A learning is paid in diamonds when it has a diamond price, else in money.</summary>
 public readonly record struct LearningPrice(int Diamonds, double Money)
 {
+    public enum Outcome { Unpaid, Written, NotWritten }
+
     public bool InDiamonds => Diamonds > 0;
 
-    public bool Pay(GameController game, Company company, string reference) =>
-        InDiamonds ? game.ReduceDiamond(Diamonds, reference) : company.RemoveMoney(Money, reference);
-
-    public void Refund(GameController game, Company company, string reference)
+    /// <summary>
+    /// Pays the learning and writes its job: money in one game action with the job, so a job that is not
+    /// written costs nothing; diamonds, kept in the preference store, first, and given back when it is not.
+    /// </summary>
+    public Outcome PayFor(GameController game, Company company, string reference, string refundReference, Func<bool> writeJob)
     {
-        if (InDiamonds) game.AddDiamond(Diamonds, reference);
-        else company.AddMoney(Money, reference);
+        if (!InDiamonds)
+        {
+            bool paid = false;
+            double money = Money;
+            return GameAction.Run(() => (paid = company.RemoveMoney(money, reference)) && writeJob()) ? Outcome.Written
+                : paid ? Outcome.NotWritten : Outcome.Unpaid;
+        }
+        if (!game.ReduceDiamond(Diamonds, reference)) return Outcome.Unpaid;
+        if (writeJob()) return Outcome.Written;
+        game.AddDiamond(Diamonds, refundReference);
+        return Outcome.NotWritten;
     }
 }

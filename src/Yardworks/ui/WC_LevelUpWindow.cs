@@ -36,14 +36,12 @@ public partial class WC_LevelUpWindow : WindowController
         txt_LevelNumber.text = GameFormat.Count(LevelID);
         if (GameController.Instance is not { } game || game.getLevelBonusData(LevelID) is not { } bonus) return;
 
-        Company? company = game.SelectedCompany;
-        if (bonus.Bonus_Money > 0)
-            company?.AddMoney(bonus.Bonus_Money, LevelUpMoneyReference + bonus.LevelID);
+        // Money and energy are one game action, joined to the one that raised the level.
+        if (game.SelectedCompany is { } company)
+            GameAction.Run(() => (bonus.Bonus_Money <= 0 || company.AddMoney(bonus.Bonus_Money, LevelUpMoneyReference + bonus.LevelID))
+                && (bonus.Bonus_Energy <= 0 || company.AddEnergy(bonus.Bonus_Energy, false)));
         if (bonus.Bonus_Energy > 0)
-        {
-            company?.AddEnergy(bonus.Bonus_Energy, false);
             Engine.Analytics.LogEvent("EnergyCollected", ("CollectPlace", "LevelUpBonus"), (AnalyticsParameter.StandardValue, bonus.Bonus_Energy));
-        }
         if (bonus.Bonus_Diamond > 0)
             game.AddDiamond(bonus.Bonus_Diamond, LevelUpDiamondReference + LevelID);
         AddBoxes(LevelUpBonusBoxContainer, bonus);

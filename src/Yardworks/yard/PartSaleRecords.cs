@@ -27,13 +27,18 @@ public static class PartSaleRecords
 
     public static bool SetSellPrice(int VPID, double Price) => Database?.Execute("UPDATE VehicleParts SET VehiclePartSellPrice=? WHERE VPID=?", Price, VPID) > 0;
 
-    /// <summary>Completes the vehicle's sale when every part but the body is sold; the total, or null.</summary>
-    public static double? CompleteWhenSold(int VehicleID)
+    /// <summary>
+    /// Completes the vehicle's sale, storing its total, when every part but the body is sold; false only when
+    /// the parts could not be read or the total not written.
+    /// </summary>
+    public static bool CompleteWhenSold(int VehicleID, out bool completed)
     {
+        completed = false;
         var rows = Database?.Query("SELECT VehiclePartSellPrice FROM VehicleParts WHERE VID=? and VehiclePartTypeID % 7 <> 0", VehicleID);
-        if (rows == null || rows.Count == 0 || rows.Any(r => r.Double("VehiclePartSellPrice") <= 0)) return null;
+        if (rows == null) return false;
+        if (rows.Count == 0 || rows.Any(r => r.Double("VehiclePartSellPrice") <= 0)) return true;
         double total = rows.Sum(r => r.Double("VehiclePartSellPrice"));
-        return Database!.Execute("UPDATE Vehicles SET VehicleSellPrice=? WHERE VID=?", total, VehicleID) > 0 ? total : null;
+        return completed = Database!.Execute("UPDATE Vehicles SET VehicleSellPrice=? WHERE VID=?", total, VehicleID) > 0;
     }
 
     public static bool SetAutomaticSell(int VehicleID, bool Active, double Countdown) =>

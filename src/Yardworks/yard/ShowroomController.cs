@@ -114,16 +114,19 @@ public class ShowroomController : PellionSingleton<ShowroomController>
 
     /// <summary>
     /// Starts a sale at the price: its time follows from the price, and the bonus items (at least one) are
-    /// hidden in the vehicle. False when the row could not be written.
+    /// hidden in the vehicle, in one game action. False when it could not be written.
     /// </summary>
     public bool StartVehicleSell(int VehicleID, long Price, ShowroomPrices prices, int BonusItems)
     {
         float seconds = prices.SaleSeconds(Price);
-        if (!ShowroomRecords.StartSale(VehicleID, Price, seconds)) return false;
-        if (Worker(VehicleID) != null) return true;
+        // A sale already counting down only takes the new price; its items were hidden when it started.
+        bool counting = Worker(VehicleID) != null;
+        if (!GameAction.Run(() => ShowroomRecords.StartSale(VehicleID, Price, seconds)
+                && (counting || Enumerable.Range(0, Math.Max(1, BonusItems)).All(_ => Game?.InsertMiscellaneousItem(VehicleID, false, 0) == true))))
+            return false;
+        if (counting) return true;
         SellWorkers.Add(new ShowroomSellWorker(VehicleID, seconds, seconds));
         On_ShowroomVehicleSettingsUpdated(VehicleID);
-        for (int i = 0; i < Math.Max(1, BonusItems); i++) Game?.InsertMiscellaneousItem(VehicleID, false, 0);
         return true;
     }
 

@@ -19,24 +19,39 @@ public class TransporterVehicle
     public bool OrderedWithDiamond { get; set; }
     public bool VehicleBuyed { get; set; }
 
-    /// <summary>Writes a new offer; <see cref="VID"/> stays 0 when it could not be written in full.</summary>
+    /// <summary>
+    /// Writes a new offer, the vehicle and its parts in one game action; <see cref="VID"/> stays 0, with no
+    /// parts, when it could not be written in full.
+    /// </summary>
     public TransporterVehicle(StaticVehicle SVD, int CompanyID, bool DiamondOrder, int VColor, bool RandomTransporterVehicle)
     {
         OrderedWithDiamond = DiamondOrder;
         VehicleColorID = VColor;
+        if (GameAction.Run(() => InsertVehicle(SVD, CompanyID, VColor) && insertVehicleParts(SVD, DiamondOrder, RandomTransporterVehicle)))
+        {
+            VehicleParkSlotTypeID = (int)SVD.VehicleParkSlotType;
+            return;
+        }
+        VehiclePartList.Clear();
+        VID = 0;
+        CID = 0;
+        VehicleTypeID = 0;
+    }
+
+    bool InsertVehicle(StaticVehicle SVD, int CompanyID, int VColor)
+    {
         SqlAccessLayer? database = YardDatabase.Current;
         if (database == null
             || database.Execute("INSERT INTO Vehicles(CID, VehicleTypeID, VehicleColorID, CreateTime, LastUpdate) VALUES(?,?,?,?,?)",
                 CompanyID, SVD.VehicleListID, VColor, GameSettings.FormattedDateTime, GameSettings.FormattedDateTime) < 0)
-            return;
+            return false;
         int vid = LargestID(database, "Vehicles", "VID");
         if (vid <= 0)
-            return;
+            return false;
         VID = vid;
         CID = CompanyID;
         VehicleTypeID = SVD.VehicleListID;
-        insertVehicleParts(SVD, DiamondOrder, RandomTransporterVehicle);
-        VehicleParkSlotTypeID = (int)SVD.VehicleParkSlotType;
+        return true;
     }
 
     /// <summary>Reads an offer's vehicle row, without its parts.</summary>
@@ -55,22 +70,12 @@ public class TransporterVehicle
 
     public double getVehicleMaxSellPrice() => VehiclePartList.Sum(p => p.VehiclePartMaxSellPrice);
 
-    /// <summary>
-    /// Hands the vehicle and its parts to the company. False when either write fails; a failed parts
-    /// write gives the vehicle row back to nobody, so a vehicle is never half owned.
-    /// </summary>
-    public bool UpdateVehicleOwner(int CompanyID)
-    {
-        SqlAccessLayer? database = YardDatabase.Current;
+    /// <summary>Hands the vehicle and its parts to the company, in one game action; false when either write fails.</summary>
+    public bool UpdateVehicleOwner(int CompanyID) =>
+        YardDatabase.Current is { } database
         // A vehicle row that is gone cannot be sold: no changed row counts as a failure too.
-        if (database == null || database.Execute("UPDATE Vehicles SET CID=? WHERE VID=?", CompanyID, VID) <= 0)
-            return false;
-        if (database.Execute("UPDATE VehicleParts SET CID=? WHERE VID=?", CompanyID, VID) >= 0)
-            return true;
-        if (database.Execute("UPDATE Vehicles SET CID=0 WHERE VID=?", VID) < 0)
-            Log.Error($"Vehicle {VID} could not be given back after its parts kept their owner.");
-        return false;
-    }
+        && GameAction.Run(() => database.Execute("UPDATE Vehicles SET CID=? WHERE VID=?", CompanyID, VID) > 0
+            && database.Execute("UPDATE VehicleParts SET CID=? WHERE VID=?", CompanyID, VID) >= 0);
 
     /// <summary>Deletes an unbought offer: the items hidden in it and its parts first, and the vehicle only when that worked.</summary>
     public bool DeleteVehicleFromDatabase()
@@ -89,10 +94,10 @@ public class TransporterVehicle
         && database.Execute("DELETE FROM VehicleParts WHERE CID=0") >= 0;
 
     /// <summary>
-    /// Writes one row per catalogue part. A part that cannot be written after a few attempts drops the
-    /// whole offer: its rows are removed and <see cref="VID"/> goes back to 0.
+    /// Writes one row per catalogue part, each tried a few times; false when a part could not be written,
+    /// which drops the whole offer.
     /// </summary>
-    public void insertVehicleParts(StaticVehicle SVD, bool DiamondOrder, bool RandomTransporterVehicle)
+    public bool insertVehicleParts(StaticVehicle SVD, bool DiamondOrder, bool RandomTransporterVehicle)
     {
         foreach (StaticVehiclePart catalogued in SVD.VehicleParts)
         {
@@ -107,20 +112,11 @@ public class TransporterVehicle
             {
                 Log.Error($"Part {catalogued.VehiclePartTypeID} of offered vehicle {VID} could not be written " +
                     $"after {PartInsertAttempts} attempts; the offer is dropped.");
-                DropOffer();
-                return;
+                return false;
             }
             VehiclePartList.Add(part);
         }
-    }
-
-    void DropOffer()
-    {
-        if (!DeleteVehicleFromDatabase())
-            Log.Error($"The rows of dropped offer {VID} could not be removed; they go when the game quits.");
-        VehiclePartList.Clear();
-        VID = 0;
-        CID = 0;
+        return true;
     }
 
     /// <summary>The id of the row just inserted, read as the table's largest; 0 when none comes back.</summary>

@@ -26,16 +26,17 @@ public partial class UI_C_VehicleRampSlot
     }
 
     /// <summary>
-    /// Takes the vehicle's detach energy and marks it as being stripped in one transaction (the diagnosis
-    /// results go with the start); only a start that was written earns its point, hides items and sounds.
+    /// Takes the vehicle's detach energy, marks it as being stripped (the diagnosis results go with the
+    /// start), hides items in it and earns its point, in one game action; only a start that was written
+    /// is drawn and sounds.
     /// </summary>
     public void StartDetachingVehiclePartsApproved()
     {
         if (CurrentVehicleID <= 0 || SV is not { } model || SelectedCompany is not { } company || Game is not { } game) return;
         int vehicle = CurrentVehicleID, ramp = 0;
         VehicleButton.onClick.RemoveAllListeners();
-        GameAction.Run(() => company.RemoveEnergy(model.getVehicleDetachEnergy()) && (ramp = StripRecords.StartDetaching(vehicle)) > 0);
-        if (ramp <= 0)
+        if (!GameAction.Run(() => company.RemoveEnergy(model.getVehicleDetachEnergy()) && (ramp = StripRecords.StartDetaching(vehicle)) > 0
+                && InsertMiscellaneousItems() && company.AddPoints(1)))
         {
             VehicleButton.SetOnlyAction(OpenTaskSelectWindow);
             return;
@@ -44,12 +45,11 @@ public partial class UI_C_VehicleRampSlot
         Icon_DiagnosticRunning.SetActive(false);
         game.On_VehicleDetachingStarted(ramp);
         Invoke(nameof(UpdateVehiclePartsVisual), RebuildDelay);
-        company.AddPoints(1);
-        InsertMiscellaneousItems();
         SoundController.Instance?.PlaySound_StartVehicleDetach_Car();
     }
 
-    public void InsertMiscellaneousItems() => Game?.InsertMiscellaneousItem(CurrentVehicleID, false, 0);
+    /// <summary>Hides random items in the ramp's vehicle; false when they could not be written.</summary>
+    public bool InsertMiscellaneousItems() => Game?.InsertMiscellaneousItem(CurrentVehicleID, false, 0) == true;
 
     /// <summary>Rebuilds the jobs and the part buttons from the save and runs the first job, or shows the stripped vehicle.</summary>
     public void UpdateVehiclePartsVisual()
@@ -166,8 +166,8 @@ public partial class UI_C_VehicleRampSlot
 
     /// <summary>
     /// Collects a detached part into the stockroom, or the body into the press once every part is off it.
-    /// Found items, a full stockroom (parts) or a full press (the body) stop it; the energy and the
-    /// collected flag are written together.
+    /// Found items, a full stockroom (parts) or a full press (the body) stop it; the energy, the collected
+    /// flag and the points are one game action.
     /// </summary>
     public void CollectVehiclePart(int VPID, int VPartTypeID)
     {
@@ -202,9 +202,8 @@ public partial class UI_C_VehicleRampSlot
         var catalogued = model.VehicleParts.FirstOrDefault(p => p.VehiclePartTypeID == VPartTypeID);
         if (catalogued == null || getVehiclePartButton(VPartTypeID) is not { } button) return;
         if (!GameAction.Run(() => company.RemoveEnergy(catalogued.NeededEnergyToCollectPart) && StripRecords.MarkCollected(VPID)
-                && (!body || StripRecords.FinishStripped(cid, vehicle))))
+                && (!body || StripRecords.FinishStripped(cid, vehicle)) && company.AddPoints(catalogued.PointsForDetach)))
             return;
-        company.AddPoints(catalogued.PointsForDetach);
         button.gameObject.SetActive(false);
         button.onClick.RemoveAllListeners();
         if (!body)

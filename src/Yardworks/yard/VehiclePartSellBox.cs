@@ -92,8 +92,8 @@ public class VehiclePartSellBox : Component
     }
 
     /// <summary>
-    /// Sells the part at the price on offer, held within the part's own range. The price is written before
-    /// the money; a payment that cannot be written takes the price back.
+    /// Sells the part at the price on offer, held within the part's own range: the price, the money, the
+    /// points and the completed vehicle are one game action, and the sale is told once it is written.
     /// </summary>
     public void SellVehiclePart()
     {
@@ -101,25 +101,29 @@ public class VehiclePartSellBox : Component
         if (CurrentPrice <= 0) CurrentPrice = CalculateRandomPrice();
         CurrentPrice = Math.Clamp(CurrentPrice, MinPrice, Math.Max(MinPrice, MaxPrice));
         btn_SellVehiclePart.interactable = false;
-        if (!PartSaleRecords.IsSellable(company.CompanyDatabaseID, VehiclePartID) || !PartSaleRecords.SetSellPrice(VehiclePartID, CurrentPrice)) return;
-        VehiclePartSellPrice = CurrentPrice;
-        game.On_VehiclePartSell(VehicleID, VehiclePartID);
-        if (!company.AddMoney(CurrentPrice, "SellVehiclePart:" + VehicleTypeID.ToString(GameFormat.Culture) + ":" + VehiclePartTypeID.ToString(GameFormat.Culture)))
+        if (!PartSaleRecords.IsSellable(company.CompanyDatabaseID, VehiclePartID)) return;
+        double price = CurrentPrice;
+        string reference = "SellVehiclePart:" + VehicleTypeID.ToString(GameFormat.Culture) + ":" + VehiclePartTypeID.ToString(GameFormat.Culture);
+        bool priced = false, completed = false;
+        bool sold = GameAction.Run(() => (priced = PartSaleRecords.SetSellPrice(VehiclePartID, price))
+            && company.AddMoney(price, reference)
+            && company.AddPoints(SVP?.PointsForSell ?? 0)
+            && PartSaleRecords.CompleteWhenSold(VehicleID, out completed));
+        // A price that could not be written leaves the button as it is.
+        if (!sold && !priced) return;
+        if (sold)
         {
-            PartSaleRecords.SetSellPrice(VehiclePartID, 0);
-            VehiclePartSellPrice = 0;
-            UpdateSellStatus();
-            return;
+            VehiclePartSellPrice = price;
+            game.On_VehiclePartSell(VehicleID, VehiclePartID);
         }
-        company.AddPoints(SVP?.PointsForSell ?? 0);
         UpdateSellStatus();
-        CheckIfSellablePartsAvailable();
+        if (completed && sold) game.On_VehicleCompleteSell(VehicleID);
     }
 
     /// <summary>Completes the vehicle's sale once every part but the body is sold.</summary>
     public void CheckIfSellablePartsAvailable()
     {
-        if (PartSaleRecords.CompleteWhenSold(VehicleID) != null) GameController.Instance?.On_VehicleCompleteSell(VehicleID);
+        if (PartSaleRecords.CompleteWhenSold(VehicleID, out bool completed) && completed) GameController.Instance?.On_VehicleCompleteSell(VehicleID);
     }
 
     public double getProfit() => CurrentPrice - VehiclePartBuyPrice;

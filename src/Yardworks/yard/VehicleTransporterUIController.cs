@@ -130,18 +130,17 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
         int drawn = GameSettings.getVehicleListID(company.CompanyPoints, 3);
         if (game.getStaticVehicleData(vtid != 0 ? vtid : drawn) is not { } model) return false;
         int color = Engine.Random.Range(0, model.VehicleColors.Length);
-        var offer = new TransporterVehicle(model, 0, OrderedWithDiamond, color, false);
-        game.setNewVehicleOnTransporter(offer);
-        if (offer.VID <= 0)
+        TransporterVehicle? offer = null;
+        // The offer and the repair materials hidden in it are one game action.
+        if (!GameAction.Run(() => (offer = new TransporterVehicle(model, 0, OrderedWithDiamond, color, false)).VID > 0
+                && (model.RepairingMaterialChance <= 0 || game.InsertMiscellaneousItem(offer.VID, true, model.RepairingMaterialChance))))
         {
-            game.setNewVehicleOnTransporter(null);
             Log.Error($"The offer of vehicle model {model.VehicleListID} could not be written; the countdown starts again.");
             RestartCountdown();
             return false;
         }
+        game.setNewVehicleOnTransporter(offer);
         vehicleTransporterController?.SetVisualData(model.VehicleListID, color, OrderedWithDiamond);
-        if (model.RepairingMaterialChance > 0)
-            game.InsertMiscellaneousItem(offer.VID, true, model.RepairingMaterialChance);
         return true;
     }
 

@@ -302,15 +302,10 @@ public partial class WC_VehicleOnRampWindow : WindowController
         const int cost = GameSettings.MoveVehicleFromRampToParkSlotCost;
         int vehicle = CurrentVehicleID, parkSlot = 0;
         bool taken = false;
-        GameAction.Run(() =>
-        {
-            if (!(taken = company.RemoveEnergy(cost))) return false;
-            if ((parkSlot = company.MoveVehicleBackToFreeParkSlot(vehicle)) > 0) return true;
-            // The energy goes back in full, past the level's cap if need be.
-            return company.AddEnergy(cost, true);
-        });
+        // Without a slot after all, the energy goes back with the rest of the action.
+        bool moved = GameAction.Run(() => (taken = company.RemoveEnergy(cost)) && (parkSlot = company.MoveVehicleBackToFreeParkSlot(vehicle)) > 0);
         if (!taken) return;
-        if (parkSlot <= 0)
+        if (!moved)
         {
             game.On_NoFreeVehicleParkSlotsAvailable();
             return;

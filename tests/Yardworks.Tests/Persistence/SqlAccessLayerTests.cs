@@ -82,6 +82,85 @@ public sealed class SqlAccessLayerTests : IDisposable
         Assert.Equal(["kept"], sql.Query("SELECT Name FROM T")!.Select(r => r.Text("Name")));
     }
 
+    public static TheoryData<string> Faults => new() { "logic", "database", "disk" };
+
+    static Exception Fault(string kind) => kind switch
+    {
+        "database" => new SqliteException("disk image is malformed", 11),
+        "disk" => new IOException("no space left on device"),
+        _ => new InvalidOperationException("a fault of the game's logic"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_inside_a_transaction_takes_it_back_and_only_a_fault_of_the_game_logic_goes_on(string kind)
+    {
+        Exception fault = Fault(kind);
+        bool? result = null;
+        Exception? thrown = Record.Exception(() => result = sql.RunInTransaction(() =>
+        {
+            sql.Execute("INSERT INTO T(Name) VALUES('gone')");
+            throw fault;
+        }));
+
+        Assert.Equal(kind == "logic" ? fault : null, thrown);
+        Assert.Equal(kind == "logic" ? null : false, result);
+        Assert.False(sql.InTransaction);
+        Assert.Empty(sql.Query("SELECT Name FROM T")!);
+        Assert.True(sql.RunInTransaction(() => sql.Execute("INSERT INTO T(Name) VALUES('kept')") > 0));
+        Assert.Single(sql.Query("SELECT Name FROM T")!);
+    }
+
+    [Theory]
+    [InlineData("fails")]
+    [InlineData("throws")]
+    public void A_joined_work_that_fails_takes_back_the_whole_transaction_though_the_enclosing_work_goes_on(string inner)
+    {
+        bool outerWentOn = false;
+        bool result = sql.RunInTransaction(() =>
+        {
+            sql.Execute("INSERT INTO T(Name) VALUES('outer')");
+            try
+            {
+                sql.RunInTransaction(() => inner == "fails" ? false : throw new InvalidOperationException("inner fault"));
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            outerWentOn = sql.Execute("INSERT INTO T(Name) VALUES('after')") > 0;
+            return true;
+        });
+
+        Assert.True(outerWentOn);
+        Assert.False(result);
+        Assert.Empty(sql.Query("SELECT Name FROM T")!);
+        // The mark ends with the transaction it took back.
+        Assert.True(sql.RunInTransaction(() => sql.RunInTransaction(() => sql.Execute("INSERT INTO T(Name) VALUES('kept')") > 0)));
+        Assert.Single(sql.Query("SELECT Name FROM T")!);
+    }
+
+    [Fact]
+    public void After_a_full_disk_ended_the_transaction_nothing_more_of_it_is_written_on_its_own()
+    {
+        sql.Execute("CREATE TABLE Small (X INTEGER)");
+        int pages = sql.QueryFirst("PRAGMA page_count")!.Int("page_count");
+        sql.Execute("PRAGMA max_page_count=" + (pages + 2));
+        bool filled = false, later = true;
+
+        Assert.False(sql.RunInTransaction(() =>
+        {
+            sql.Execute("INSERT INTO Small VALUES(1)");
+            for (int i = 0; i < 100 && !filled; i++) filled = sql.Execute("INSERT INTO T(Note) VALUES(?)", new string('x', 1000)) < 0;
+            later = sql.Execute("INSERT INTO Small VALUES(2)") >= 0;
+            return true;
+        }));
+
+        Assert.True(filled);
+        Assert.False(later);
+        Assert.Empty(sql.Query("SELECT X FROM Small")!);
+        Assert.Empty(sql.Query("SELECT ID FROM T")!);
+    }
+
     [Fact]
     public void The_save_is_one_file_with_the_rollback_journal_even_when_it_was_left_in_wal_mode()
     {

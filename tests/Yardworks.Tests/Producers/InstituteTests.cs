@@ -57,13 +57,14 @@ public sealed class InstituteTests : IDisposable
     }
 
     [Fact]
-    public void Learning_pays_once_and_a_failed_job_refunds()
+    public void Learning_pays_once_and_a_failed_job_costs_nothing()
     {
         var scanner = Catalogue.StaticDiagnosticScannerList.First(s => s.DiagnosticScannerID == 1);
         scene.SetMoney(scanner.Learn_Cost_Money * 2);
         scene.Block("INSERT", "CompanySkillUpdate");
         Window.UpdateSkill(scanner);
-        Assert.Equal((scanner.Learn_Cost_Money * 2, "Refund Learn Basic Code Reader "), (scene.Company.GetCompanyMoney(), scene.LastMoneyReference()));
+        Assert.Equal(scanner.Learn_Cost_Money * 2, scene.Company.GetCompanyMoney());
+        Assert.DoesNotContain(scene.Sql.References("BankMoneyStatements", scene.CID), r => r.Contains("Learn"));
         Assert.Null(Job);
 
         scene.Sql.Execute("DROP TRIGGER Block_CompanySkillUpdate_INSERT");

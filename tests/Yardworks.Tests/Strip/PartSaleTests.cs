@@ -47,7 +47,8 @@ public sealed class PartSaleTests : IDisposable
         double price = box.CurrentPrice, money = scene.Company.CompanyMoney;
         box.btn_SellVehiclePart.Click();
 
-        Assert.Equal(["PartSell", "Money", "AllPartSell, completed True"], order);
+        // The sale is told once the whole of it is written.
+        Assert.Equal(["Money", "PartSell", "AllPartSell, completed True"], order);
         Assert.Equal(money + price, scene.Company.CompanyMoney, 2);
         Assert.Equal(500 + price, StripScene.Sql.QueryFirst("SELECT VehicleSellPrice FROM Vehicles WHERE VID=?", vid)!.Double("VehicleSellPrice"), 2);
         Assert.DoesNotContain(StockroomRecords.Listed(scene.Cid), v => v.VID == vid);

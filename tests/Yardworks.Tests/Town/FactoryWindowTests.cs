@@ -168,7 +168,7 @@ public sealed class FactoryWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_job_the_factory_could_not_store_gives_back_the_price_and_the_inputs()
+    public void A_job_the_factory_could_not_store_takes_neither_price_nor_inputs_and_gives_the_diamonds_back()
     {
         Open();
         scene.Hold(Stone, 10);
@@ -187,7 +187,7 @@ public sealed class FactoryWindowTests : IDisposable
         Click(In("ProductionPanel/btn_StartProduction"));
         Assert.Equal((100d, 100, 10, 5), (FactoryScene.Company.GetCompanyMoney(), FactoryScene.Controller.Diamonds,
             FactoryScene.Company.GetMiscellaneousItemCount(Stone), FactoryScene.Company.GetMiscellaneousItemCount(Wood)));
-        Assert.NotNull(FactoryScene.Sql.QueryFirst("SELECT * FROM BankMoneyStatements WHERE Reference=?", "ProduceItem_40_Refund"));
+        Assert.Null(FactoryScene.Sql.QueryFirst("SELECT * FROM BankMoneyStatements WHERE Reference LIKE ?", "ProduceItem_40%"));
         Assert.NotNull(FactoryScene.Sql.QueryFirst("SELECT * FROM BankDiamondStatements WHERE Reference=?", "ProduceItem_40_Refund"));
         Assert.True(Shown("ProductionPanel/btn_StartProduction"));
         Assert.False(Brick.ProductionRunning);

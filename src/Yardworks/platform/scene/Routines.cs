@@ -46,7 +46,9 @@ public sealed class RoutineRunner
     internal void Step()
     {
         foreach (var co in running.ToArray())
-            if (!co.IsDone && (co.Ready?.Invoke() ?? true)) Advance(co);
+            if (!co.IsDone && (co.Ready?.Invoke() ?? true))
+                try { Advance(co); }
+                catch (Exception e) when (GameLoop.Contain(e, co.Owner, "routine")) { Stop(co); }
     }
 
     // Runs the routine until it yields something to wait for, or ends.

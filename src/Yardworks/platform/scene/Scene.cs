@@ -116,13 +116,20 @@ public sealed class Scene
     {
         Time.Advance(realSeconds);
         var components = AllComponents();
-        foreach (var c in components) TryStart(c);
+        // A component that throws misses its callback; the others still get theirs.
         foreach (var c in components)
-            if (c.Started && c.isActiveAndEnabled) c.Update();
+            try { TryStart(c); }
+            catch (Exception e) when (GameLoop.Contain(e, c, nameof(Component.Start))) { }
+        foreach (var c in components)
+            if (c.Started && c.isActiveAndEnabled)
+                try { c.Update(); }
+                catch (Exception e) when (GameLoop.Contain(e, c, nameof(Component.Update))) { }
         Scheduler.RunDue();
         Routines.Step();
         foreach (var c in components)
-            if (c.Started && c.isActiveAndEnabled) c.LateUpdate();
+            if (c.Started && c.isActiveAndEnabled)
+                try { c.LateUpdate(); }
+                catch (Exception e) when (GameLoop.Contain(e, c, nameof(Component.LateUpdate))) { }
     }
 
     /// <summary>The app went to the background (true) or came back (false); game time stops meanwhile.</summary>

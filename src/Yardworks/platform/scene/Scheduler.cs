@@ -50,7 +50,8 @@ public sealed class Scheduler
             if (next == null) return;
             if (next.Interval is { } interval) next.Due += interval;
             else entries.Remove(next);
-            Call(next.Owner, next.Method);
+            try { Call(next.Owner, next.Method); }
+            catch (Exception e) when (GameLoop.Contain(e, next.Owner, next.Method)) { }
         }
     }
 
