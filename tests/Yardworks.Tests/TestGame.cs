@@ -18,8 +18,9 @@ public sealed class TestGame : IDisposable
 
     /// <param name="pushInbox">Push messages come from the data folder's inbox instead of <see cref="Push"/>.</param>
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
-        bool pushInbox = false, IPermissions? permissions = null)
+        bool pushInbox = false, IPermissions? permissions = null, string? assetsDir = null)
     {
+        AssetsDir = assetsDir;
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
         Permissions = permissions;
@@ -32,6 +33,8 @@ public sealed class TestGame : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The game's assets folder when a test gives its own; the shipped one otherwise.</summary>
+    public string? AssetsDir { get; }
     public ManualClock Clock { get; }
     public int Seed { get; }
     /// <summary>How the online stand-ins behave; a change takes effect at the next <see cref="Restart"/>.</summary>
@@ -58,7 +61,7 @@ public sealed class TestGame : IDisposable
         Push = new FakePushMessaging();
         Engine.Boot(new EngineOptions(DataDir)
         {
-            Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
+            AssetsDir = AssetsDir, Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
             Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
         });
     }

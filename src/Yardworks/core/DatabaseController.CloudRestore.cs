@@ -12,13 +12,16 @@ public partial class DatabaseController
     const int FirstSchemaVersion = 1;
     public const string CloudSnapshotMaxBytesSetting = "CloudSnapshotMaxBytes";
     const int DefaultCloudSnapshotMaxBytes = 64 * 1024 * 1024;
+    /// <summary>The snapshot of a new installation already comes near this: a smaller cap would refuse every restore.</summary>
+    const int SmallestCloudSnapshotMaxBytes = 1024 * 1024;
     /// <summary>Header bytes 18 and 19 hold the journal mode the file was written with: 1 rollback journal, 2 WAL.</summary>
     const int JournalModeOffset = 18;
     static readonly byte[] SqliteHeader = Encoding.ASCII.GetBytes("SQLite format 3\0");
     static HashSet<(string Type, string Name, string Sql)>? knownSchemaObjects;
 
-    /// <summary>The largest snapshot a restore accepts, from the setting of that name (64 MB by default).</summary>
-    public long CloudSnapshotMaxBytes { get; set; } = AppSettings.GetInt(CloudSnapshotMaxBytesSetting, DefaultCloudSnapshotMaxBytes);
+    /// <summary>The largest snapshot a restore accepts, from the setting of that name (64 MB by default, at least 1 MB).</summary>
+    public long CloudSnapshotMaxBytes { get; set; } =
+        AppSettings.GetInt(CloudSnapshotMaxBytesSetting, DefaultCloudSnapshotMaxBytes, minimum: SmallestCloudSnapshotMaxBytes);
 
     /// <summary>
     /// Restores a downloaded snapshot: checks it, puts its database in place, writes its preference values
