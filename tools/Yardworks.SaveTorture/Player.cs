@@ -20,8 +20,12 @@ static class Player
 {
     public const string Ready = "ready", Begin = "begin", End = "end";
     public const string MainCompany = "Yard", TempPrefix = "Temp ";
-    /// <summary>Plays after which the diamond balance may stand apart from the newest statement without a fault.</summary>
-    public static readonly string[] MovesDiamondsWithoutStatement = ["delete a company", "load the cloud slot"];
+    /// <summary>
+    /// Plays after which the diamond balance may stand apart from the newest statement without a fault: a deleted
+    /// company takes its statements along, the first sign-in to the game services (before a cloud save or load)
+    /// pays its bonus with no company selected, so with no statement, and a load puts an older balance in place.
+    /// </summary>
+    public static readonly string[] MovesDiamondsWithoutStatement = ["delete a company", "save to the cloud slot", "load the cloud slot"];
 
     public static int Play(string dataDir, PlayMode mode, int seed, DateTime start)
     {
