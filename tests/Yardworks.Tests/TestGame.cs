@@ -9,7 +9,6 @@ public sealed class TestGame : IDisposable
     public const double FrameSeconds = 1.0 / 60.0;
     private readonly bool ownsDataDir;
     private readonly bool pushInbox;
-    private readonly string? assetsDir;
     private readonly bool containFrameFaults;
 
     /// <summary>
@@ -24,7 +23,7 @@ public sealed class TestGame : IDisposable
     public TestGame(bool loadScene = true, int seed = 1234, string? dataDir = null, ManualClock? clock = null, OnlineStandInOptions? online = null,
         bool pushInbox = false, IPermissions? permissions = null, string? assetsDir = null, bool containFrameFaults = false)
     {
-        this.assetsDir = assetsDir;
+        AssetsDir = assetsDir;
         this.containFrameFaults = containFrameFaults;
         Online = online ?? OfflineStart;
         this.pushInbox = pushInbox;
@@ -38,6 +37,8 @@ public sealed class TestGame : IDisposable
     }
 
     public string DataDir { get; }
+    /// <summary>The game's assets folder when a test gives its own; the shipped one otherwise.</summary>
+    public string? AssetsDir { get; }
     public ManualClock Clock { get; }
     public int Seed { get; }
     /// <summary>How the online stand-ins behave; a change takes effect at the next <see cref="Restart"/>.</summary>
@@ -64,7 +65,7 @@ public sealed class TestGame : IDisposable
         Push = new FakePushMessaging();
         Engine.Boot(new EngineOptions(DataDir)
         {
-            AssetsDir = assetsDir, Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
+            AssetsDir = AssetsDir, Clock = Clock, RandomSeed = Seed, Audio = Audio, Analytics = Analytics, EngineAnalytics = EngineAnalytics,
             Links = Links, Clipboard = Clipboard, Online = Online, Push = pushInbox ? null : Push, Permissions = Permissions,
             ContainFrameFaults = containFrameFaults,
         });

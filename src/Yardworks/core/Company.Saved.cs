@@ -6,11 +6,11 @@ public partial class Company
     /// <summary>One saved company for a list: its row's values as the game shows them.</summary>
     public sealed record Saved(int CID, string Name, double Money, string LastLogin, int Level, int Points);
 
-    /// <summary>Every saved company in the order of the save; none when the save cannot be read.</summary>
+    /// <summary>Every saved company in the order of the save, its money and level as a load brings them into range; none when the save cannot be read.</summary>
     public static IReadOnlyList<Saved> ListSaved() =>
-        Database?.Query("SELECT CID, Name, Money, LastLogin, Level, Points FROM Companys") is { } rows
-            ? rows.Select(row => new Saved(row.Int("CID"), DisplayName(row.Text("Name") ?? ""), Math.Max(0, row.Double("Money")),
-                row.Text("LastLogin") ?? "", ValidLevel(row.Int("Level")), row.Int("Points"))).ToList()
+        Database is { } database && database.Query("SELECT CID, Name, Money, LastLogin, Level, Points FROM Companys") is { } rows
+            ? rows.Select(row => new Saved(row.Int("CID"), DisplayName(row.Text("Name") ?? ""), MoneyInRange(database, row.Int("CID"), row.Number("Money")),
+                row.Text("LastLogin") ?? "", WholeInRange(row.Number("Level"), LevelBounds()), row.Int("Points"))).ToList()
             : [];
 
     /// <summary>The shown name of a saved company; none when it has no row.</summary>

@@ -93,17 +93,27 @@ public partial class Company
 
     public Company(int CID) => LoadCompanyData(CID);
 
-    /// <summary>Reads the row into the object and stamps its last login; without a row the object stays as it is.</summary>
+    /// <summary>
+    /// Reads the row into the object, with the company's values brought into range (Company.Repair.cs), and
+    /// stamps its last login; without a row the object stays as it is.
+    /// </summary>
     public void LoadCompanyData(int CID)
     {
         SqlAccessLayer? database = Database;
         if (database?.QueryFirst("SELECT * FROM Companys WHERE CID=?", CID) is not { } row)
             return;
         TakeID(CID);
-        CompanyName = Checked(CID, "name", row.Text("Name") ?? "", DisplayName);
-        CompanyMoney = Checked(CID, "money", row.Double("Money"), money => Math.Max(0, money));
-        CompanyEnergy = Checked(CID, "energy", row.Int("Energy"), energy => Math.Max(0, energy));
-        Level = Checked(CID, "level", row.Int("Level"), ValidLevel);
+        var repairs = new SaveRepairs(CID);
+        string name = row.Text("Name") ?? "";
+        CompanyName = DisplayName(name);
+        if (CompanyName != name)
+            repairs.Shown($"the name is shown as \"{CompanyName}\"");
+        Level = repairs.Column(row, "Level", LevelBounds());
+        CompanyMoney = repairs.Money(row, database);
+        CompanyEnergy = repairs.Column(row, "Energy", CountRange);
+        RepairItemCounts(database, repairs);
+        RepairVehiclePlaces(database, repairs);
+        repairs.WriteBack(database);
         CompanyPoints = row.Int("Points");
         setSecondsToNextCar(row.Int("SecondsToNextCar"), false);
         HasBankAccount = row.Int("HasBankAccount");
@@ -240,29 +250,11 @@ public partial class Company
     public static string DisplayName(string name) =>
         name.Length > WC_CreateNewCompanyWindow.MaxNameLength ? name[..WC_CreateNewCompanyWindow.MaxNameLength] : name;
 
-    /// <summary>A stored level within the catalogue's levels (any level of 1 or more while no catalogue is loaded).</summary>
-    public static int ValidLevel(int level)
-    {
-        (int min, int max) = LevelBounds();
-        return Math.Clamp(level, min, max);
-    }
-
     /// <summary>The lowest and highest level of the catalogue; 1 and no limit while none is loaded.</summary>
     public static (int Min, int Max) LevelBounds() =>
         GameController.Instance?.staticData?.StaticLevelDataList is { Count: > 0 } levels
             ? (levels.Min(l => l.LevelID), levels.Max(l => l.LevelID))
             : (1, int.MaxValue);
-
-    // A damaged or edited save must not stop the game: a value out of range is used within range, and said once.
-    static T Checked<T>(int CID, string what, T stored, Func<T, T> clamp)
-    {
-        T used = clamp(stored);
-        if (!EqualityComparer<T>.Default.Equals(used, stored))
-            Log.Warning($"Company {CID} has a {what} out of range in the save; it is used as {Shortened(used)}.");
-        return used;
-    }
-
-    static string Shortened(object? value) => DisplayName(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "");
 
     /// <summary>Writes one column of the company's own row; the column name comes from this class only.</summary>
     bool WriteCompanyColumn(string column, object value) =>

@@ -22,14 +22,18 @@ public static class AppSettings
         return Values().TryGetValue(key, out string? value) ? value : defaultValue;
     }
 
-    public static int GetInt(string key, int defaultValue = 0, string? environmentVariable = null)
+    /// <summary>A whole-number setting; one that is no whole number, or lies below <paramref name="minimum"/>, gives the default.</summary>
+    public static int GetInt(string key, int defaultValue = 0, string? environmentVariable = null, int minimum = int.MinValue)
     {
         string text = GetString(key, "", environmentVariable);
         if (text.Length == 0)
             return defaultValue;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            Log.Warning($"Setting {key} is not a whole number; {defaultValue} is used.");
+        else if (value < minimum)
+            Log.Warning($"Setting {key} is {value}, below its smallest sound value {minimum}; {defaultValue} is used.");
+        else
             return value;
-        Log.Warning($"Setting {key} is not a whole number; {defaultValue} is used.");
         return defaultValue;
     }
 

@@ -24,9 +24,14 @@ public static class BoundedFile
 
     public const string CloudSnapshotSetting = "CloudSnapshotMaxBytes";
     const int DefaultCloudSnapshotBytes = 64 * (int)MB;
+    /// <summary>The snapshot of a new installation already comes near this: a smaller cap would refuse every restore.</summary>
+    const int SmallestCloudSnapshotBytes = (int)MB;
 
-    /// <summary>The largest cloud snapshot a restore accepts, and so the most a cloud slot's data is read up to: the setting of that name, 64 MB by default.</summary>
-    public static long CloudSnapshot => AppSettings.GetInt(CloudSnapshotSetting, DefaultCloudSnapshotBytes);
+    /// <summary>
+    /// The largest cloud snapshot a restore accepts, and so the most a cloud slot's data is read up to: the
+    /// setting of that name, 64 MB by default, at least 1 MB.
+    /// </summary>
+    public static long CloudSnapshot => AppSettings.GetInt(CloudSnapshotSetting, DefaultCloudSnapshotBytes, minimum: SmallestCloudSnapshotBytes);
 
     /// <summary>The file's bytes; a <see cref="FileTooLargeException"/> (an <see cref="IOException"/>) when it has more than <paramref name="maxBytes"/>.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)

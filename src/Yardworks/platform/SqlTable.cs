@@ -74,6 +74,15 @@ public sealed class SqlRow
 
     public float Float(string column) => (float)Double(column);
 
+    /// <summary>The cell as a number, infinities included; null for NULL, a blob, or text that reads as no number.</summary>
+    public double? Number(string column) => Cell(column) switch
+    {
+        long whole => whole,
+        double real when !double.IsNaN(real) => real,
+        string text when double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double real) && !double.IsNaN(real) => real,
+        _ => null,
+    };
+
     object? Cell(string column) => columns.TryGetValue(column, out int i) ? cells[i] : null;
 
     static bool TryParseReal(string text, out double value) =>

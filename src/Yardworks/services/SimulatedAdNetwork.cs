@@ -28,7 +28,7 @@ public sealed class SimulatedAdNetwork
         Name = name;
         Mode = mode;
         this.rewardFor = rewardFor;
-        VideoSeconds = AppSettings.GetInt("AdVideoSeconds", (int)DefaultVideoSeconds);
+        VideoSeconds = AppSettings.GetInt("AdVideoSeconds", (int)DefaultVideoSeconds, minimum: 0);
     }
 
     public string Name { get; }

@@ -8,12 +8,13 @@ public class SaveFaultTests
 {
     const string Notice = Menu + "/SaveFileNotice";
 
-    static TempFolder PreparedDataFolder()
+    static TempFolder PreparedDataFolder(double money = 0)
     {
         var folder = new TempFolder();
         using var game = new TestGame(dataDir: folder.Path);
         game.WaitForList();
         game.CreateCompany("Kept Company");
+        if (money > 0) Assert.True(GameController.Instance!.SelectedCompany!.AddMoney(money, "Test"));
         Assert.True(GameController.Instance!.AddDiamond(25, "Test"));
         game.ReturnToStartScreen();
         // One more save, so the last good copy holds the diamonds too.
@@ -102,38 +103,87 @@ public class SaveFaultTests
         Assert.True(write());
     }
 
+    /// <summary>The balance the prepared company's one money statement leaves: 500 to start, 40 more.</summary>
+    const double LedgerMoney = GameSettings.StartMoney + 40;
+
+    // Each row: how the save (or a setting) is damaged, what the game then uses and keeps, and what its one log line says.
     [Theory]
-    [InlineData("Level=-3", "level")]
-    [InlineData("Level=99999999999", "level")]
-    [InlineData("Money=-250", "money")]
-    [InlineData("Energy=-9", "energy")]
-    [InlineData("Name=?1", "name")]
-    public void A_local_save_with_values_out_of_range_loads_with_them_in_range_and_a_warning(string change, string what)
+    [InlineData("UPDATE Companys SET Money='plenty'", "money", LedgerMoney, "money plenty → 540")]
+    [InlineData("UPDATE Companys SET Money=NULL", "money", LedgerMoney, "money NULL → 540")]
+    [InlineData("UPDATE Companys SET Money=9e999", "money", LedgerMoney, "money Infinity → 540")]
+    [InlineData("UPDATE Companys SET Money=-250", "money", 0.0, "money -250 → 0")]
+    [InlineData("UPDATE Companys SET Energy=1e308", "energy", int.MaxValue, "energy 1E+308 → 2147483647")]
+    [InlineData("UPDATE Companys SET Energy=-5", "energy", 0, "energy -5 → 0")]
+    [InlineData("UPDATE Companys SET Energy=5000", "energy", 5000, null)] // above the cap, as play can reach
+    [InlineData("UPDATE Companys SET Level=-3", "level", 1, "level -3 → 1")]
+    [InlineData("UPDATE Companys SET Level=99999999999", "level", 40, "level 99999999999 → 40")]
+    [InlineData("INSERT INTO MiscellaneousItems(ItemID, CID, ItemCount) VALUES(37, 1, -3)", "wood", 0, "item 37 count -3 → 0")]
+    [InlineData("INSERT INTO MiscellaneousItems(ItemID, CID, ItemCount) VALUES(37, 1, 'lots')", "wood", 0, "item 37 count lots → 0")]
+    [InlineData("INSERT INTO MiscellaneousItems(ItemID, CID, ItemCount) VALUES(37, 1, 7)", "wood", 7, null)]
+    [InlineData("INSERT INTO Vehicles(CID, VehicleTypeID) VALUES(1, 1); UPDATE VehicleParkSlots SET VID=last_insert_rowid(); " +
+        "UPDATE VehicleRampSlots SET VID=last_insert_rowid()", "places of the vehicle", "ramp 1",
+        "is in ramp 1 and park slot 1; it stays in ramp 1")]
+    [InlineData("UPDATE Companys SET Name=replace(hex(zeroblob(10485760)), '0', 'N')", "name length", WC_CreateNewCompanyWindow.MaxNameLength,
+        "the name is shown as \"NNNN")]
+    [InlineData("setting -1", "snapshot cap", 64 * 1024 * 1024, "Setting CloudSnapshotMaxBytes is -1, below its smallest sound value")]
+    public void A_save_with_values_out_of_range_loads_them_in_range_keeps_the_repair_and_says_it_in_one_line(
+        string damage, string what, object expected, string? logged)
     {
-        using var folder = PreparedDataFolder();
-        string dir = folder.Path;
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "save.db")};Pooling=False"))
+        using var folder = PreparedDataFolder(money: 40);
+        using var assets = new TempFolder();
+        bool setting = damage.StartsWith("setting");
+        if (!setting)
         {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.Path, "save.db")};Pooling=False");
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "UPDATE Companys SET " + change;
-            // A 40 MB name, as an edited or hostile save might hold.
-            command.Parameters.AddWithValue("?1", new string('N', 40 * 1024 * 1024));
+            // A NaN cannot reach the file at all: SQLite keeps it as NULL, which the rows above cover.
+            command.CommandText = damage;
             command.ExecuteNonQuery();
         }
-        using var game = new TestGame(dataDir: dir);
-        using var log = new Yardworks.Tests.Platform.Services.LogCapture();
+        CopyAssets(assets.Path, setting ? -1 : null);
+        using var game = new TestGame(dataDir: folder.Path, assetsDir: assets.Path, loadScene: false);
+        using var log = new LogCapture();
+        GameScene.Load();
         game.WaitForList();
-        SceneObject bar = Assert.Single(game.Find(List).Children);
+        var sql = DatabaseController.Instance!.dbManager!;
+        object Used(Company company) => what switch
+        {
+            "money" => company.CompanyMoney,
+            "energy" => company.CompanyEnergy,
+            "level" => company.Level,
+            "wood" => company.GetMiscellaneousItemCount(37),
+            "places of the vehicle" => string.Join(", ",
+                sql.Query("SELECT 'ramp ' || VRSID AS Place FROM VehicleRampSlots WHERE VID>0 UNION ALL SELECT 'park slot ' || VPSID FROM VehicleParkSlots WHERE VID>0")!
+                    .Select(r => r.Text("Place"))),
+            "name length" => company.CompanyName.Length,
+            _ => (int)DatabaseController.Instance!.CloudSnapshotMaxBytes,
+        };
+        List<string> Warnings() => [.. log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith(setting ? "Setting " : "Company 1 ")).Select(l => l.Message)];
 
         Assert.True(GameController.Instance!.LoadCompany(1));
+        Assert.Equal(expected, Used(GameController.Instance.SelectedCompany!));
+        if (logged == null) Assert.Empty(Warnings());
+        else Assert.Contains(logged, Assert.Single(Warnings()));
 
-        var company = GameController.Instance.SelectedCompany!;
-        Assert.InRange(company.Level, 1, GameController.Instance.staticData.StaticLevelDataList.Count);
-        Assert.True(company.CompanyMoney >= 0 && company.CompanyEnergy >= 0);
-        Assert.InRange(company.CompanyName.Length, 1, WC_CreateNewCompanyWindow.MaxNameLength);
-        Assert.InRange(game.Text(List + "/" + bar.Name + "/Header/txt_CompanyName").Length, 1, WC_CreateNewCompanyWindow.MaxNameLength);
-        Assert.NotEqual(0, log.Count(LogLevel.Warning, $"has a {what} out of range"));
-        game.Dispose();
+        // The repair is in the save: a second load finds nothing more to say, but for the name, which the save keeps whole.
+        Assert.True(GameController.Instance.LoadCompany(1));
+        Assert.Equal(expected, Used(GameController.Instance.SelectedCompany!));
+        Assert.Equal(logged == null ? 0 : what == "name length" ? 2 : 1, Warnings().Count);
+    }
+
+    /// <summary>The shipped assets in a folder of their own, with the snapshot cap set when one is given.</summary>
+    static void CopyAssets(string target, int? snapshotCap)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(Engine.DefaultAssetsDir))
+        {
+            string name = Path.GetFileName(entry), copy = Path.Combine(target, name);
+            if (name == AppSettings.FileName) continue;
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(copy, entry);
+            else File.CreateSymbolicLink(copy, entry);
+        }
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Engine.DefaultAssetsDir, AppSettings.FileName)))!;
+        if (snapshotCap != null) settings[BoundedFile.CloudSnapshotSetting] = snapshotCap;
+        File.WriteAllText(Path.Combine(target, AppSettings.FileName), settings.ToJsonString());
     }
 }
