@@ -29,6 +29,8 @@ static class Player
 
     public static int Play(string dataDir, PlayMode mode, int seed, DateTime start)
     {
+        // The host makes the folder before it locks it; the first player of a run does the same.
+        Directory.CreateDirectory(dataDir);
         using var folderLock = DataFolderLock.Acquire(dataDir);
         if (folderLock == null)
         {
