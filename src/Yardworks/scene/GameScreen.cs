@@ -85,6 +85,8 @@ public sealed class GameScreen
         CountdownPanel = Place(Hud, "CountdownPanel", 1296, HudTop, 336, 100);
 
         Map = TownMap.Build(Panel, RightSideBar);
+        // The top bar lies over the map's upper edge: the map can be pulled down from under it.
+        Map.ScrollRec.padding = new Padding(0, TopBarHeight, 0, 0);
         TownMap.PlaceYard(Map, Yard);
     }
 

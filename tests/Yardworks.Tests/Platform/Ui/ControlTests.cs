@@ -122,7 +122,9 @@ public class ControlTests : UiFixture
     [InlineData(0.5f, 1e6f, -1000f)] // shown 2000 wide: its left edge stops at the view's
     [InlineData(0.5f, -1e6f, -2000f)] // and its right edge at the view's right
     [InlineData(0.2f, -1e6f, -1600f)] // shown 800 wide, smaller than the view: it keeps to the left edge
-    public void A_scaled_content_is_kept_within_the_view_as_it_shows(float scale, float by, float x)
+    [InlineData(0.5f, 1e6f, -900f, 100f, 50f)] // with padding its left edge comes 100 in from the view's
+    [InlineData(0.5f, -1e6f, -2050f, 100f, 50f)] // and its right edge 50 in from the view's right
+    public void A_scaled_content_is_kept_within_the_view_as_it_shows(float scale, float by, float x, float left = 0, float right = 0)
     {
         ScrollRect view = null!;
         Build(() =>
@@ -130,12 +132,15 @@ public class ControlTests : UiFixture
             var o = Box("Map", null, 0, 0, 1000, 500);
             view = o.AddComponent<ScrollRect>();
             view.horizontal = true;
+            view.padding = new Padding(left, 0, right, 0);
             view.content = Box("Content", o, 0, 0, 4000, 2000);
             view.content.Rect.Scale = scale;
         });
         view.ScrollBy(by, 0);
         Assert.Equal(x, view.content!.Rect.X, 2);
         Assert.Equal(x + 2000 * (1 - scale), UiLayout.WorldRect(view.content).X, 2);
+        // The scroll position runs from 0 to 1 over the whole way, padding and all.
+        if (scale == 0.5f) Assert.Equal(by > 0 ? 0f : 1f, view.horizontalScroll);
     }
 
     [Fact]
