@@ -61,6 +61,8 @@ public sealed class GameScreen
         ground.sprite = Sprites.Load(BackdropPictures.Yard);
         ground.raycastTarget = false;
         Road = InYard("Road", 0, RoadTop, WindowFrame.CanvasWidth, RoadBottom);
+        // What drives on the road passes over the HUD's panels, not under them.
+        Road.AddComponent<Raised>().over = Panel;
         ParkSlots = InYard("ParkSlots", YardLeft, ParkSlotsTop, SlotsRight, ParkSlotsBottom);
         Ramps = InYard("Ramps", YardLeft, RampsTop, SlotsRight, RampsBottom);
         YardColumn = InYard("YardColumn", ColumnLeft, ParkSlotsTop, ColumnRight, ColumnBottom);

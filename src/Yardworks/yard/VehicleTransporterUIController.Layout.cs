@@ -24,13 +24,17 @@ public partial class VehicleTransporterUIController
         ui.btn_OrderNewVehicle.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.SmallSize;
 
         var road = screen.Road;
+        // A transporter stops midway between the left column and this panel, so that standing it covers neither.
+        // The road runs the screen's width, so its x is the screen's in the starting view.
+        float stopMiddle = (screen.LeftColumn.Rect.X + screen.LeftColumn.Rect.Width + panel.Rect.X) / 2;
+        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, stopMiddle);
         var chooser = road.AddComponent<VehicleTransporterController>();
-        chooser.TransporterCar = [VehicleTransporter.Create(road, TransporterPictures.Kind.Car)];
-        chooser.TransporterTruck = [VehicleTransporter.Create(road, TransporterPictures.Kind.Truck)];
-        chooser.TransporterTractor = [VehicleTransporter.Create(road, TransporterPictures.Kind.Tractor)];
-        chooser.TransporterHeroVehicle = [VehicleTransporter.Create(road, TransporterPictures.Kind.HeroVehicle)];
-        chooser.RandomTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Random);
-        chooser.ResourceTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Resource);
+        chooser.TransporterCar = [Transporter(TransporterPictures.Kind.Car)];
+        chooser.TransporterTruck = [Transporter(TransporterPictures.Kind.Truck)];
+        chooser.TransporterTractor = [Transporter(TransporterPictures.Kind.Tractor)];
+        chooser.TransporterHeroVehicle = [Transporter(TransporterPictures.Kind.HeroVehicle)];
+        chooser.RandomTransporter = Transporter(TransporterPictures.Kind.Random);
+        chooser.ResourceTransporter = Transporter(TransporterPictures.Kind.Resource);
         ui.vehicleTransporterController = chooser;
         return ui;
     }

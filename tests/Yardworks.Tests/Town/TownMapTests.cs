@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yardworks.Tests.GameRun;
+using Yardworks.Tests.Shell;
 using Yardworks.Tests.Yard;
 
 namespace Yardworks.Tests.Town;
@@ -180,14 +181,6 @@ public sealed class TownMapTests : IDisposable
         Assert.True(shown.Min(r => r.X) >= Theme.Space4, $"the column starts at {shown.Min(r => r.X)}");
     }
 
-    /// <summary>What the HUD draws over the map: the rectangles of its shown pictures, panels and texts.</summary>
-    static List<RectF> HudRects() =>
-        Engine.Scene.Find("Canvas/" + GameScreen.HudPath)!.SelfAndDescendants()
-            .Where(o => o.ActiveInHierarchy && o.Components.OfType<Graphic>().Any(g => g.enabled && g.color.A > 0))
-            .Select(UiLayout.WorldRect).ToList();
-
-    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
     [Theory]
     [InlineData(0.11f)]
     [InlineData(MapController.PinchMinScale)]
@@ -197,7 +190,7 @@ public sealed class TownMapTests : IDisposable
         Glide();
         Map.MapScale = new(scale, scale, 1);
         Map.ScrollRec.horizontal = Map.ScrollRec.vertical = true;
-        var hud = HudRects();
+        var hud = Hud.Rects();
         var map = Map.MapContainer;
         // The pan limits: where the map's corner lies pulled as far right and down, and as far left and up, as it goes.
         Map.ScrollRec.ScrollBy(1e7f, 1e7f);
@@ -218,7 +211,7 @@ public sealed class TownMapTests : IDisposable
             var places = from x in Candidates(lowest.X + dx, highest.X + dx, rect.Width, WindowFrame.CanvasWidth, hud.Select(h => (h.X, h.Right)))
                          from y in Candidates(lowest.Y + dy, highest.Y + dy, rect.Height, WindowFrame.CanvasHeight, hud.Select(h => (h.Y, h.Bottom)))
                          let place = rect with { X = x, Y = y }
-                         where x >= 0 && y >= 0 && place.Right <= WindowFrame.CanvasWidth && place.Bottom <= WindowFrame.CanvasHeight && !hud.Any(h => Overlap(h, place))
+                         where x >= 0 && y >= 0 && place.Right <= WindowFrame.CanvasWidth && place.Bottom <= WindowFrame.CanvasHeight && !hud.Any(h => Hud.Overlap(h, place))
                          select place;
             var free = places.FirstOrDefault();
             Assert.True(free != default, $"building {id} ({rect.Width:0} wide) cannot be panned clear of the HUD at scale {scale}");
@@ -241,12 +234,12 @@ public sealed class TownMapTests : IDisposable
         }
         // The map comes to rest within its pan limits.
         town.Game.RunFrames(2);
-        var hud = HudRects();
+        var hud = Hud.Rects();
         foreach (var (id, _, _, _) in TownMap.Buildings)
         {
             var rect = UiLayout.WorldRect(town.Game.Find(TownScene.Buildings + "/Building_" + id));
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= WindowFrame.CanvasWidth && rect.Bottom <= WindowFrame.CanvasHeight, $"building {id} at {rect} is off the screen");
-            Assert.False(hud.Any(h => Overlap(h, rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => Overlap(h, rect))}");
+            Assert.False(hud.Any(h => Hud.Overlap(h, rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, rect))}");
         }
     }
 

@@ -202,4 +202,38 @@ public class ControlTests : UiFixture
         });
         Assert.Equal(50, Draw().Commands.OfType<DrawRect>().Single().Color.A);
     }
+
+    [Fact]
+    public void A_raised_object_is_drawn_over_the_rest_of_its_layer_where_its_place_in_the_tree_puts_it_and_met_there_in_tree_order()
+    {
+        SceneObject layer = null!, map = null!, truck = null!;
+        Build(() =>
+        {
+            layer = Box("Screen", null, 0, 0, 1000, 500);
+            var view = Box("Map", layer, 0, 0, 600, 500);
+            view.AddComponent<ScrollRect>().content = map = Box("Content", view, 0, 0, 2000, 1000);
+            map.AddComponent<CanvasGroup>().alpha = 0.5f;
+            truck = Box("Truck", map, 100, -300, 400, 200);
+            truck.AddComponent<Image>().color = Theme.Accent;
+            truck.AddComponent<Raised>().over = layer;
+            // A bar of the screen over the map, and a window over the whole screen.
+            Box("Bar", layer, 0, 0, 1000, 150).AddComponent<Image>().color = Theme.Panel;
+            Box("Window", null, 700, 0, 300, 500).AddComponent<Image>().color = Theme.Danger;
+        });
+        map.Rect.Scale = 0.5f;
+        var drawn = Draw().Commands.OfType<DrawRect>().ToList();
+        // Over the bar, under the window, where the scaled and faded map has it.
+        Assert.Equal([Theme.Panel, Theme.Accent.WithAlpha(0.5f), Theme.Danger], drawn.Select(d => d.Color));
+        Assert.Equal(new RectF(550, 100, 200, 100), drawn[1].Rect);
+        // The bar keeps its taps; below it the truck is met.
+        Assert.Equal("Bar", UiEvents.HitTest(Engine.Scene, 560, 120)?.Name);
+        Assert.Same(truck, UiEvents.HitTest(Engine.Scene, 560, 180));
+
+        // Pulled out of the view's box, or with the map hidden, it is not drawn.
+        map.Rect.X = 100;
+        Assert.Equal(2, Draw().Commands.OfType<DrawRect>().Count());
+        map.Rect.X = 0;
+        map.SetActive(false);
+        Assert.Equal(2, Draw().Commands.OfType<DrawRect>().Count());
+    }
 }

@@ -1,0 +1,74 @@
+namespace Yardworks.Platform;
+
+/// <summary>
+/// Draws its object over the rest of an ancestor: after everything else inside <see cref="over"/>, where its
+/// place in the tree puts it (its position, scale, fade and scroll view's clip). The pointer still meets it in
+/// that place, so the controls it passes over keep their taps. Vehicles on the scrolling map drive so over the
+/// screen's fixed panels.
+/// </summary>
+public sealed class Raised : Component
+{
+    /// <summary>The ancestor whose other contents it is drawn over; while it is none, the object is drawn in its place.</summary>
+    public SceneObject? over;
+
+    // The awake ones, in the order they woke: the later is drawn over the earlier.
+    private static readonly List<Raised> awake = new();
+
+    private PushClip? lastClip;
+
+    [StaticReset]
+    private static void Reset() => awake.Clear();
+
+    protected internal override void Awake() => awake.Add(this);
+
+    protected internal override void OnDestroy() => awake.Remove(this);
+
+    /// <summary>How many raised objects there are, of every layer; <see cref="Over"/> takes each by its place in this count.</summary>
+    internal static int Count => awake.Count;
+
+    /// <summary>The raised object at that place in the count when it is drawn over this layer's contents.</summary>
+    internal static Raised? Over(SceneObject layer, int index) => awake[index] is { over: { } l } r && l == layer && r.Lifts() ? r : null;
+
+    /// <summary>Whether the object is drawn over its layer instead of in its place.</summary>
+    internal static bool Lifts(SceneObject o)
+    {
+        for (int i = 0; i < awake.Count; i++)
+            if (awake[i].gameObject == o && awake[i].Lifts()) return true;
+        return false;
+    }
+
+    private bool Lifts() => enabled && !IsDestroyed && over != null && gameObject.Parent is { } parent && parent.IsWithin(over);
+
+    internal PushClip Clip(RectF rect)
+    {
+        if (lastClip is not { } c || c.Rect != rect) lastClip = new PushClip(rect);
+        return lastClip;
+    }
+
+    /// <summary>
+    /// Where the object's parents put it: the canvas space of its parent, the fade of its parents' groups and
+    /// the clip of the scroll views among them; false when a parent is hidden.
+    /// </summary>
+    internal bool Place(out UiTransform space, out float alpha, out RectF? clip)
+    {
+        space = UiTransform.Canvas;
+        alpha = 1f;
+        clip = null;
+        return Place(gameObject.Parent, ref space, ref alpha, ref clip);
+    }
+
+    // From the root down to the parent, as the drawing walks.
+    private static bool Place(SceneObject? p, ref UiTransform space, ref float alpha, ref RectF? clip)
+    {
+        if (p == null) return true;
+        if (!Place(p.Parent, ref space, ref alpha, ref clip) || !p.ActiveSelf || p.IsDestroyed) return false;
+        if (UiLayout.Enabled<CanvasGroup>(p) is { } group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
+        space = space.Child(p.Rect);
+        if (UiLayout.Enabled<ScrollRect>(p) != null)
+        {
+            var box = space.Bounds(p.Rect);
+            clip = clip is { } outer ? UiLayout.Intersection(box, outer) : box;
+        }
+        return true;
+    }
+}
