@@ -227,6 +227,9 @@ public sealed class TownMapTests : IDisposable
     public void Zoomed_out_as_far_as_the_buttons_go_the_whole_town_shows_clear_of_the_hud_without_panning()
     {
         Glide();
+        // The first vehicle's transporter drives off beyond the yard's left end, where it waits out of sight.
+        VehicleTransporterUIController.Instance!.SkipVehicle();
+        town.Game.AdvanceSeconds(5);
         while (Map.MapScale.X > Map.MinScale + 0.01f)
         {
             town.Game.Click("Canvas/" + GameScreen.RightSideBarPath + "/MapButtons/btn_MapZoomOut");
@@ -237,9 +240,12 @@ public sealed class TownMapTests : IDisposable
         var hud = Hud.Rects();
         foreach (var (id, _, _, _) in TownMap.Buildings)
         {
-            var rect = UiLayout.WorldRect(town.Game.Find(TownScene.Buildings + "/Building_" + id));
+            var building = town.Game.Find(TownScene.Buildings + "/Building_" + id);
+            var rect = UiLayout.WorldRect(building);
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= WindowFrame.CanvasWidth && rect.Bottom <= WindowFrame.CanvasHeight, $"building {id} at {rect} is off the screen");
             Assert.False(hud.Any(h => Hud.Overlap(h, rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, rect))}");
+            var shown = Hud.ShownAt(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Assert.True(shown is DrawSprite s && s.Sprite == building.GetComponent<Image>()!.sprite, $"building {id} shows {shown} at its centre");
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class Raised : Component
     // The awake ones, in the order they woke: the later is drawn over the earlier.
     private static readonly List<Raised> awake = new();
 
-    private PushClip? lastClip;
+    internal readonly ClipCommand Clip = new();
 
     [StaticReset]
     private static void Reset() => awake.Clear();
@@ -39,15 +39,9 @@ public sealed class Raised : Component
 
     private bool Lifts() => enabled && !IsDestroyed && over != null && gameObject.Parent is { } parent && parent.IsWithin(over);
 
-    internal PushClip Clip(RectF rect)
-    {
-        if (lastClip is not { } c || c.Rect != rect) lastClip = new PushClip(rect);
-        return lastClip;
-    }
-
     /// <summary>
     /// Where the object's parents put it: the canvas space of its parent, the fade of its parents' groups and
-    /// the clip of the scroll views among them; false when a parent is hidden.
+    /// the clip of the scroll views and masks among them; false when a parent is hidden.
     /// </summary>
     internal bool Place(out UiTransform space, out float alpha, out RectF? clip)
     {
@@ -64,7 +58,7 @@ public sealed class Raised : Component
         if (!Place(p.Parent, ref space, ref alpha, ref clip) || !p.ActiveSelf || p.IsDestroyed) return false;
         if (UiLayout.Enabled<CanvasGroup>(p) is { } group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         space = space.Child(p.Rect);
-        if (UiLayout.Enabled<ScrollRect>(p) != null)
+        if (UiLayout.ClipOf(p) != null)
         {
             var box = space.Bounds(p.Rect);
             clip = clip is { } outer ? UiLayout.Intersection(box, outer) : box;

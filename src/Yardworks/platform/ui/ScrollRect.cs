@@ -18,7 +18,7 @@ public sealed class ScrollRect : Component
     /// </summary>
     public Padding padding;
 
-    private PushClip? lastClip;
+    internal readonly ClipCommand Clip = new();
 
     /// <summary>0 at the top of the content, 1 at its bottom.</summary>
     public float verticalScroll
@@ -81,11 +81,5 @@ public sealed class ScrollRect : Component
         var r = content.Rect;
         if (horizontal) r.X = HorizontalAxis(r).Clamped;
         if (vertical) r.Y = VerticalAxis(r).Clamped;
-    }
-
-    internal PushClip Clip(RectF rect)
-    {
-        if (lastClip is not { } c || c.Rect != rect) lastClip = new PushClip(rect);
-        return lastClip;
     }
 }

@@ -30,6 +30,9 @@ public static class UiLayout
     /// <summary>The object's rectangle on the 1920x1080 canvas, after its parents' positions and scales.</summary>
     public static RectF WorldRect(SceneObject o) => TransformOf(o).Bounds(o.Rect);
 
+    /// <summary>The clip of a scroll view or mask on the object, which keeps its children inside its box; null for other objects.</summary>
+    internal static ClipCommand? ClipOf(SceneObject o) => Enabled<ScrollRect>(o)?.Clip ?? Enabled<RectMask2D>(o)?.Clip;
+
     /// <summary>The part two canvas rectangles share; empty where they do not meet.</summary>
     internal static RectF Intersection(RectF a, RectF b)
     {

@@ -2,8 +2,8 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Turns the active objects into draw commands, in scene order (back to front): each object's graphics,
-/// then its children, inside a clip where the object is a scroll view. Inside a scroll view, an object whose
-/// box lies wholly outside the view is skipped with its children, so a long list costs what it shows. A
+/// then its children, inside a clip where the object is a scroll view or a mask. Inside a clip, an object whose
+/// box lies wholly outside it is skipped with its children, so a long list costs what it shows. A
 /// <see cref="Raised"/> object is drawn after the rest of its layer instead of in its place. Runs
 /// every frame, so it walks the tree by index and the widgets reuse their commands while nothing changes.
 /// </summary>
@@ -35,11 +35,11 @@ public static class UiRenderer
 
         var children = o.Children;
         if (children.Count == 0) return;
-        var view = UiLayout.Enabled<ScrollRect>(o);
-        if (view != null) list.Add(view.Clip(rect));
-        var childClip = view == null ? clip : clip is { } outer ? UiLayout.Intersection(rect, outer) : rect;
+        var box = UiLayout.ClipOf(o);
+        if (box != null) list.Add(box.For(rect));
+        var childClip = box == null ? clip : clip is { } outer ? UiLayout.Intersection(rect, outer) : rect;
         for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list, childClip);
-        if (view != null) list.Add(EndClip);
+        if (box != null) list.Add(EndClip);
         for (int i = 0; i < Raised.Count; i++)
             if (Raised.Over(o, i) is { } raised) DrawRaised(raised, list);
     }
@@ -47,7 +47,7 @@ public static class UiRenderer
     private static void DrawRaised(Raised raised, DrawList list)
     {
         if (!raised.Place(out var space, out float alpha, out var clip)) return;
-        if (clip is { } c) list.Add(raised.Clip(c));
+        if (clip is { } c) list.Add(raised.Clip.For(c));
         Walk(raised.gameObject, space, alpha, list, clip, lifted: true);
         if (clip != null) list.Add(EndClip);
     }

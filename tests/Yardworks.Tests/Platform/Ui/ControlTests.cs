@@ -236,4 +236,26 @@ public class ControlTests : UiFixture
         map.SetActive(false);
         Assert.Equal(2, Draw().Commands.OfType<DrawRect>().Count());
     }
+
+    [Fact]
+    public void A_mask_keeps_what_its_children_draw_and_where_they_are_met_inside_its_box()
+    {
+        SceneObject car = null!;
+        Build(() =>
+        {
+            var lane = Box("Lane", null, 100, 100, 400, 100);
+            lane.AddComponent<RectMask2D>();
+            car = Box("Car", lane, 300, 0, 200, 100);
+            car.AddComponent<Image>().color = Theme.Accent;
+        });
+        // Half out of the lane: drawn in its clip, and met only inside it.
+        var commands = Draw().Commands;
+        Assert.Equal([typeof(PushClip), typeof(DrawRect), typeof(PopClip)], commands.Select(c => c.GetType()));
+        Assert.Equal(new RectF(100, 100, 400, 100), ((PushClip)commands[0]).Rect);
+        Assert.Same(car, UiEvents.HitTest(Engine.Scene, 450, 150));
+        Assert.Null(UiEvents.HitTest(Engine.Scene, 550, 150));
+
+        car.Rect.X = 450;
+        Assert.Empty(Draw().Commands.OfType<DrawRect>());
+    }
 }
