@@ -31,7 +31,17 @@ public static class UiLayout
     public static RectF WorldRect(SceneObject o) => TransformOf(o).Bounds(o.Rect);
 
     /// <summary>The clip of a scroll view or mask on the object, which keeps its children inside its box; null for other objects.</summary>
-    internal static ClipCommand? ClipOf(SceneObject o) => Enabled<ScrollRect>(o)?.Clip ?? Enabled<RectMask2D>(o)?.Clip;
+    internal static ClipCommand? ClipOf(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            switch (components[i])
+            {
+                case ScrollRect { enabled: true, IsDestroyed: false } view: return view.Clip;
+                case RectMask2D { enabled: true, IsDestroyed: false } mask: return mask.Clip;
+            }
+        return null;
+    }
 
     /// <summary>The part two canvas rectangles share; empty where they do not meet.</summary>
     internal static RectF Intersection(RectF a, RectF b)
