@@ -13,9 +13,10 @@ public partial class Controller_SWAT
     /// </summary>
     public static Controller_SWAT Create(SceneObject yard, float startX, float y, float stopX, float endX)
     {
-        // The component sits on an object that is always shown, so it hears the call while the van is hidden.
+        // The component sits on an object that is always shown, so it hears the call while the van is hidden. It
+        // spans the road: inside a clip, drawing skips an object whose box misses the clip, with what lies under it.
         var team = new SceneObject(ObjectName, yard);
-        team.Rect.Set(0, 0, 0, 0);
+        team.Rect.Set(0, 0, yard.Rect.Width, yard.Rect.Height);
         var van = new SceneObject("SwatVehicle", team);
         van.Rect.Set(startX, y, VanWidth, VanHeight);
         var image = van.AddComponent<Image>();
