@@ -60,11 +60,10 @@ public sealed class GameScreen
         var ground = Yard.AddComponent<Image>();
         ground.sprite = Sprites.Load(BackdropPictures.Yard);
         ground.raycastTarget = false;
-        // The lane of what drives on the road, up to the yard's top, which the roofs reach into. Beyond its ends
-        // a vehicle is out of sight, also on the zoomed-out map; in it, it passes over the HUD's panels, not under them.
+        // The lane of what drives on the road, up to the yard's top, which the roofs reach into: beyond its ends a
+        // vehicle is out of sight, also on the zoomed-out map.
         Road = InYard("Road", 0, TopBarHeight, WindowFrame.CanvasWidth, RoadBottom);
         Road.AddComponent<RectMask2D>();
-        Road.AddComponent<Raised>().over = Panel;
         ParkSlots = InYard("ParkSlots", YardLeft, ParkSlotsTop, SlotsRight, ParkSlotsBottom);
         Ramps = InYard("Ramps", YardLeft, RampsTop, SlotsRight, RampsBottom);
         YardColumn = InYard("YardColumn", ColumnLeft, ParkSlotsTop, ColumnRight, ColumnBottom);

@@ -24,10 +24,7 @@ public partial class VehicleTransporterUIController
         ui.btn_OrderNewVehicle.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.SmallSize;
 
         var road = screen.Road;
-        // A transporter stops midway between the left column and this panel, so that standing it covers neither.
-        // The road runs the screen's width, so its x is the screen's in the starting view.
-        float stopMiddle = (screen.LeftColumn.Rect.X + screen.LeftColumn.Rect.Width + panel.Rect.X) / 2;
-        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, stopMiddle);
+        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, screen.Panel);
         var chooser = road.AddComponent<VehicleTransporterController>();
         chooser.TransporterCar = [Transporter(TransporterPictures.Kind.Car)];
         chooser.TransporterTruck = [Transporter(TransporterPictures.Kind.Truck)];

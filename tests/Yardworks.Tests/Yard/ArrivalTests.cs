@@ -64,7 +64,7 @@ public sealed class ArrivalTests
     }
 
     [Fact]
-    public void A_transporter_drives_in_and_out_over_the_hud_and_stands_clear_of_it()
+    public void A_transporter_drives_in_and_out_over_the_hud_and_stands_under_it_with_its_vehicle_clear_of_it()
     {
         using var scene = new ArrivalScene();
         var map = Engine.Scene.FindObjectOfType<MapController>()!;
@@ -93,8 +93,17 @@ public sealed class ArrivalTests
         }
         Drive(() => active.StartMovingToTargetPosition, active.VehicleImage.gameObject);
         Assert.True(met > 0, "the vehicle met no panel on its way in");
+        // Standing, its vehicle lies clear of the HUD, and the HUD's panels keep the ends of the transporter under them.
+        scene.Game.RunFrames(1);
+        var vehicle = UiLayout.WorldRect(active.VehicleImage.gameObject);
+        Assert.False(hud.Any(h => Hud.Overlap(h, vehicle)), $"the standing vehicle at {vehicle} meets the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, vehicle))}");
         var standing = UiLayout.WorldRect(active.gameObject);
-        Assert.False(hud.Any(h => Hud.Overlap(h, standing)), $"the standing transporter at {standing} covers the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, standing))}");
+        foreach (var panel in hud.Where(h => Hud.Overlap(h, standing)))
+        {
+            var both = Hud.Intersection(panel, standing);
+            var top = Hud.ShownAt(both.X + both.Width / 2, both.Y + both.Height / 2);
+            Assert.False(top is DrawSprite s && own.Contains(s.Sprite), $"at {both} the standing transporter shows over the HUD");
+        }
 
         met = 0;
         scene.Controller.SkipVehicleOnTransporter();

@@ -2,14 +2,19 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Draws its object over the rest of an ancestor: after everything else inside <see cref="over"/>, where its
-/// place in the tree puts it (its position, scale, fade and scroll view's clip). The pointer still meets it in
-/// that place, so the controls it passes over keep their taps. Vehicles on the scrolling map drive so over the
-/// screen's fixed panels.
+/// place in the tree puts it (its position, scale, fade, and the clip of the scroll views and masks it lies in).
+/// The pointer still meets it in that place, so the controls it passes over keep their taps. Vehicles on the
+/// scrolling map drive so over the screen's fixed panels.
 /// </summary>
 public sealed class Raised : Component
 {
     /// <summary>The ancestor whose other contents it is drawn over; while it is none, the object is drawn in its place.</summary>
     public SceneObject? over;
+    /// <summary>Drawn over only in the frames in which the object moves in its parent; standing, it is drawn in its place.</summary>
+    public bool whileMoving;
+
+    private (float X, float Y) lastPlace;
+    private bool moved;
 
     // The awake ones, in the order they woke: the later is drawn over the earlier.
     private static readonly List<Raised> awake = new();
@@ -19,7 +24,19 @@ public sealed class Raised : Component
     [StaticReset]
     private static void Reset() => awake.Clear();
 
-    protected internal override void Awake() => awake.Add(this);
+    protected internal override void Awake()
+    {
+        awake.Add(this);
+        lastPlace = (gameObject.Rect.X, gameObject.Rect.Y);
+    }
+
+    // After every update of the frame has moved what it moves, before the frame is drawn.
+    protected internal override void LateUpdate()
+    {
+        var place = (gameObject.Rect.X, gameObject.Rect.Y);
+        moved = place != lastPlace;
+        lastPlace = place;
+    }
 
     protected internal override void OnDestroy() => awake.Remove(this);
 
@@ -37,7 +54,7 @@ public sealed class Raised : Component
         return false;
     }
 
-    private bool Lifts() => enabled && !IsDestroyed && over != null && gameObject.Parent is { } parent && parent.IsWithin(over);
+    private bool Lifts() => enabled && !IsDestroyed && (moved || !whileMoving) && over != null && gameObject.Parent is { } parent && parent.IsWithin(over);
 
     /// <summary>
     /// Where the object's parents put it: the canvas space of its parent, the fade of its parents' groups and

@@ -238,6 +238,30 @@ public class ControlTests : UiFixture
     }
 
     [Fact]
+    public void An_object_raised_while_it_moves_is_drawn_over_in_the_frames_it_moves_and_in_its_place_while_it_stands()
+    {
+        SceneObject truck = null!;
+        Build(() =>
+        {
+            var layer = Box("Screen", null, 0, 0, 1000, 500);
+            var road = Box("Road", layer, 0, 0, 1000, 500);
+            truck = Box("Truck", road, 100, 100, 400, 200);
+            truck.AddComponent<Image>().color = Theme.Accent;
+            truck.AddComponent(new Raised { over = layer, whileMoving = true });
+            Box("Bar", layer, 0, 0, 1000, 150).AddComponent<Image>().color = Theme.Panel;
+        });
+        List<Color32> Drawn() => Draw().Commands.OfType<DrawRect>().Select(d => d.Color).ToList();
+
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Accent, Theme.Panel], Drawn());
+        truck.Rect.X += 10;
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Panel, Theme.Accent], Drawn());
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Accent, Theme.Panel], Drawn());
+    }
+
+    [Fact]
     public void A_mask_keeps_what_its_children_draw_and_where_they_are_met_inside_its_box()
     {
         SceneObject car = null!;
