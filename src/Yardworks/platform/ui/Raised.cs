@@ -47,12 +47,7 @@ public sealed class Raised : Component
     internal static Raised? Over(SceneObject layer, int index) => awake[index] is { over: { } l } r && l == layer && r.Lifts() ? r : null;
 
     /// <summary>Whether the object is drawn over its layer instead of in its place.</summary>
-    internal static bool Lifts(SceneObject o)
-    {
-        for (int i = 0; i < awake.Count; i++)
-            if (awake[i].gameObject == o && awake[i].Lifts()) return true;
-        return false;
-    }
+    internal static bool Lifts(SceneObject o) => UiLayout.Enabled<Raised>(o) is { } raised && raised.Lifts();
 
     private bool Lifts() => enabled && !IsDestroyed && (moved || !whileMoving) && over != null && gameObject.Parent is { } parent && parent.IsWithin(over);
 
