@@ -10,14 +10,17 @@ public partial class Controller_SWAT
     /// <summary>
     /// The van waits out of sight beside the yard at (<paramref name="startX"/>, <paramref name="y"/>); its
     /// drive stops at <paramref name="stopX"/> and leaves past <paramref name="endX"/>, all in the yard's units.
+    /// While it drives it is drawn over the rest of <paramref name="over"/> (the HUD's panels), standing in its place.
     /// </summary>
-    public static Controller_SWAT Create(SceneObject yard, float startX, float y, float stopX, float endX)
+    public static Controller_SWAT Create(SceneObject yard, float startX, float y, float stopX, float endX, SceneObject over)
     {
-        // The component sits on an object that is always shown, so it hears the call while the van is hidden.
+        // The component sits on an object that is always shown, so it hears the call while the van is hidden. It
+        // spans the road: inside a clip, drawing skips an object whose box misses the clip, with what lies under it.
         var team = new SceneObject(ObjectName, yard);
-        team.Rect.Set(0, 0, 0, 0);
+        team.Rect.Set(0, 0, yard.Rect.Width, yard.Rect.Height);
         var van = new SceneObject("SwatVehicle", team);
         van.Rect.Set(startX, y, VanWidth, VanHeight);
+        van.AddComponent(new Raised { over = over, whileMoving = true });
         var image = van.AddComponent<Image>();
         image.sprite = Sprites.Load(EconomyPictures.SwatVehicle);
         image.raycastTarget = false;

@@ -60,7 +60,10 @@ public sealed class GameScreen
         var ground = Yard.AddComponent<Image>();
         ground.sprite = Sprites.Load(BackdropPictures.Yard);
         ground.raycastTarget = false;
-        Road = InYard("Road", 0, RoadTop, WindowFrame.CanvasWidth, RoadBottom);
+        // The lane of what drives on the road, up to the yard's top, which the roofs reach into: beyond its ends a
+        // vehicle is out of sight, also on the zoomed-out map.
+        Road = InYard("Road", 0, TopBarHeight, WindowFrame.CanvasWidth, RoadBottom);
+        Road.AddComponent<RectMask2D>();
         ParkSlots = InYard("ParkSlots", YardLeft, ParkSlotsTop, SlotsRight, ParkSlotsBottom);
         Ramps = InYard("Ramps", YardLeft, RampsTop, SlotsRight, RampsBottom);
         YardColumn = InYard("YardColumn", ColumnLeft, ParkSlotsTop, ColumnRight, ColumnBottom);
@@ -85,6 +88,8 @@ public sealed class GameScreen
         CountdownPanel = Place(Hud, "CountdownPanel", 1296, HudTop, 336, 100);
 
         Map = TownMap.Build(Panel, RightSideBar);
+        // The top bar lies over the map's upper edge: the map can be pulled down from under it.
+        Map.ScrollRec.padding = new Padding(0, TopBarHeight, 0, 0);
         TownMap.PlaceYard(Map, Yard);
     }
 

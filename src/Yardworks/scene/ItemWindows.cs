@@ -23,6 +23,6 @@ public static class ItemWindows
         UI_C_MiscellaneousItemShop.Create(screen.YardColumn, 0, column.Height - StoreHeight, column.Width, StoreHeight);
         // The van comes in from the right like the transporters, stops at the yard and leaves to the left.
         var road = screen.Road.Rect;
-        Controller_SWAT.Create(screen.Road, road.Width, road.Height - Controller_SWAT.VanHeight - Theme.Space2, SwatStopX, -Controller_SWAT.VanWidth);
+        Controller_SWAT.Create(screen.Road, road.Width, road.Height - Controller_SWAT.VanHeight - Theme.Space2, SwatStopX, -Controller_SWAT.VanWidth, screen.Panel);
     }
 }

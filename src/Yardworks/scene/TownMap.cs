@@ -9,36 +9,38 @@ namespace Yardworks.Composition;
 public static class TownMap
 {
     public const string ViewName = "TownMap", MapName = "MapContainer", YardName = "Yard", RoadName = "MainRoad";
-    public const float MapWidth = 19200, MapHeight = 10800, BuildingSize = 1100;
+    public const float MapWidth = 19200, MapHeight = 10800;
+    /// <summary>A building's square: at the closest zoom it still fits the screen under the top bar, beside the HUD's columns.</summary>
+    public const float BuildingSize = 900;
     /// <summary>The seed of the main road's pieces, so the road is the same at every start.</summary>
     public const int RoadSeed = 18;
-    const float MarkerSize = 300, NamePlateHeight = 150, NameSize = 104, MapButtonSize = 64;
+    const float MarkerSize = 245, NamePlateHeight = 123, NameSize = 85, MapButtonSize = 64;
     /// <summary>Where the main road's first piece has its lower-right corner: its last piece then reaches the yard's road from the lower right.</summary>
     static readonly Vector2 RoadStart = new(20520, 10550);
 
     /// <summary>Each building's view and where it stands on the map (top-left corner, map units).</summary>
     public static readonly (int BuildingID, Func<SceneObject, UI_Building> AddView, float X, float Y)[] Buildings =
     [
-        (1, o => o.AddComponent<UI_Showroom>(), 7600, 2900),
-        (2, o => o.AddComponent<UI_Institute>(), 8900, 2900),
-        (3, o => o.AddComponent<UI_Bank>(), 10200, 2900),
-        (4, o => o.AddComponent<UI_Casino>(), 10200, 1500),
-        (5, o => o.AddComponent<UI_Building>(), 6300, 2900),
-        (6, o => o.AddComponent<UI_RecyclingFactory>(), 6300, 4300),
-        (7, o => o.AddComponent<UI_Oasis>(), 11600, 2900),
-        (8, o => o.AddComponent<UI_FieldOfDreams>(), 12900, 2900),
-        (9, o => o.AddComponent<UI_Building>(), 8900, 1500),
-        (10, o => o.AddComponent<UI_Focatory_Brick>(), 6300, 5700),
-        (11, o => o.AddComponent<UI_Focatory_Concrete>(), 5000, 5700),
-        (12, o => o.AddComponent<UI_Focatory_Forestry>(), 5000, 4300),
-        (13, o => o.AddComponent<UI_Focatory_StoneQuarry>(), 5000, 2900),
-        (14, o => o.AddComponent<UI_Beach>(), 7600, 7100),
-        (15, o => o.AddComponent<UI_Whitehouse>(), 7600, 1500),
-        (16, o => o.AddComponent<UI_Arena>(), 3700, 4300),
-        (17, o => o.AddComponent<UI_DragRacing>(), 3700, 5700),
-        (18, o => o.AddComponent<UI_LapRacing>(), 3700, 2900),
-        (19, o => o.AddComponent<UI_Building>(), 6300, 7100),
-        (20, o => o.AddComponent<UI_Building>(), 11600, 1500),
+        (1, o => o.AddComponent<UI_Showroom>(), 7700, 3000),
+        (2, o => o.AddComponent<UI_Institute>(), 9000, 3000),
+        (3, o => o.AddComponent<UI_Bank>(), 10300, 3000),
+        (4, o => o.AddComponent<UI_Casino>(), 10300, 1600),
+        (5, o => o.AddComponent<UI_Building>(), 6400, 3000),
+        (6, o => o.AddComponent<UI_RecyclingFactory>(), 6400, 4400),
+        (7, o => o.AddComponent<UI_Oasis>(), 11700, 3000),
+        (8, o => o.AddComponent<UI_FieldOfDreams>(), 13000, 3000),
+        (9, o => o.AddComponent<UI_Building>(), 9000, 1600),
+        (10, o => o.AddComponent<UI_Focatory_Brick>(), 6400, 5800),
+        (11, o => o.AddComponent<UI_Focatory_Concrete>(), 5100, 5800),
+        (12, o => o.AddComponent<UI_Focatory_Forestry>(), 5100, 4400),
+        (13, o => o.AddComponent<UI_Focatory_StoneQuarry>(), 5100, 3000),
+        (14, o => o.AddComponent<UI_Beach>(), 7700, 7200),
+        (15, o => o.AddComponent<UI_Whitehouse>(), 7700, 1600),
+        (16, o => o.AddComponent<UI_Arena>(), 3800, 4400),
+        (17, o => o.AddComponent<UI_DragRacing>(), 3800, 5800),
+        (18, o => o.AddComponent<UI_LapRacing>(), 3800, 3000),
+        (19, o => o.AddComponent<UI_Building>(), 6400, 7200),
+        (20, o => o.AddComponent<UI_Building>(), 11700, 1600),
     ];
 
     /// <summary>

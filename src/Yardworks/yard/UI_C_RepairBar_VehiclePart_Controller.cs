@@ -97,7 +97,7 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
 
     /// <summary>
     /// The energy of every material, handed in or not, and the button: the repaired mark once all are
-    /// handed in, otherwise the repair as far as the company's energy reaches (the stock is the click's to check).
+    /// handed in, otherwise the repair once every material still to hand in is held and the company's energy reaches.
     /// </summary>
     public void UpdateNeededEnergyData()
     {
@@ -109,7 +109,8 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
             btn_VehiclePartRepair.gameObject.SetActive(false);
             return;
         }
-        btn_VehiclePartRepair.interactable = (Game?.SelectedCompany?.CompanyEnergy ?? 0) >= energy;
+        // A missing material (its box red) keeps the repair from being pressed, and so the button looks it.
+        btn_VehiclePartRepair.interactable = MaterialBoxes.All(b => b.Repaired || b.Repairable) && (Game?.SelectedCompany?.CompanyEnergy ?? 0) >= energy;
     }
 
     /// <summary>The part shown repaired, full and (a moment later) green.</summary>

@@ -8,11 +8,15 @@ public partial class VehicleTransporter
     const float VehicleWidth = 400, VehicleHeight = 200, VehicleGround = VehicleHeight * 232 / 256;
     const float TimerWidth = 172, TimerHeight = 56;
 
-    /// <summary>A transporter waiting beyond the road's right end; it stops in the middle and leaves beyond the left end.</summary>
-    public static VehicleTransporter Create(SceneObject road, TransporterPictures.Kind kind)
+    /// <summary>
+    /// A transporter waiting beyond the road's right end; it stops in the middle and leaves beyond the left end.
+    /// While it drives it is drawn over the rest of <paramref name="over"/> (the HUD's panels), standing in its place.
+    /// </summary>
+    public static VehicleTransporter Create(SceneObject road, TransporterPictures.Kind kind, SceneObject over)
     {
         const float w = TransporterPictures.Width, h = TransporterPictures.Height;
         var o = new SceneObject("Transporter_" + kind, road);
+        o.AddComponent(new Raised { over = over, whileMoving = true });
         var transporter = o.AddComponent<VehicleTransporter>();
         float y = road.Rect.Height - h - Theme.Space1;
         transporter.TransportStartPosition = new Vector2(road.Rect.Width + Theme.Space5, y);

@@ -24,13 +24,14 @@ public partial class VehicleTransporterUIController
         ui.btn_OrderNewVehicle.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.SmallSize;
 
         var road = screen.Road;
+        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, screen.Panel);
         var chooser = road.AddComponent<VehicleTransporterController>();
-        chooser.TransporterCar = [VehicleTransporter.Create(road, TransporterPictures.Kind.Car)];
-        chooser.TransporterTruck = [VehicleTransporter.Create(road, TransporterPictures.Kind.Truck)];
-        chooser.TransporterTractor = [VehicleTransporter.Create(road, TransporterPictures.Kind.Tractor)];
-        chooser.TransporterHeroVehicle = [VehicleTransporter.Create(road, TransporterPictures.Kind.HeroVehicle)];
-        chooser.RandomTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Random);
-        chooser.ResourceTransporter = VehicleTransporter.Create(road, TransporterPictures.Kind.Resource);
+        chooser.TransporterCar = [Transporter(TransporterPictures.Kind.Car)];
+        chooser.TransporterTruck = [Transporter(TransporterPictures.Kind.Truck)];
+        chooser.TransporterTractor = [Transporter(TransporterPictures.Kind.Tractor)];
+        chooser.TransporterHeroVehicle = [Transporter(TransporterPictures.Kind.HeroVehicle)];
+        chooser.RandomTransporter = Transporter(TransporterPictures.Kind.Random);
+        chooser.ResourceTransporter = Transporter(TransporterPictures.Kind.Resource);
         ui.vehicleTransporterController = chooser;
         return ui;
     }

@@ -1,3 +1,4 @@
+using Yardworks.Tests.Shell;
 namespace Yardworks.Tests.Items;
 
 /// <summary>The illegal-item timing game: its zones by level, the indicators, the three outcomes and the SWAT call.</summary>
@@ -137,6 +138,8 @@ public sealed class TimingGameTests : IDisposable
         scene.Game.AdvanceSeconds(4.5);
         Assert.False(scene.Game.IsShown(ItemScene.Confiscate));
         Assert.True(van.Rect.X < start);
+        var stop = UiLayout.WorldRect(van);
+        Assert.True(Hud.ShownAt(stop.X + stop.Width / 2, stop.Y + stop.Height / 2) is DrawSprite s && s.Sprite == van.GetComponent<Image>()!.sprite, "the van shows where it stops");
         scene.Game.AdvanceSeconds(0.6);
         Assert.True(scene.Game.IsShown(ItemScene.Confiscate));
         Assert.Equal("7", scene.Game.Text(ItemScene.Confiscate + $"/Content/ItemList/ConfiscatedItemContainer/ConfiscatedItemBar_{ItemScene.StolenJewellery}/txt_ItemCount"));

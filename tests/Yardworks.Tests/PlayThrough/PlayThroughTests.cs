@@ -172,6 +172,8 @@ public sealed partial class PlayThroughTests : IDisposable
     {
         for (int frame = 0; frame < 2000 && TownMapView.DefaultScaleClicked; frame++) game.RunFrames(1);
         Assert.False(TownMapView.DefaultScaleClicked, "the map came to rest");
+        // A glide may end past the pan limits; the next frame brings the map back within them.
+        game.RunFrames(1);
     }
 
     static StaticBuilding Building(int id) => Game.staticData.StaticBuildingList.First(b => b.BuildingTypeID == id);

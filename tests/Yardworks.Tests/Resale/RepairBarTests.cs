@@ -121,26 +121,41 @@ public sealed class RepairBarTests : IDisposable
         Assert.Same(body ? model.getVehicleImage(8) : part.getVehiclePartImage(), picture);
     }
 
+    /// <summary>The colour the button's face is drawn in this frame.</summary>
+    static Color32 Face(Button button)
+    {
+        var list = new DrawList();
+        GameLoop.Draw(list);
+        var rect = UiLayout.WorldRect(button.gameObject);
+        return list.Commands.OfType<DrawRect>().Last(r => r.Rect == rect).Color;
+    }
+
     [Fact]
-    public void A_material_got_while_the_window_is_open_turns_green_and_the_repair_completes_the_part()
+    public void A_missing_material_keeps_the_repair_disabled_and_drawn_so_and_once_got_the_repair_completes_the_part()
     {
         Learn(1, 3);
         Diagnose(Engine_, BoltSet, 6);
         Diagnose(Rims, Seals, 3);
+        Hold(BoltSet, 2);
         Open();
         scene.Game.AdvanceSeconds(0.3);
         var engine = Bar(Engine_);
+        var repair = engine.btn_VehiclePartRepair;
         Assert.Equal(UI_C_RepairingMaterialBox.MissingColour, Box(engine, BoltSet).txt_NeededMaterialCount.color);
+        // Energy enough, a material short: the repair cannot be pressed and looks it.
+        Assert.False(repair.interactable);
+        Assert.Equal(Theme.Disabled, Face(repair));
+        scene.Click(repair);
+        Assert.Equal((500, 2.0), (scene.Company.CompanyEnergy, scene.Company.GetMiscellaneousItemCount(BoltSet)));
 
         // The button is checked again 0.25 s after the stock changed, not at once.
-        scene.SetEnergy(3);
-        Hold(BoltSet, 6);
+        Hold(BoltSet, 4);
         Assert.Equal(("6 / 6", UI_C_RepairingMaterialBox.AvailableColour, false), Shown(Box(engine, BoltSet)));
-        Assert.True(engine.btn_VehiclePartRepair.interactable);
+        Assert.False(repair.interactable);
         scene.Game.AdvanceSeconds(0.3);
-        Assert.False(engine.btn_VehiclePartRepair.interactable);
+        Assert.True(repair.interactable);
+        Assert.Equal(Theme.Accent, Face(repair));
 
-        SetEnergy(500);
         scene.Click(engine.btn_VehiclePartRepair);
         Assert.Equal((494, 0), (scene.Company.CompanyEnergy, scene.Company.GetMiscellaneousItemCount(BoltSet)));
         // The part counts as repaired; the window shows the bars again, the rims still to do.

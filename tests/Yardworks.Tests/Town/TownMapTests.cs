@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yardworks.Tests.GameRun;
+using Yardworks.Tests.Shell;
 using Yardworks.Tests.Yard;
 
 namespace Yardworks.Tests.Town;
@@ -178,6 +179,74 @@ public sealed class TownMapTests : IDisposable
 
         Assert.True(shown.Max(r => r.Bottom) <= slotsTop - Theme.Gap, $"the column ends at {shown.Max(r => r.Bottom)}, the slots start at {slotsTop}");
         Assert.True(shown.Min(r => r.X) >= Theme.Space4, $"the column starts at {shown.Min(r => r.X)}");
+    }
+
+    [Theory]
+    [InlineData(0.11f)]
+    [InlineData(MapController.PinchMinScale)]
+    [InlineData(1f)]
+    public void Every_building_can_be_panned_wholly_clear_of_the_hud_and_tapped_there(float scale)
+    {
+        Glide();
+        Map.MapScale = new(scale, scale, 1);
+        Map.ScrollRec.horizontal = Map.ScrollRec.vertical = true;
+        var hud = Hud.Rects();
+        var map = Map.MapContainer;
+        // The pan limits: where the map's corner lies pulled as far right and down, and as far left and up, as it goes.
+        Map.ScrollRec.ScrollBy(1e7f, 1e7f);
+        var highest = UiLayout.WorldRect(map);
+        Map.ScrollRec.ScrollBy(-2e7f, -2e7f);
+        var lowest = UiLayout.WorldRect(map);
+
+        foreach (var (id, _, _, _) in TownMap.Buildings)
+        {
+            var building = town.Game.Find(TownScene.Buildings + "/Building_" + id);
+            var rect = UiLayout.WorldRect(building);
+            var current = UiLayout.WorldRect(map);
+            float dx = rect.X - current.X, dy = rect.Y - current.Y;
+            // A free place, if there is one, has its left edge on the screen's, on a HUD rectangle's right or a
+            // building's width left of one's left edge, or at a pan limit; likewise for its top.
+            IEnumerable<float> Candidates(float low, float high, float size, float screen, IEnumerable<(float Near, float Far)> edges) =>
+                new[] { low, high, 0, screen - size }.Concat(edges.SelectMany(e => new[] { e.Far, e.Near - size })).Where(v => v >= low && v <= high);
+            var places = from x in Candidates(lowest.X + dx, highest.X + dx, rect.Width, WindowFrame.CanvasWidth, hud.Select(h => (h.X, h.Right)))
+                         from y in Candidates(lowest.Y + dy, highest.Y + dy, rect.Height, WindowFrame.CanvasHeight, hud.Select(h => (h.Y, h.Bottom)))
+                         let place = rect with { X = x, Y = y }
+                         where x >= 0 && y >= 0 && place.Right <= WindowFrame.CanvasWidth && place.Bottom <= WindowFrame.CanvasHeight && !hud.Any(h => Hud.Overlap(h, place))
+                         select place;
+            var free = places.FirstOrDefault();
+            Assert.True(free != default, $"building {id} ({rect.Width:0} wide) cannot be panned clear of the HUD at scale {scale}");
+
+            Map.ScrollRec.ScrollBy(free.X - rect.X, free.Y - rect.Y);
+            var shown = UiLayout.WorldRect(building);
+            Assert.True(Math.Abs(shown.X - free.X) < 0.5f && Math.Abs(shown.Y - free.Y) < 0.5f, $"building {id} stops at {shown}, not at {free}");
+            Assert.True(UiEvents.TakesClick(building, shown.X + shown.Width / 2, shown.Y + shown.Height / 2), $"building {id} cannot be tapped at {shown}");
+        }
+    }
+
+    [Fact]
+    public void Zoomed_out_as_far_as_the_buttons_go_the_whole_town_shows_clear_of_the_hud_without_panning()
+    {
+        Glide();
+        // The first vehicle's transporter drives off beyond the yard's left end, where it waits out of sight.
+        VehicleTransporterUIController.Instance!.SkipVehicle();
+        town.Game.AdvanceSeconds(5);
+        while (Map.MapScale.X > Map.MinScale + 0.01f)
+        {
+            town.Game.Click("Canvas/" + GameScreen.RightSideBarPath + "/MapButtons/btn_MapZoomOut");
+            Glide();
+        }
+        // The map comes to rest within its pan limits.
+        town.Game.RunFrames(2);
+        var hud = Hud.Rects();
+        foreach (var (id, _, _, _) in TownMap.Buildings)
+        {
+            var building = town.Game.Find(TownScene.Buildings + "/Building_" + id);
+            var rect = UiLayout.WorldRect(building);
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= WindowFrame.CanvasWidth && rect.Bottom <= WindowFrame.CanvasHeight, $"building {id} at {rect} is off the screen");
+            Assert.False(hud.Any(h => Hud.Overlap(h, rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, rect))}");
+            var shown = Hud.ShownAt(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Assert.True(shown is DrawSprite s && s.Sprite == building.GetComponent<Image>()!.sprite, $"building {id} shows {shown} at its centre");
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Yardworks.Tests.Shell;
 namespace Yardworks.Tests.Yard;
 
 public sealed class ArrivalTests
@@ -60,6 +61,54 @@ public sealed class ArrivalTests
         Assert.Equal(scene.Controller.getLevelData(1)!.SecondsToDepart, active.TimeToDepart + (int)active.timer);
         Assert.Contains(scene.Game.Analytics.Events, e => e.Name == "VehicleTransported" && Equals(e["VehicleTypeID"], model));
         Assert.Equal(GameSettings.getFormattedSeconds(active.TimeToDepart), scene.TimerValue);
+    }
+
+    [Fact]
+    public void A_transporter_drives_in_and_out_over_the_hud_and_stands_under_it_with_its_vehicle_clear_of_it()
+    {
+        using var scene = new ArrivalScene();
+        var map = Engine.Scene.FindObjectOfType<MapController>()!;
+        for (int frame = 0; frame < 2000 && map.DefaultScaleClicked; frame++) scene.Game.RunFrames(1);
+        var hud = Hud.Rects();
+        Assert.True(scene.Arrivals.CreateNewVehicle(ArrivalScene.Car, false));
+        var active = scene.Transporters.ActiveTransporter!;
+
+        // Wherever the vehicle meets a panel of the HUD on its way, the vehicle is what shows.
+        var own = active.gameObject.SelfAndDescendants().Select(o => o.GetComponent<Image>()?.sprite).OfType<Sprite>().ToHashSet();
+        int met = 0;
+        void Drive(Func<bool> driving, SceneObject shown)
+        {
+            for (int frame = 0; frame < 600 && driving(); frame++)
+            {
+                scene.Game.RunFrames(1);
+                var rect = UiLayout.WorldRect(shown);
+                foreach (var panel in hud.Where(h => Hud.Overlap(h, rect)))
+                {
+                    var both = Hud.Intersection(panel, rect);
+                    var top = Hud.ShownAt(both.X + both.Width / 2, both.Y + both.Height / 2);
+                    Assert.True(top is DrawSprite s && own.Contains(s.Sprite), $"at {both} the HUD's {top} shows over the vehicle");
+                    met++;
+                }
+            }
+        }
+        Drive(() => active.StartMovingToTargetPosition, active.VehicleImage.gameObject);
+        Assert.True(met > 0, "the vehicle met no panel on its way in");
+        // Standing, its vehicle lies clear of the HUD, and the HUD's panels keep the ends of the transporter under them.
+        scene.Game.RunFrames(1);
+        var vehicle = UiLayout.WorldRect(active.VehicleImage.gameObject);
+        Assert.False(hud.Any(h => Hud.Overlap(h, vehicle)), $"the standing vehicle at {vehicle} meets the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, vehicle))}");
+        var standing = UiLayout.WorldRect(active.gameObject);
+        foreach (var panel in hud.Where(h => Hud.Overlap(h, standing)))
+        {
+            var both = Hud.Intersection(panel, standing);
+            var top = Hud.ShownAt(both.X + both.Width / 2, both.Y + both.Height / 2);
+            Assert.False(top is DrawSprite s && own.Contains(s.Sprite), $"at {both} the standing transporter shows over the HUD");
+        }
+
+        met = 0;
+        scene.Controller.SkipVehicleOnTransporter();
+        Drive(() => active.StartMovingToEndPosition, active.gameObject);
+        Assert.True(met > 0, "the transporter met no panel on its way out");
     }
 
     [Fact]

@@ -12,46 +12,48 @@ public sealed class ScrollRect : Component
     /// <summary>Canvas pixels per wheel notch.</summary>
     public float scrollSensitivity = Theme.WheelStep;
 
-    private PushClip? lastClip;
+    /// <summary>
+    /// How far past each edge of the view the content may be pulled in, so that what lies at its edge can be
+    /// brought out from under a bar laid over the view there.
+    /// </summary>
+    public Padding padding;
+
+    internal readonly ClipCommand Clip = new();
 
     /// <summary>0 at the top of the content, 1 at its bottom.</summary>
     public float verticalScroll
     {
-        get => content == null ? 0 : Fraction(VerticalAxis(content.Rect), gameObject.Rect.Height);
-        set { if (content != null) content.Rect.Y = PositionAt(VerticalAxis(content.Rect), gameObject.Rect.Height, value); }
+        get => content == null ? 0 : VerticalAxis(content.Rect).Fraction;
+        set { if (content != null) content.Rect.Y = VerticalAxis(content.Rect).PositionAtFraction(value); }
     }
 
     /// <summary>0 at the left of the content, 1 at its right.</summary>
     public float horizontalScroll
     {
-        get => content == null ? 0 : Fraction(HorizontalAxis(content.Rect), gameObject.Rect.Width);
-        set { if (content != null) content.Rect.X = PositionAt(HorizontalAxis(content.Rect), gameObject.Rect.Width, value); }
+        get => content == null ? 0 : HorizontalAxis(content.Rect).Fraction;
+        set { if (content != null) content.Rect.X = HorizontalAxis(content.Rect).PositionAtFraction(value); }
     }
 
     /// <summary>
-    /// The content along one axis as it shows: it is scaled about its centre, so its visible edge and size
-    /// differ from its rectangle's once its scale is not 1.
+    /// The content along one axis as it shows in the view: it is scaled about its centre, so its visible edge
+    /// and size differ from its rectangle's once its scale is not 1. Its near edge may lie from <see cref="Lowest"/>
+    /// (its far edge on the view's far edge, and past it by the padding) to <see cref="Highest"/> (on the
+    /// view's near edge, and in by the padding): content smaller than the view moves only by the padding.
     /// </summary>
-    private readonly record struct Axis(float Position, float Size, float Scale)
+    private readonly record struct Axis(float Position, float Size, float Scale, float ViewSize, float Before, float After)
     {
-        public float Shown => Size * Scale;
-        public float Edge => Position + Size * (1 - Scale) / 2;
-        public float PositionAt(float edge) => edge - Size * (1 - Scale) / 2;
+        private float Edge => Position + Size * (1 - Scale) / 2;
+        private float Highest => Before;
+        private float Lowest => -Math.Max(0, Size * Scale - ViewSize) - After;
+
+        public float Fraction => Highest > Lowest ? Math.Clamp((Highest - Edge) / (Highest - Lowest), 0f, 1f) : 0f;
+        public float PositionAtFraction(float fraction) => PositionAt(Highest - Math.Clamp(fraction, 0f, 1f) * (Highest - Lowest));
+        public float Clamped => PositionAt(Math.Clamp(Edge, Lowest, Highest));
+        private float PositionAt(float edge) => edge - Size * (1 - Scale) / 2;
     }
 
-    private static Axis HorizontalAxis(RectTransform r) => new(r.X, r.Width, r.Scale);
-    private static Axis VerticalAxis(RectTransform r) => new(r.Y, r.Height, r.Scale);
-
-    private static float Range(Axis axis, float viewSize) => Math.Max(0, axis.Shown - viewSize);
-
-    private static float Fraction(Axis axis, float viewSize) =>
-        Range(axis, viewSize) is var range && range > 0 ? Math.Clamp(-axis.Edge / range, 0f, 1f) : 0f;
-
-    private static float PositionAt(Axis axis, float viewSize, float fraction) =>
-        axis.PositionAt(-Math.Clamp(fraction, 0f, 1f) * Range(axis, viewSize));
-
-    // Content smaller than the view keeps its top-left edge on the view's.
-    private static float Clamped(Axis axis, float viewSize) => axis.PositionAt(Math.Clamp(axis.Edge, -Range(axis, viewSize), 0));
+    private Axis HorizontalAxis(RectTransform r) => new(r.X, r.Width, r.Scale, gameObject.Rect.Width, padding.Left, padding.Right);
+    private Axis VerticalAxis(RectTransform r) => new(r.Y, r.Height, r.Scale, gameObject.Rect.Height, padding.Top, padding.Bottom);
 
     /// <summary>Moves the content by canvas pixels (positive: content moves right and down), within bounds.</summary>
     public void ScrollBy(float dx, float dy)
@@ -77,13 +79,7 @@ public sealed class ScrollRect : Component
     {
         if (content == null) return;
         var r = content.Rect;
-        if (horizontal) r.X = Clamped(HorizontalAxis(r), gameObject.Rect.Width);
-        if (vertical) r.Y = Clamped(VerticalAxis(r), gameObject.Rect.Height);
-    }
-
-    internal PushClip Clip(RectF rect)
-    {
-        if (lastClip is not { } c || c.Rect != rect) lastClip = new PushClip(rect);
-        return lastClip;
+        if (horizontal) r.X = HorizontalAxis(r).Clamped;
+        if (vertical) r.Y = VerticalAxis(r).Clamped;
     }
 }

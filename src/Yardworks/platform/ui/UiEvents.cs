@@ -158,8 +158,8 @@ public static class UiEvents
         var space = parent.Child(o.Rect);
         var rect = space.Bounds(o.Rect);
         bool inside = rect.Contains(x, y);
-        // A scroll view's content outside its box cannot be clicked.
-        if (inside || UiLayout.Enabled<ScrollRect>(o) == null)
+        // A scroll view's content, or a mask's children, outside its box cannot be clicked.
+        if (inside || UiLayout.ClipOf(o) == null)
         {
             var children = o.Children;
             for (int i = children.Count - 1; i >= 0; i--)

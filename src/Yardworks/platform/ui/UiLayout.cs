@@ -30,6 +30,26 @@ public static class UiLayout
     /// <summary>The object's rectangle on the 1920x1080 canvas, after its parents' positions and scales.</summary>
     public static RectF WorldRect(SceneObject o) => TransformOf(o).Bounds(o.Rect);
 
+    /// <summary>The clip of a scroll view or mask on the object, which keeps its children inside its box; null for other objects.</summary>
+    internal static ClipCommand? ClipOf(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            switch (components[i])
+            {
+                case ScrollRect { enabled: true, IsDestroyed: false } view: return view.Clip;
+                case RectMask2D { enabled: true, IsDestroyed: false } mask: return mask.Clip;
+            }
+        return null;
+    }
+
+    /// <summary>The part two canvas rectangles share; empty where they do not meet.</summary>
+    internal static RectF Intersection(RectF a, RectF b)
+    {
+        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
+    }
+
     internal static UiTransform TransformOf(SceneObject o) =>
         (o.Parent == null ? UiTransform.Canvas : TransformOf(o.Parent)).Child(o.Rect);
 

@@ -2,8 +2,9 @@ namespace Yardworks.Platform;
 
 /// <summary>
 /// Turns the active objects into draw commands, in scene order (back to front): each object's graphics,
-/// then its children, inside a clip where the object is a scroll view. Inside a scroll view, an object whose
-/// box lies wholly outside the view is skipped with its children, so a long list costs what it shows. Runs
+/// then its children, inside a clip where the object is a scroll view or a mask. Inside a clip, an object whose
+/// box lies wholly outside it is skipped with its children, so a long list costs what it shows. A
+/// <see cref="Raised"/> object is drawn after the rest of its layer instead of in its place. Runs
 /// every frame, so it walks the tree by index and the widgets reuse their commands while nothing changes.
 /// </summary>
 public static class UiRenderer
@@ -16,9 +17,11 @@ public static class UiRenderer
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], UiTransform.Canvas, 1f, list, null);
     }
 
-    private static void Walk(SceneObject o, UiTransform parent, float alpha, DrawList list, RectF? clip)
+    private static void Walk(SceneObject o, UiTransform parent, float alpha, DrawList list, RectF? clip, bool lifted = false)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
+        // A raised object is drawn over the rest of its layer, once that is drawn.
+        if (!lifted && Raised.Lifts(o)) return;
         if (UiLayout.Enabled<CanvasGroup>(o) is { } group) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         var space = parent.Child(o.Rect);
         // Nothing under a transparent or collapsed object can show.
@@ -32,18 +35,22 @@ public static class UiRenderer
 
         var children = o.Children;
         if (children.Count == 0) return;
-        var view = UiLayout.Enabled<ScrollRect>(o);
-        if (view != null) list.Add(view.Clip(rect));
-        var childClip = view == null ? clip : clip is { } outer ? Intersection(rect, outer) : rect;
+        var box = UiLayout.ClipOf(o);
+        if (box != null) list.Add(box.For(rect));
+        var childClip = box == null ? clip : clip is { } outer ? UiLayout.Intersection(rect, outer) : rect;
         for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list, childClip);
-        if (view != null) list.Add(EndClip);
+        if (box != null) list.Add(EndClip);
+        for (int i = 0; i < Raised.Count; i++)
+            if (Raised.Over(o, i) is { } raised) DrawRaised(raised, list);
+    }
+
+    private static void DrawRaised(Raised raised, DrawList list)
+    {
+        if (!raised.Place(out var space, out float alpha, out var clip)) return;
+        if (clip is { } c) list.Add(raised.Clip.For(c));
+        Walk(raised.gameObject, space, alpha, list, clip, lifted: true);
+        if (clip != null) list.Add(EndClip);
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
-    private static RectF Intersection(RectF a, RectF b)
-    {
-        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
-        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
-    }
 }

@@ -169,6 +169,30 @@ public class ButtonAndDispatchTests : UiFixture
         button.interactable = false;
         Assert.Equal(Theme.Disabled, Fill());
     }
+
+    [Fact]
+    public void A_picture_button_is_tinted_in_the_disabled_colour_when_it_or_a_group_above_it_cannot_be_pressed()
+    {
+        Button button = null!;
+        CanvasGroup group = null!;
+        Build(() =>
+        {
+            var panel = Box("Panel", null, 0, 0, 400, 400);
+            group = panel.AddComponent<CanvasGroup>();
+            button = AddButton("btn", panel, 0, 0);
+            var face = button.GetComponent<Image>()!;
+            face.color = Color32.White;
+            face.sprite = new PictureCanvas(8, 8).ToSprite("test/face");
+        });
+        Color32 Tint() => Draw().Commands.OfType<DrawSprite>().Single().Tint;
+
+        Assert.Equal(Color32.White, Tint());
+        group.interactable = false;
+        Assert.Equal(Theme.Disabled, Tint());
+        group.interactable = true;
+        button.interactable = false;
+        Assert.Equal(Theme.Disabled, Tint());
+    }
 }
 
 public class QuickTapTests : UiFixture

@@ -122,7 +122,9 @@ public class ControlTests : UiFixture
     [InlineData(0.5f, 1e6f, -1000f)] // shown 2000 wide: its left edge stops at the view's
     [InlineData(0.5f, -1e6f, -2000f)] // and its right edge at the view's right
     [InlineData(0.2f, -1e6f, -1600f)] // shown 800 wide, smaller than the view: it keeps to the left edge
-    public void A_scaled_content_is_kept_within_the_view_as_it_shows(float scale, float by, float x)
+    [InlineData(0.5f, 1e6f, -900f, 100f, 50f)] // with padding its left edge comes 100 in from the view's
+    [InlineData(0.5f, -1e6f, -2050f, 100f, 50f)] // and its right edge 50 in from the view's right
+    public void A_scaled_content_is_kept_within_the_view_as_it_shows(float scale, float by, float x, float left = 0, float right = 0)
     {
         ScrollRect view = null!;
         Build(() =>
@@ -130,12 +132,15 @@ public class ControlTests : UiFixture
             var o = Box("Map", null, 0, 0, 1000, 500);
             view = o.AddComponent<ScrollRect>();
             view.horizontal = true;
+            view.padding = new Padding(left, 0, right, 0);
             view.content = Box("Content", o, 0, 0, 4000, 2000);
             view.content.Rect.Scale = scale;
         });
         view.ScrollBy(by, 0);
         Assert.Equal(x, view.content!.Rect.X, 2);
         Assert.Equal(x + 2000 * (1 - scale), UiLayout.WorldRect(view.content).X, 2);
+        // The scroll position runs from 0 to 1 over the whole way, padding and all.
+        if (scale == 0.5f) Assert.Equal(by > 0 ? 0f : 1f, view.horizontalScroll);
     }
 
     [Fact]
@@ -196,5 +201,85 @@ public class ControlTests : UiFixture
             inner.AddComponent<Image>().color = new Color32(10, 20, 30, 200);
         });
         Assert.Equal(50, Draw().Commands.OfType<DrawRect>().Single().Color.A);
+    }
+
+    [Fact]
+    public void A_raised_object_is_drawn_over_the_rest_of_its_layer_where_its_place_in_the_tree_puts_it_and_met_there_in_tree_order()
+    {
+        SceneObject layer = null!, map = null!, truck = null!;
+        Build(() =>
+        {
+            layer = Box("Screen", null, 0, 0, 1000, 500);
+            var view = Box("Map", layer, 0, 0, 600, 500);
+            view.AddComponent<ScrollRect>().content = map = Box("Content", view, 0, 0, 2000, 1000);
+            map.AddComponent<CanvasGroup>().alpha = 0.5f;
+            truck = Box("Truck", map, 100, -300, 400, 200);
+            truck.AddComponent<Image>().color = Theme.Accent;
+            truck.AddComponent<Raised>().over = layer;
+            // A bar of the screen over the map, and a window over the whole screen.
+            Box("Bar", layer, 0, 0, 1000, 150).AddComponent<Image>().color = Theme.Panel;
+            Box("Window", null, 700, 0, 300, 500).AddComponent<Image>().color = Theme.Danger;
+        });
+        map.Rect.Scale = 0.5f;
+        var drawn = Draw().Commands.OfType<DrawRect>().ToList();
+        // Over the bar, under the window, where the scaled and faded map has it.
+        Assert.Equal([Theme.Panel, Theme.Accent.WithAlpha(0.5f), Theme.Danger], drawn.Select(d => d.Color));
+        Assert.Equal(new RectF(550, 100, 200, 100), drawn[1].Rect);
+        // The bar keeps its taps; below it the truck is met.
+        Assert.Equal("Bar", UiEvents.HitTest(Engine.Scene, 560, 120)?.Name);
+        Assert.Same(truck, UiEvents.HitTest(Engine.Scene, 560, 180));
+
+        // Pulled out of the view's box, or with the map hidden, it is not drawn.
+        map.Rect.X = 100;
+        Assert.Equal(2, Draw().Commands.OfType<DrawRect>().Count());
+        map.Rect.X = 0;
+        map.SetActive(false);
+        Assert.Equal(2, Draw().Commands.OfType<DrawRect>().Count());
+    }
+
+    [Fact]
+    public void An_object_raised_while_it_moves_is_drawn_over_in_the_frames_it_moves_and_in_its_place_while_it_stands()
+    {
+        SceneObject truck = null!;
+        Build(() =>
+        {
+            var layer = Box("Screen", null, 0, 0, 1000, 500);
+            var road = Box("Road", layer, 0, 0, 1000, 500);
+            truck = Box("Truck", road, 100, 100, 400, 200);
+            truck.AddComponent<Image>().color = Theme.Accent;
+            truck.AddComponent(new Raised { over = layer, whileMoving = true });
+            Box("Bar", layer, 0, 0, 1000, 150).AddComponent<Image>().color = Theme.Panel;
+        });
+        List<Color32> Drawn() => Draw().Commands.OfType<DrawRect>().Select(d => d.Color).ToList();
+
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Accent, Theme.Panel], Drawn());
+        truck.Rect.X += 10;
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Panel, Theme.Accent], Drawn());
+        Game.RunFrames(1);
+        Assert.Equal([Theme.Accent, Theme.Panel], Drawn());
+    }
+
+    [Fact]
+    public void A_mask_keeps_what_its_children_draw_and_where_they_are_met_inside_its_box()
+    {
+        SceneObject car = null!;
+        Build(() =>
+        {
+            var lane = Box("Lane", null, 100, 100, 400, 100);
+            lane.AddComponent<RectMask2D>();
+            car = Box("Car", lane, 300, 0, 200, 100);
+            car.AddComponent<Image>().color = Theme.Accent;
+        });
+        // Half out of the lane: drawn in its clip, and met only inside it.
+        var commands = Draw().Commands;
+        Assert.Equal([typeof(PushClip), typeof(DrawRect), typeof(PopClip)], commands.Select(c => c.GetType()));
+        Assert.Equal(new RectF(100, 100, 400, 100), ((PushClip)commands[0]).Rect);
+        Assert.Same(car, UiEvents.HitTest(Engine.Scene, 450, 150));
+        Assert.Null(UiEvents.HitTest(Engine.Scene, 550, 150));
+
+        car.Rect.X = 450;
+        Assert.Empty(Draw().Commands.OfType<DrawRect>());
     }
 }
