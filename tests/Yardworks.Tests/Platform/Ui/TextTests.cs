@@ -46,6 +46,19 @@ public class TextTests : UiFixture
         AssertInside(Draw(), 100, 30);
     }
 
+    [Theory]
+    // at 80%: twelve letters to a line, two lines to the box, the second cut with an ellipsis
+    [InlineData('a', true, new[] { "aaaaaaaaaaaa", "aaaaaaaaaaa…" })]
+    [InlineData('a', false, new[] { "aaaaaaaaaaa…" })]
+    // stray tag marks are letters like any other
+    [InlineData('<', true, new[] { "<<<<<<<<<<<<", "<<<<<<<<<<<…" })]
+    public void A_word_of_millions_of_letters_is_cut_to_its_box(char letter, bool wrap, string[] lines)
+    {
+        var text = MakeText(new string(letter, 5_000_000), 110, 50, wrap: wrap);
+        Assert.Equal(lines, text.ShownLines);
+        AssertInside(Draw(), 110, 50);
+    }
+
     private static void AssertInside(DrawList list, float w, float h)
     {
         var m = new ApproximateTextMeasurer();
