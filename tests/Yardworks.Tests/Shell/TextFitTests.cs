@@ -15,8 +15,8 @@ public sealed class HostFontTheoryAttribute : TheoryAttribute
 
 /// <summary>
 /// Every text of the start screen, the game screen and every window, as a company far into the game shows
-/// them, laid out with the host's own font: none may be cut short or stand out of its box unless its box is
-/// named here as one that cuts by design. The canvas is 1920x1080 units at every window size, so this holds
+/// them, laid out with the host's own font: none may be cut short, break a word or stand out of its box unless
+/// its box is named here as one that cuts by design. The canvas is 1920x1080 units at every window size, so this holds
 /// at 1280x720 as at any other size of that shape.
 /// </summary>
 public class TextFitTests
@@ -69,9 +69,10 @@ public class TextFitTests
         game.ReturnToStartScreen();
         game.RunFrames(2);
         fit.Check(game.Find(GameRunPaths.StartScreen));
-        // The longest name a player may give, in the widest letter.
+        // The longest name a player may give, in words of the widest letter.
         game.AllowASecondCompany();
-        game.CreateCompany(new string('W', WC_CreateNewCompanyWindow.MaxNameLength));
+        string name = string.Join(" ", Enumerable.Repeat(new string('W', 9), 5));
+        game.CreateCompany(name.PadRight(WC_CreateNewCompanyWindow.MaxNameLength, 'W'));
         fit.Screen();
         int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
         game.ReturnToStartScreen();
@@ -347,9 +348,11 @@ public class TextFitTests
         {
             var layout = text.Layout();
             var box = text.gameObject.Rect;
-            string shown = Short(string.Join(" | ", layout.Lines));
-            if (Letters(string.Concat(layout.Lines)) != Letters(RichText.Parse(text.text, text.bold, text.richText).Text))
+            string shown = Short(string.Join(" | ", layout.Lines)), visible = RichText.Parse(text.text, text.bold, text.richText).Text;
+            if (Letters(string.Concat(layout.Lines)) != Letters(visible))
                 return $"is cut to \"{shown}\" in its {box.Width:0}x{box.Height:0} box";
+            if (Words(string.Join(" ", layout.Lines)) != Words(visible))
+                return $"breaks a word too wide for its {box.Width:0}x{box.Height:0} box: \"{shown}\"";
             foreach (var run in layout.Runs)
                 if (run.X < -Slack || run.X + HostFont!.MeasureWidth(run.Text, run.Size, run.Bold) > box.Width + Slack
                     || run.Y < -Slack || run.Y + HostFont.LineHeight(run.Size) > box.Height + Slack)
@@ -360,5 +363,6 @@ public class TextFitTests
         static string Short(string text) => text.Length <= 120 ? text : text[..120] + "…";
 
         static string Letters(string text) => string.Concat(text.Where(c => c is not (' ' or '\n')));
+        static string Words(string text) => string.Join(" ", text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
     }
 }

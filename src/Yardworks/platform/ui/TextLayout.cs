@@ -6,13 +6,15 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 internal readonly record struct LaidRun(string Text, float X, float Y, float Size, Color32? Color, bool Bold);
 
 /// <summary>
-/// Text fitted into a box: wrapped at spaces (a word wider than the box breaks between letters), else
-/// shrunk down to its smallest share of its size (<see cref="Theme.MinTextShrink"/> unless the text asks for less), then cut with an ellipsis, so it never
-/// spills out. Only a box too low for a single line still shows that one line.
+/// Text fitted into a box: wrapped at spaces, else shrunk down to its smallest share of its size
+/// (<see cref="Theme.MinTextShrink"/> unless the text asks for less), then cut with an ellipsis, so it never spills out. A word
+/// breaks between letters only when it is wider than the box even at the smallest size. Only a box too low for a single line
+/// still shows that one line.
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly record struct Line(int Start, int End, bool Ellipsis);
+    /// <param name="SplitsWord">The line ends inside a word too wide for the box.</param>
+    private readonly record struct Line(int Start, int End, bool Ellipsis, bool SplitsWord = false);
 
     // How far a line may stand out of its box and still count as fitting: half a unit, less than a pixel.
     private const float Slack = 0.5f;
@@ -51,23 +53,27 @@ internal sealed class TextLayout
         float min = minShrink;
         factor = 1f;
         var lines = Break(factor);
-        if (!Fits(lines, factor))
+        if (!Fits(lines, factor, wholeWords: true))
         {
-            factor = Fits(Break(min), min) ? LargestFittingFactor() : min;
+            // Shrinking to keep every word whole comes first; a word too wide at any size breaks at the largest size that fits.
+            factor = Fits(Break(min), min, wholeWords: true) ? LargestFittingFactor(wholeWords: true)
+                : Fits(lines, factor, wholeWords: false) ? factor
+                : Fits(Break(min), min, wholeWords: false) ? LargestFittingFactor(wholeWords: false)
+                : min;
             lines = Break(factor);
-            if (!Fits(lines, factor)) lines = Cut(lines);
+            if (!Fits(lines, factor, wholeWords: false)) lines = Cut(lines);
         }
         Emit(lines, anchor);
     }
 
     // Shrinking is monotonic enough for a bisection between the smallest size, which fits, and full size.
-    private float LargestFittingFactor()
+    private float LargestFittingFactor(bool wholeWords)
     {
         float lo = minShrink, hi = 1f;
         for (int i = 0; i < 7; i++)
         {
             float mid = (lo + hi) / 2;
-            if (Fits(Break(mid), mid)) lo = mid; else hi = mid;
+            if (Fits(Break(mid), mid, wholeWords)) lo = mid; else hi = mid;
         }
         return lo;
     }
@@ -177,18 +183,19 @@ internal sealed class TextLayout
                     lineEnd = Math.Max(lineStart + 1, space < 0 ? fit : space);
                 }
             }
-            if (full(new Line(lineStart, lineEnd, false))) return true;
+            if (full(new Line(lineStart, lineEnd, false, lineEnd < stop && Text[lineEnd] != ' '))) return true;
             lineStart = lineEnd;
             while (lineStart < stop && Text[lineStart] == ' ') lineStart++;
         }
         return false;
     }
 
-    private bool Fits(List<Line> lines, float f)
+    private bool Fits(List<Line> lines, float f, bool wholeWords)
     {
         float total = 0;
         foreach (var line in lines)
         {
+            if (wholeWords && line.SplitsWord) return false;
             if (FittingEnd(line.Start, line.End, f, width + Slack) < line.End) return false;
             total += LineHeight(line, f);
         }
