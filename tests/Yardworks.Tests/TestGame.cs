@@ -71,6 +71,9 @@ public sealed class TestGame : IDisposable
         });
     }
 
+    /// <summary>After every frame, for a test that looks at what each frame shows.</summary>
+    public event Action? FrameRan;
+
     /// <summary>Runs frames of a sixtieth of a second; the clock moves with them.</summary>
     public void RunFrames(int count, double seconds = FrameSeconds)
     {
@@ -78,6 +81,7 @@ public sealed class TestGame : IDisposable
         {
             Clock.Advance(seconds);
             GameLoop.Frame(seconds);
+            FrameRan?.Invoke();
         }
     }
 

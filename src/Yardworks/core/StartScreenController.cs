@@ -141,7 +141,7 @@ public partial class StartScreenController : PellionSingleton<StartScreenControl
         Show("Header/txt_CompanyMoney", GameFormat.Money(company.Money));
         Show("Body/txt_CompanyLastLoginDate", company.LastLogin);
         Show("Body/txt_CompanyLevel", GameFormat.Count(company.Level));
-        Show("Body/txt_CompanyPoints", GameFormat.Count(company.Points) + " / " + GameSettings.getPointsToNextLevel(company.Level + 1));
+        Show("Body/txt_CompanyPoints", GameFormat.Count(company.Points) + " / " + GameFormat.Count(GameSettings.getPointsToNextLevel(company.Level + 1)));
 
         Button delete = bar.Find("Header/btn_DeleteCompany")!.GetComponent<Button>()!;
         delete.SetOnlyAction(() => DeleteCompanyClicked(cid));

@@ -2,7 +2,7 @@ namespace Yardworks.Economy;
 
 public abstract partial class ItemTradeWindow
 {
-    const float Width = 1240, Height = 760, PictureSize = 260, LeftWidth = 320, RowHeight = 60, FieldWidth = 320;
+    const float Width = 1240, Height = 760, PictureSize = 220, LeftWidth = 320, RowHeight = 60, FieldWidth = 320;
 
     /// <summary>
     /// The frame both windows share: the item on the left (picture, name, units held, the price limit),
@@ -23,9 +23,10 @@ public abstract partial class ItemTradeWindow
         window.img_ItemImage.preserveAspect = true;
         window.img_ItemImage.raycastTarget = false;
         float y = PictureSize + Theme.Gap;
-        window.txt_ItemName = WindowFrame.Label(content, "txt_ItemName", "", 0, y, LeftWidth, RowHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleCenter);
+        // Room for a long name on two lines.
+        window.txt_ItemName = WindowFrame.Label(content, "txt_ItemName", "", 0, y, LeftWidth, 2 * RowHeight, Theme.HeadingSize, alignment: TextAnchor.MiddleCenter);
         window.txt_ItemName.bold = true;
-        y += RowHeight;
+        y += 2 * RowHeight;
         WindowFrame.Label(content, "txt_ItemCountLabel", "", 0, y, LeftWidth / 2, RowHeight, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
             .Localised("InStore");
         window.txt_ItemCount = WindowFrame.Label(content, "txt_ItemCount", "", LeftWidth / 2, y, LeftWidth / 2, RowHeight, Theme.BodySize,

@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Yardworks.Economy;
 
@@ -50,7 +49,7 @@ public sealed class UI_C_EnergyBar : CompanyBoundBar
         if (BoundCompany is not { } company) return;
         int energy = company.CompanyEnergy, cap = GameSettings.getMaxEnergyLevel(company.Level);
         TopBarPill.Animate(TextAnimator, txt_EnergyValue, OldValue < energy);
-        txt_EnergyValue.text = GameFormat.Count(energy) + " / " + cap.ToString(CultureInfo.InvariantCulture) + " ";
+        txt_EnergyValue.text = GameFormat.Count(energy) + " / " + GameFormat.Count(cap) + " ";
         EnergyProgressBar.value = cap > 0 ? (float)energy / cap : 1f;
         OldValue = energy;
     }

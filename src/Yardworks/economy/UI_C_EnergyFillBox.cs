@@ -13,6 +13,6 @@ public sealed class UI_C_EnergyFillBox : Component
         DiamondCost = diamondCost;
         EnergyCount = WC_FillEnergyWindow.EnergyPerDiamond * diamondCost;
         txt_EnergyCount.text = GameFormat.Energy(EnergyCount);
-        txt_DiamondCost.text = DiamondCost + " " + Engine.Localisation.Get("Diamonds");
+        txt_DiamondCost.text = GameFormat.Diamonds(DiamondCost);
     }
 }

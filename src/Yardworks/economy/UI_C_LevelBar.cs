@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Yardworks.Economy;
 
@@ -51,7 +50,7 @@ public sealed class UI_C_LevelBar : CompanyBoundBar
         TopBarPill.Animate(TextAnimator, txt_PointsValue, points > OldValue);
         int needed = GameSettings.getPointsToNextLevel(company.Level + 1);
         txt_LevelValue.text = GameFormat.Count(company.Level);
-        txt_PointsValue.text = GameFormat.Count(points) + " / " + needed.ToString(CultureInfo.InvariantCulture) + " ";
+        txt_PointsValue.text = GameFormat.Count(points) + " / " + GameFormat.Count(needed) + " ";
         // A level that needs no points is complete.
         LevelProgressBar.value = needed > 0 ? (float)points / needed : 1f;
         OldValue = points;

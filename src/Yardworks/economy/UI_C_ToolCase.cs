@@ -58,14 +58,15 @@ public sealed class UI_C_ToolCase : Component
     /// <summary>The icon, the amount and the name a prize is shown with.</summary>
     public (Sprite? Icon, string Amount, string Name) Describe(ToolCase win) => win.WinType switch
     {
-        ToolCase.WinTypes.MONEY => (Icon_Money, GameFormat.Money(win.MoneyValue), "Money"),
-        ToolCase.WinTypes.ENERGY => (Icon_Energy, GameFormat.Count(win.EnergyValue), "Energy"),
-        ToolCase.WinTypes.DIAMOND => (Icon_Diamond, GameFormat.Count(win.DiamondValue), Plural(win.DiamondValue, "Diamond", "Diamonds")),
-        ToolCase.WinTypes.CASINOCOIN => (Icon_CasinoCoin, GameFormat.Count(win.CasinoCoinValue), Plural(win.CasinoCoinValue, "Casino Coin", "Casino Coins")),
+        ToolCase.WinTypes.MONEY => (Icon_Money, GameFormat.Money(win.MoneyValue), Term("Money")),
+        ToolCase.WinTypes.ENERGY => (Icon_Energy, GameFormat.Count(win.EnergyValue), Term("Energy")),
+        ToolCase.WinTypes.DIAMOND => (Icon_Diamond, GameFormat.Count(win.DiamondValue), Term(GameFormat.OneOrMany(win.DiamondValue, "Diamond", "Diamonds"))),
+        ToolCase.WinTypes.CASINOCOIN => (Icon_CasinoCoin, GameFormat.Count(win.CasinoCoinValue),
+            Term(GameFormat.OneOrMany(win.CasinoCoinValue, "CasinoCoin", "CasinoCoins"))),
         _ => ItemPrize(win.ItemID),
     };
 
-    static string Plural(int count, string one, string more) => count == 1 ? one : count > 1 ? more : "";
+    static string Term(string term) => Engine.Localisation.Get(term);
 
     static (Sprite?, string, string) ItemPrize(int itemId)
     {

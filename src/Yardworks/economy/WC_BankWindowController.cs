@@ -74,7 +74,7 @@ public partial class WC_BankWindowController : WindowController
             return;
         }
         btn_CreateBankAccount.SetOnlyAction(CreateBankAccount);
-        txt_BankAccountCreateCost.text = GameSettings.BankAccountCreateCost + " " + Engine.Localisation.Get("Diamonds");
+        txt_BankAccountCreateCost.text = GameFormat.Diamonds(GameSettings.BankAccountCreateCost);
         HasBankAccount_Panel.SetActive(false);
         HasNoBankAccount_Panel.SetActive(true);
     }

@@ -8,7 +8,7 @@ public partial class WC_MiscellaneousItemShopWindow
     public const string CategoryTermPrefix = "MiscellaneousItemCategory_";
     const string Picture = "img_ItemImage";
     const float Width = 1640, Height = 960, HeaderHeight = 104, FilterWidth = 360, EntryHeight = 64;
-    const float RowHeight = 112, PictureSize = 88, SelectWidth = Theme.ButtonMinWidth;
+    const float RowHeight = 140, PictureSize = 88, SelectWidth = Theme.ButtonMinWidth, NameHeight = 80;
 
     public Text txt_NoItems = null!;
 
@@ -97,8 +97,11 @@ public partial class WC_MiscellaneousItemShopWindow
     {
         var (row, textX) = ItemRows.Template(parent, "MiscellaneousItemSelectBox", width, RowHeight, Picture, PictureSize);
         float textWidth = width - textX - SelectWidth - 2 * Theme.Space2;
-        ItemRows.NameLabel(row, textX, 10, textWidth, 52);
-        WindowFrame.Label(row, ItemRows.Count, "", textX, 60, textWidth, 42, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
+        // A long name takes two lines, the last one just over the count.
+        var name = ItemRows.NameLabel(row, textX, Theme.Space1, textWidth, NameHeight);
+        name.wrap = true;
+        name.alignment = TextAnchor.LowerLeft;
+        WindowFrame.Label(row, ItemRows.Count, "", textX, Theme.Space1 + NameHeight, textWidth, 44, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft).wrap = false;
         WindowFrame.PrimaryButton(row, "btn_SelectItem", "Sell", width - SelectWidth - Theme.Space2, (RowHeight - Theme.ButtonMinHeight) / 2, SelectWidth);
         return row;
     }

@@ -28,6 +28,9 @@ public static class GameFormat
     /// <summary>An amount of diamonds in the current language: "1 Diamond", "1,234 Diamonds".</summary>
     public static string Diamonds(long amount) => Count(amount) + " " + Engine.Localisation.Get(OneOrMany(amount, "Diamond", "Diamonds"));
 
+    /// <summary>An amount of casino coins in the current language: "1 Casino Coin", "5 Casino Coins".</summary>
+    public static string CasinoCoins(long amount) => Count(amount) + " " + Engine.Localisation.Get(OneOrMany(amount, "CasinoCoin", "CasinoCoins"));
+
     /// <summary>Of a singular and a plural term, the one that goes with <paramref name="count"/>: the singular only for exactly 1.</summary>
     public static string OneOrMany(long count, string oneTerm, string manyTerm) => count == 1 ? oneTerm : manyTerm;
 

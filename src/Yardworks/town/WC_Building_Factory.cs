@@ -355,7 +355,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
         foreach (var need in Setup.Needs(company.GetMiscellaneousItemCount))
         {
             AddBox(NeededMaterialsContainer, need.ItemID,
-                need.Needed.ToString(GameFormat.Culture) + " / " + need.Have.ToString(GameFormat.Culture), need.Enough ? Enough : Short);
+                GameFormat.Count(need.Needed) + " / " + GameFormat.Count(need.Have), need.Enough ? Enough : Short);
             firstShort ??= need.Enough ? null : need;
         }
         if (firstShort != null && ItemCatalogue.Find(firstShort.ItemID) is { } item)

@@ -119,7 +119,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
             box.SetActive(true);
             if (input != null) box.GetComponent<Button>()!.SetOnlyAction(() => Controller?.SelectMiscellaneousItem(input));
             int held = company.GetMiscellaneousItemCount(need.NeededMaterialID);
-            var count = CraftingItemBox.Fill(box, input, need.NeededMaterialCount + " / " + held);
+            var count = CraftingItemBox.Fill(box, input, GameFormat.Count(need.NeededMaterialCount) + " / " + GameFormat.Count(held));
             count.color = held >= need.NeededMaterialCount ? CoveredColor : ShortColor;
             ok &= held >= need.NeededMaterialCount;
         }

@@ -3,7 +3,8 @@ namespace Yardworks.UI;
 public partial class WC_DeleteCompanyWindow
 {
     public const string ObjectName = "DeleteCompanyWindow";
-    private const float Width = 1000, Height = 620, NumberSize = 160;
+    // The name takes two lines when it is long: the player should see whole which company goes.
+    private const float Width = 1000, Height = 620, NumberSize = 160, NameHeight = 100;
 
     /// <summary>Builds the hidden window under <paramref name="parent"/>.</summary>
     public static WC_DeleteCompanyWindow Build(SceneObject parent)
@@ -13,17 +14,16 @@ public partial class WC_DeleteCompanyWindow
         var content = parts.Content;
         float width = content.Rect.Width;
 
-        window.txt_CompanyName = WindowFrame.Label(content, "txt_CompanyName", "", 0, 0, width, 56, Theme.HeadingSize,
+        window.txt_CompanyName = WindowFrame.Label(content, "txt_CompanyName", "", 0, 0, width, NameHeight, Theme.HeadingSize,
             alignment: TextAnchor.MiddleCenter);
         window.txt_CompanyName.bold = true;
         window.txt_CompanyName.richText = false;
-        window.txt_CompanyName.wrap = false;
-        WindowFrame.Label(content, "txt_Instruction", "", 0, 64, width, 80,
+        WindowFrame.Label(content, "txt_Instruction", "", 0, NameHeight + Theme.Space1, width, 80,
             Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("DeleteCompanyInstruction");
 
         // A plain figure in the danger colour: only the buttons below it look pressable.
         var number = new SceneObject("RandomNumber", content);
-        number.Rect.Set((width - NumberSize) / 2, 150, NumberSize, NumberSize * 0.75f);
+        number.Rect.Set((width - NumberSize) / 2, NameHeight + 94, NumberSize, NumberSize * 0.75f);
         window.txt_RandomNumber = WindowFrame.Label(number, "txt_RandomNumber", "", 0, 0, NumberSize, NumberSize * 0.75f,
             Theme.TitleSize * 1.5f, Theme.Danger, TextAnchor.MiddleCenter);
         window.txt_RandomNumber.bold = true;

@@ -75,7 +75,7 @@ public partial class UI_C_RepairingMaterialBox : Component
             return;
         }
         Repairable = row.Stock >= NeedCount;
-        txt_NeededMaterialCount.text = row.Stock.ToString(GameFormat.Culture) + " / " + NeedCount.ToString(GameFormat.Culture);
+        txt_NeededMaterialCount.text = GameFormat.Count(row.Stock) + " / " + GameFormat.Count(NeedCount);
         txt_NeededMaterialCount.color = Repairable ? AvailableColour : MissingColour;
     }
 }

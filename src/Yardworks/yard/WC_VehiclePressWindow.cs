@@ -110,7 +110,7 @@ public partial class WC_VehiclePressWindow : WindowController
     {
         if (Press is not { } press) return;
         txt_VehiclePressStorageLevel.text = GameFormat.Count(press.VPStorageLevel);
-        txt_VehiclePressStorageValue.text = press.getCurrentStorageSpace().ToString(GameFormat.Culture) + " / " + GameFormat.Count(press.MaxStorageSpace);
+        txt_VehiclePressStorageValue.text = GameFormat.Count(press.getCurrentStorageSpace()) + " / " + GameFormat.Count(press.MaxStorageSpace);
         txt_VehiclePressUpgradePrice_Storage.text = GameFormat.Money(press.getStorageNextLevelUpdatePrice());
         btn_UpgradeVehiclePress_Storage.SetOnlyAction(press.UpdateVehiclePressStorage);
         txt_VehiclePressSpeedLevel.text = GameFormat.Count(press.VPSpeedLevel);

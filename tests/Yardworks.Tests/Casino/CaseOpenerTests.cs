@@ -94,14 +94,18 @@ public sealed class CaseOpenerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ToolCase.WinTypes.DIAMOND, 1, "1", "Diamond")]
-    [InlineData(ToolCase.WinTypes.DIAMOND, 5, "5", "Diamonds")]
-    [InlineData(ToolCase.WinTypes.CASINOCOIN, 1, "1", "Casino Coin")]
-    [InlineData(ToolCase.WinTypes.CASINOCOIN, 3, "3", "Casino Coins")]
-    [InlineData(ToolCase.WinTypes.ENERGY, 1500, "1,500", "Energy")]
-    [InlineData(ToolCase.WinTypes.MONEY, 250, "$ 250.00", "Money")]
-    public void A_prize_reads_its_amount_and_name(ToolCase.WinTypes kind, int value, string amount, string name)
+    [InlineData("English", ToolCase.WinTypes.DIAMOND, 1, "1", "Diamond")]
+    [InlineData("English", ToolCase.WinTypes.DIAMOND, 5, "5", "Diamonds")]
+    [InlineData("English", ToolCase.WinTypes.CASINOCOIN, 1, "1", "Casino Coin")]
+    [InlineData("English", ToolCase.WinTypes.CASINOCOIN, 3, "3", "Casino Coins")]
+    [InlineData("English", ToolCase.WinTypes.ENERGY, 1500, "1,500", "Energy")]
+    [InlineData("English", ToolCase.WinTypes.MONEY, 250, "$ 250.00", "Money")]
+    [InlineData("Deutsch", ToolCase.WinTypes.DIAMOND, 1, "1", "Diamant")]
+    [InlineData("Deutsch", ToolCase.WinTypes.CASINOCOIN, 3, "3", "Casinomünzen")]
+    [InlineData("Deutsch", ToolCase.WinTypes.MONEY, 250, "$ 250.00", "Geld")]
+    public void A_prize_reads_its_amount_and_name(string language, ToolCase.WinTypes kind, int value, string amount, string name)
     {
+        Engine.Localisation.SetCurrentLanguage(language);
         var win = new ToolCase { WinType = kind, DiamondValue = value, CasinoCoinValue = value, EnergyValue = value, MoneyValue = value };
         var (_, text, winName) = Opener.prefab_btn_ToolCaseSelect.GetComponent<UI_C_ToolCase>()!.Describe(win);
         Assert.Equal((amount, name), (text, winName));

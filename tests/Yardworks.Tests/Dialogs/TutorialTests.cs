@@ -183,6 +183,42 @@ public sealed partial class TutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Deutsch")]
+    public void A_step_that_names_a_control_calls_it_by_the_label_the_control_shows(string language)
+    {
+        // Built in the language, so that the hidden labels read as they will when shown.
+        Engine.Scene.FindObjectOfType<WC_LanguageSelectWindow>()!.ChangeLanguage(language);
+        game.Restart();
+        game.WaitForList();
+        T Window<T>() where T : Component => Engine.Scene.FindObjectOfType<T>()!;
+        string column = GameScene.CanvasName + "/" + GameScreen.YardColumnPath;
+        SceneObject press = game.Find(column + "/VehiclePress/Pill/txt_Name"), stockroom = game.Find(column + "/Stockroom/Pill/txt_Name");
+        var pressWindow = Window<WC_VehiclePressWindow>();
+        var named = new (int Step, SceneObject[] Controls)[]
+        {
+            (1, [Window<WC_VehicleOnTransporterWindow>().btn_Buy.gameObject]),
+            (2, [Window<WC_ParkSlotVehicleWindow>().btn_Move.gameObject]),
+            (4, [Window<WC_VehicleOnRampWindow>().btn_StartDetach.gameObject]),
+            (7, [press]),
+            (8, [pressWindow.prefab_VehiclePressVehicleSelectBox.Find("btn_SelectVehiclePart")!]),
+            (9, [stockroom]),
+            (10, [stockroom]),
+            (11, [game.Find(WC_VehiclePartSellWindow.ObjectName.Insert(0, "Canvas/Windows/") + "/Container/Window/Content/VehiclePartSellBoxes/VehiclePartSellBox_1/btn_SellVehiclePart")]),
+            (12, [press, pressWindow.prefab_VehiclePressQueeBar.Find("btn_Collect")!]),
+        };
+        foreach (var (step, controls) in named)
+        {
+            string text = game.Text(Panel(step) + "/txt_Description");
+            foreach (var control in controls)
+            {
+                string label = (control.GetComponent<Text>() ?? control.Find("Text")!.GetComponent<Text>()!).text;
+                Assert.True(text.Contains(label, StringComparison.CurrentCultureIgnoreCase), $"step {step} says \"{text}\" of the control \"{label}\"");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("Tutorial_Step_3", 3)]
     [InlineData("Tutorial_Step_12", 12)]
     [InlineData("Tutorial_Step", -1)]

@@ -36,6 +36,8 @@ public sealed class CompanyCardTests : IDisposable
             var text = game.Find(Bar(cid) + "/" + figure).GetComponent<Text>()!;
             Assert.Equal([text.text], text.ShownLines);
         }
+        // The points and what the next level needs in one number format.
+        Assert.Equal(GameFormat.Count(company.CompanyPoints) + " / 20,000", game.Text(Bar(cid) + "/Body/txt_CompanyPoints"));
         for (int i = 1; i < spans.Length; i++)
             Assert.True(spans[i].Left - spans[i - 1].Right >= Theme.Space1,
                 $"{row[i - 1]} ends at {spans[i - 1].Right}, {row[i]} begins at {spans[i].Left}");

@@ -132,7 +132,7 @@ public sealed class InvitationRewardTests : IDisposable
         Assert.False(scene.Game.IsShown(window + "btn_requestInviteLink"));
         Assert.False(scene.Game.IsShown(window + "btn_InviteFriends"));
         Assert.Equal("50 Energy", scene.Game.Text(window + "EnergyReward/txt_Value"));
-        Assert.Equal("5 Casino Coin", scene.Game.Text(window + "CasinoCoinReward/txt_Value"));
+        Assert.Equal("5 Casino Coins", scene.Game.Text(window + "CasinoCoinReward/txt_Value"));
 
         string link = scene.Game.Find(window + "inp_dynamicLink").GetComponent<InputField>()!.text;
         Assert.Matches("^https://invite\\.yardworks\\.example/[A-Za-z0-9]{12}$", link);

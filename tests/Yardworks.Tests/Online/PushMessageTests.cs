@@ -67,11 +67,11 @@ public sealed class PushMessageTests : IDisposable
         game.Click(Content + "/btn_YES");
         Assert.False(WindowShown);
 
-        // Each message clears the rows of the one before; a lower-case title opens the window too.
-        Receive(("title", "Coins"), ("CasinoCoinBonus", "1200"));
+        // Each message clears the rows of the one before; a lower-case title opens the window too. A name agrees with its amount.
+        Receive(("title", "Coins"), ("CasinoCoinBonus", "1200"), ("DiamondBonus", "1"));
         Assert.True(WindowShown);
         Assert.Equal("Coins", game.Text(Container + "/Window/txt_Title"));
-        Assert.Equal([("1,200", "Casino coins")], ShownRows());
+        Assert.Equal([("1,200", "Casino Coins"), ("1", "Diamond")], ShownRows());
     }
 
     [Fact]

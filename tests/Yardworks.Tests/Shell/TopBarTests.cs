@@ -81,7 +81,7 @@ public sealed class TopBarTests
     }
 
     [Fact]
-    public void Points_show_with_separators_against_the_plain_need_and_a_level_up_redraws_energy_and_level()
+    public void Points_and_their_need_show_with_separators_and_a_level_up_redraws_energy_and_level()
     {
         using var scene = new BarScene();
         GameController.Instance!.staticData.StaticLevelDataList.Single(l => l.LevelID == 2).neededPoints = 20000;
@@ -89,7 +89,7 @@ public sealed class TopBarTests
 
         company.CompanyPoints = 12345;
         company.On_CompanyPointsChange(company.CompanyPoints);
-        Assert.Equal("12,345 / 20000 ", scene.Level.txt_PointsValue.text);
+        Assert.Equal("12,345 / 20,000 ", scene.Level.txt_PointsValue.text);
         Assert.Equal(0.61725f, scene.Level.LevelProgressBar.value, 5);
         Assert.Equal(TopBarPill.RiseScale, Pulse(scene.Level.txt_PointsValue));
 

@@ -23,46 +23,76 @@ internal sealed class RichText
         ["navy"] = new(0, 0, 128), ["olive"] = new(128, 128, 0), ["purple"] = new(128, 0, 128), ["teal"] = new(0, 128, 128),
     };
 
-    private RichText(string text, int[] styleOf, TextStyle[] styles) { Text = text; StyleOf = styleOf; Styles = styles; }
+    // No tag it knows is longer, so a '<' is looked past only that far: a long text with stray ones stays cheap.
+    private const int LongestTag = 32;
+
+    // Where each stretch of one style starts (the first at 0), and its style; a long text has few stretches.
+    private readonly int[] runStarts, runStyles;
+
+    private RichText(string text, int[] runStarts, int[] runStyles, TextStyle[] styles)
+    {
+        Text = text; this.runStarts = runStarts; this.runStyles = runStyles; Styles = styles;
+    }
 
     public string Text { get; }
-    /// <summary>Index into <see cref="Styles"/> for each character of <see cref="Text"/>.</summary>
-    public int[] StyleOf { get; }
+    /// <summary>The styles of the text, in the order they first appear; the first is also the style of an empty text.</summary>
     public TextStyle[] Styles { get; }
+
+    public TextStyle StyleAt(int i) => RunAt(i).Style;
+
+    /// <summary>The style of character <paramref name="i"/>, and where the stretch of that style ends.</summary>
+    public (TextStyle Style, int End) RunAt(int i)
+    {
+        int run = Array.BinarySearch(runStarts, i);
+        if (run < 0) run = ~run - 1;
+        return (Styles[runStyles[run]], run + 1 < runStarts.Length ? runStarts[run + 1] : Text.Length);
+    }
 
     public static RichText Parse(string source, bool bold, bool rich)
     {
+        var plain = new TextStyle(bold, null, null);
+        if (!rich || !source.Contains('<')) return new RichText(source, [0], [0], [plain]);
+
         var visible = new StringBuilder(source.Length);
-        var styleOf = new List<int>(source.Length);
+        var runStarts = new List<int>();
+        var runStyles = new List<int>();
         var styles = new List<TextStyle>();
         int boldDepth = bold ? 1 : 0;
         var sizes = new Stack<float>();
         var colors = new Stack<Color32>();
         int current = -1;
 
-        for (int i = 0; i < source.Length; i++)
+        void Show(int from, int to)
         {
-            if (rich && source[i] == '<')
-            {
-                int close = source.IndexOf('>', i + 1);
-                if (close > 0 && ApplyTag(source.Substring(i + 1, close - i - 1), ref boldDepth, sizes, colors))
-                {
-                    current = -1;
-                    i = close;
-                    continue;
-                }
-            }
             if (current < 0)
             {
                 var style = new TextStyle(boldDepth > 0, sizes.Count > 0 ? sizes.Peek() : null, colors.Count > 0 ? colors.Peek() : null);
                 current = styles.IndexOf(style);
                 if (current < 0) { styles.Add(style); current = styles.Count - 1; }
             }
-            visible.Append(source[i]);
-            styleOf.Add(current);
+            if (runStyles.Count == 0 || runStyles[^1] != current) { runStarts.Add(visible.Length); runStyles.Add(current); }
+            visible.Append(source, from, to - from);
         }
-        if (styles.Count == 0) styles.Add(new TextStyle(bold, null, null));
-        return new RichText(visible.ToString(), styleOf.ToArray(), styles.ToArray());
+
+        for (int i = 0; i < source.Length;)
+        {
+            int open = source.IndexOf('<', i);
+            if (open < 0) { Show(i, source.Length); break; }
+            if (open > i) Show(i, open);
+            int close = source.IndexOf('>', open + 1, Math.Min(LongestTag + 1, source.Length - open - 1));
+            if (close > 0 && ApplyTag(source.Substring(open + 1, close - open - 1), ref boldDepth, sizes, colors))
+            {
+                current = -1;
+                i = close + 1;
+            }
+            else
+            {
+                Show(open, open + 1);
+                i = open + 1;
+            }
+        }
+        if (styles.Count == 0) { styles.Add(plain); runStarts.Add(0); runStyles.Add(0); }
+        return new RichText(visible.ToString(), runStarts.ToArray(), runStyles.ToArray(), styles.ToArray());
     }
 
     private static bool ApplyTag(string tag, ref int boldDepth, Stack<float> sizes, Stack<Color32> colors)

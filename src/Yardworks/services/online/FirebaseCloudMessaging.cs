@@ -94,9 +94,9 @@ public partial class FirebaseCloudMessaging : WindowController
                 txt_Description.text = value;
                 return Outcome.None;
             case KeyDiamondBonus:
-                return Grant(value, amount => GameController.Instance?.AddDiamond(amount, DiamondReference) == true, IconDiamond, Whole, Term("Diamonds"));
+                return Grant(value, amount => GameController.Instance?.AddDiamond(amount, DiamondReference) == true, IconDiamond, Whole, Amounted("Diamond", "Diamonds"));
             case KeyCasinoCoinBonus:
-                return Grant(value, amount => CasinoController.Instance?.AddCasinoCoin(amount, CasinoCoinReference) == true, IconCasinoCoin, Whole, Term("CasinoCoins"));
+                return Grant(value, amount => CasinoController.Instance?.AddCasinoCoin(amount, CasinoCoinReference) == true, IconCasinoCoin, Whole, Amounted("CasinoCoin", "CasinoCoins"));
         }
         if (key.StartsWith(PrefixButtonLink, StringComparison.Ordinal))
         {
@@ -108,16 +108,16 @@ public partial class FirebaseCloudMessaging : WindowController
         switch (key)
         {
             case KeyEnergyBonus:
-                return Grant(value, amount => GrantEnergy(company, amount), IconEnergy, Whole, Term("Energy"));
+                return Grant(value, amount => GrantEnergy(company, amount), IconEnergy, Whole, _ => Term("Energy"));
             case KeyMoneyBonus:
-                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.N(amount, 2), Term("Money"));
+                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.N(amount, 2), _ => Term("Money"));
         }
         if (!key.StartsWith(PrefixResourceBonus, StringComparison.Ordinal)) return Outcome.None;
         string id = key[PrefixResourceBonus.Length..].Split('_')[0];
         if (!IsWholeNumber(id, out int itemID)) return Outcome.Malformed;
         if (ItemCatalogue.Find(itemID) is not { } item) return Outcome.None;
         return Grant(value, amount => company.InsertMiscellaneousItem(item.ItemID, amount, true), Sprites.Load(item.ItemImage), Whole,
-            item.GetLocalisedItemName());
+            _ => item.GetLocalisedItemName());
     }
 
     static bool GrantEnergy(Company company, int amount)
@@ -131,20 +131,22 @@ public partial class FirebaseCloudMessaging : WindowController
     /// Grants a positive whole amount and shows its row when the grant went through. An amount of 0 or less
     /// is passed over: the operations behind the grants would take it as a charge.
     /// </summary>
-    Outcome Grant(string value, Func<int, bool> grant, Sprite? icon, Func<int, string> format, string name)
+    Outcome Grant(string value, Func<int, bool> grant, Sprite? icon, Func<int, string> format, Func<int, string> name)
     {
         if (!IsWholeNumber(value, out int amount)) return Outcome.Malformed;
         if (amount <= 0)
         {
-            Log.Warning($"A push message's grant of {amount} {name} was passed over: only amounts above 0 are granted.");
+            Log.Warning($"A push message's grant of {amount} {name(amount)} was passed over: only amounts above 0 are granted.");
             return Outcome.None;
         }
         if (!grant(amount)) return Outcome.None;
-        AddRow(icon, format(amount), name);
+        AddRow(icon, format(amount), name(amount));
         return Outcome.Rewarded;
     }
 
     static string Term(string term) => Engine.Localisation.Get(term);
+    // The name beside an amount agrees with it: "1 Diamond", "25 Diamonds".
+    static Func<int, string> Amounted(string oneTerm, string manyTerm) => amount => Term(GameFormat.OneOrMany(amount, oneTerm, manyTerm));
     static string Whole(int amount) => GameFormat.Count(amount);
 
     static bool IsWholeNumber(string text, out int number) =>

@@ -27,8 +27,8 @@ public partial class WC_EnergyRequestWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        txt_Reward_Value_Energy.Localised("InvitationEnergyValue", GameSettings.Reward_Invitation_Energy.ToString(GameFormat.Culture));
-        txt_Reward_Value_CasinoCoin.Localised("InvitationCasinoCoinValue", GameSettings.Reward_Invitation_CasinoCoin.ToString(GameFormat.Culture));
+        txt_Reward_Value_Energy.Localised(() => GameFormat.Energy(GameSettings.Reward_Invitation_Energy));
+        txt_Reward_Value_CasinoCoin.Localised(() => GameFormat.CasinoCoins(GameSettings.Reward_Invitation_CasinoCoin));
         inp_dynamicLink.text = "";
         LinkText.color = LinkColor;
         inp_dynamicLink.gameObject.SetActive(false);

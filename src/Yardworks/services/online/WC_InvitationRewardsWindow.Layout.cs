@@ -41,7 +41,7 @@ public partial class WC_InvitationRewardsWindow
         energy.wrap = false;
         energy.raycastTarget = false;
         var coins = WindowFrame.Label(row, "txt_CasinoCoinReward", "", x + nameWidth, RowHeight / 2, amountWidth, RowHeight / 2 - 12, Theme.SmallSize,
-            Theme.Shade(Theme.CasinoCoins, 0.8f), TextAnchor.MiddleRight).Localised("InvitationCasinoCoinReward", GameSettings.Reward_Invitation_CasinoCoin);
+            Theme.Shade(Theme.CasinoCoins, 0.8f), TextAnchor.MiddleRight).Localised(() => "+" + GameFormat.CasinoCoins(GameSettings.Reward_Invitation_CasinoCoin));
         coins.wrap = false;
         coins.raycastTarget = false;
 

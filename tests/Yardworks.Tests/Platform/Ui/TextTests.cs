@@ -37,13 +37,30 @@ public class TextTests : UiFixture
         AssertInside(Draw(), w, h);
     }
 
-    [Fact]
-    public void Text_a_little_too_wide_shrinks_instead_of_being_cut()
+    [Theory]
+    // one line: shrinks instead of being cut
+    [InlineData(30, false)]
+    // room for more lines: shrinks instead of breaking the word between letters
+    [InlineData(200, true)]
+    public void Text_a_little_too_wide_shrinks(float h, bool wrap)
     {
-        var text = MakeText("abcdefghij", 100, 30, wrap: false); // 106 wide at full size
+        var text = MakeText("abcdefghij", 100, h, wrap: wrap); // 106 wide at full size
         Assert.Equal(["abcdefghij"], text.ShownLines);
         Assert.InRange(text.ShownSize, 0.9f * 20, 100.5f / (10 * 0.53f));
-        AssertInside(Draw(), 100, 30);
+        AssertInside(Draw(), 100, h);
+    }
+
+    [Theory]
+    // at 80%: twelve letters to a line, two lines to the box, the second cut with an ellipsis
+    [InlineData('a', true, new[] { "aaaaaaaaaaaa", "aaaaaaaaaaa…" })]
+    [InlineData('a', false, new[] { "aaaaaaaaaaa…" })]
+    // stray tag marks are letters like any other
+    [InlineData('<', true, new[] { "<<<<<<<<<<<<", "<<<<<<<<<<<…" })]
+    public void A_word_of_millions_of_letters_is_cut_to_its_box(char letter, bool wrap, string[] lines)
+    {
+        var text = MakeText(new string(letter, 5_000_000), 110, 50, wrap: wrap);
+        Assert.Equal(lines, text.ShownLines);
+        AssertInside(Draw(), 110, 50);
     }
 
     private static void AssertInside(DrawList list, float w, float h)
