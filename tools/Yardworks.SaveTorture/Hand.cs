@@ -48,12 +48,7 @@ sealed class Hand(ManualClock clock)
     public bool Shown(string path) => Engine.Scene.Find(path)?.ActiveInHierarchy ?? false;
 
     /// <summary>Whether a player's press at the widget's middle would click it: shown, on top, enabled.</summary>
-    public bool Tappable(string path)
-    {
-        if (Engine.Scene.Find(path) is not { ActiveInHierarchy: true } target) return false;
-        var rect = UiLayout.WorldRect(target);
-        return UiEvents.TakesClick(target, rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-    }
+    public bool Tappable(string path) => Engine.Scene.Find(path) is { } target && UiEvents.TakesClickAtCentre(target);
 
     public void Tap(Component widget) => Tap(widget.gameObject.ToString());
 
@@ -147,17 +142,7 @@ sealed class Hand(ManualClock clock)
     void ScrollTo(string path)
     {
         if (Engine.Scene.Find(path) is not { ActiveInHierarchy: true } target) return;
-        SceneObject? view = null;
-        for (var parent = target.Parent; parent != null && view == null; parent = parent.Parent)
-            if (parent.GetComponent<ScrollRect>() != null) view = parent;
-        if (view == null) return;
-        for (int turn = 0; turn < 100 && !Tappable(path); turn++)
-        {
-            var box = UiLayout.WorldRect(view);
-            var rect = UiLayout.WorldRect(target);
-            Engine.Input.MovePointer(box.X + box.Width / 2, box.Y + box.Height / 2);
-            Engine.Input.AddWheel(rect.Y + rect.Height / 2 > box.Y + box.Height / 2 ? -1 : 1);
+        for (int turn = 0; turn < 100 && !Tappable(path) && UiEvents.WheelTowards(target, Engine.Input); turn++)
             Frames(1);
-        }
     }
 }

@@ -24,12 +24,11 @@ public sealed class ScriptedClicks(IReadOnlyList<string> paths)
             held = false;
             return;
         }
-        if (Pending is not { } path || --wait > 0 || Engine.Scene.Find(path) is not { ActiveInHierarchy: true } target) return;
+        if (Pending is not { } path || --wait > 0 || Engine.Scene.Find(path) is not { } target) return;
         // Shown is not yet clickable: a list placing its rows a frame late, a window over it, a button not yet enabled.
+        if (!UiEvents.TakesClickAtCentre(target)) return;
         var rect = UiLayout.WorldRect(target);
-        float x = rect.X + rect.Width / 2, y = rect.Y + rect.Height / 2;
-        if (!UiEvents.TakesClick(target, x, y)) return;
-        input.MovePointer(x, y);
+        input.MovePointer(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         input.SetPointerHeld(true);
         held = true;
         next++;

@@ -31,21 +31,8 @@ internal sealed class Player(TestGame game)
     public void ScrollTo(string path)
     {
         var target = game.Find(path);
-        var view = Ancestors(target).FirstOrDefault(o => o.GetComponent<ScrollRect>() != null);
-        if (view == null) return;
-        for (int turn = 0; turn < 100 && !SeesOnTop(path); turn++)
-        {
-            var box = UiLayout.WorldRect(view);
-            var rect = UiLayout.WorldRect(target);
-            Engine.Input.MovePointer(box.X + box.Width / 2, box.Y + box.Height / 2);
-            Engine.Input.AddWheel(rect.Y + rect.Height / 2 > box.Y + box.Height / 2 ? -1 : 1);
+        for (int turn = 0; turn < 100 && !SeesOnTop(path) && UiEvents.WheelTowards(target, Engine.Input); turn++)
             game.RunFrames(1);
-        }
-    }
-
-    static IEnumerable<SceneObject> Ancestors(SceneObject o)
-    {
-        for (var parent = o.Parent; parent != null; parent = parent.Parent) yield return parent;
     }
 
     public void Tap(SceneObject widget) => Tap(widget.ToString());

@@ -133,6 +133,30 @@ public static class UiEvents
         return control == null || Usable(control);
     }
 
+    /// <summary>Whether a player's press at the widget's centre would click it: shown, placed, not covered, enabled.</summary>
+    public static bool TakesClickAtCentre(SceneObject widget)
+    {
+        if (!widget.ActiveInHierarchy) return false;
+        var rect = UiLayout.WorldRect(widget);
+        return TakesClick(widget, rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+    }
+
+    /// <summary>
+    /// One turn of the wheel over the scroll view that holds the widget, towards the widget, as a player
+    /// looking for it would turn it; false when no scroll view holds it.
+    /// </summary>
+    public static bool WheelTowards(SceneObject widget, InputState input)
+    {
+        SceneObject? view = widget.Parent;
+        while (view != null && view.GetComponent<ScrollRect>() == null) view = view.Parent;
+        if (view == null) return false;
+        var box = UiLayout.WorldRect(view);
+        var rect = UiLayout.WorldRect(widget);
+        input.MovePointer(box.X + box.Width / 2, box.Y + box.Height / 2);
+        input.AddWheel(rect.Y + rect.Height / 2 > box.Y + box.Height / 2 ? -1 : 1);
+        return true;
+    }
+
     private static bool Meets(SceneObject widget, SceneObject hit) =>
         hit.IsWithin(widget) || UiLayout.EnabledInParents<Selectable>(hit) is { } control && control == UiLayout.EnabledInParents<Selectable>(widget);
 
