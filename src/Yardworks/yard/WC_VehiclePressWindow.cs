@@ -192,13 +192,7 @@ public partial class WC_VehiclePressWindow : WindowController
         press.VehiclePressWindowClosed();
         if (PressRecords.Job(PJobID) is not { } job) return;
         int price = GameSettings.getVehiclePartDetachSpeedUpdiamondCost((int)job.PressTimeLeft);
-        const string reference = "SpeedUp VehiclePress";
-        if (!game.ReduceDiamond(price, reference)) return;
-        if (!PressRecords.SetTimeLeft(PJobID, 0))
-        {
-            game.AddDiamond(price, reference + "_Refund");
-            return;
-        }
+        if (!GameAction.Run(() => game.ReduceDiamond(price, "SpeedUp VehiclePress") && PressRecords.SetTimeLeft(PJobID, 0))) return;
         if (press.RunningPressJobID == PJobID)
         {
             press.RunningPressJobID = 0;
