@@ -134,7 +134,7 @@ public partial class GameController
         if (priceDiamonds <= 0 && priceMoney > company.GetCompanyMoney()) return 0;
         string reference = priceDiamonds > 0 ? name + "_" + id : name + ":" + id;
         int result = 0;
-        if (!GameAction.Run(() => (result = insert(id)) > 0 && Pay(company, priceDiamonds, priceMoney, reference)))
+        if (!GameAction.Run(() => Pay(company, priceDiamonds, priceMoney, reference) && (result = insert(id)) > 0))
             return 0;
         AnalyticsParameter paid = priceDiamonds > 0 ? new("UsedDiamonds", priceDiamonds) : new("UsedMoney", priceMoney);
         Engine.Analytics.LogEvent(name, (idParameter, id), (AnalyticsParameter.StandardValue, 1), paid);
