@@ -22,18 +22,24 @@ public sealed class ActionCommitTests : IDisposable
     /// <summary>An action ready to run, the statement of a write at its end, and what must still hold in memory when that write fails.</summary>
     sealed record Case(Action Run, string LastWrite, Action Unchanged);
 
-    public static TheoryData<string> Actions => new()
-    {
+    public static TheoryData<string> Actions =>
+    [
         "offer a vehicle", "buy the offer", "let the offer go", "found a company", "start stripping", "collect a part", "sell a part",
         "move to the showroom", "start a vehicle sale", "collect a vehicle sale", "start a factory job",
-        "send an offer with repair materials", "repair a building", "learn a scanner", "pick a resource",
-        // Paid in diamonds.
+        "send an offer with repair materials", "repair a building", "learn a scanner", "pick a resource", "keep the transporter waiting",
+        .. PaidInDiamonds,
+    ];
+
+    // Keeping the transporter waiting is paid in diamonds too, but with too few of them nothing happens and nothing is shown.
+    static readonly string[] PaidInDiamonds =
+    [
         "order a vehicle", "buy a park slot", "upgrade a park slot", "fill energy", "convert diamonds to money", "buy casino coins",
-        "learn a scanner for diamonds", "keep the transporter waiting", "buy scanner uses", "start an automatic part sale",
-        "speed up a learning", "speed up a diagnosis", "speed up a detach", "speed up a vehicle sale", "speed up a press job",
-        "speed up a factory job", "upgrade a factory", "upgrade an energy building", "collect found items twice", "open a bank account",
-        "start a factory job for diamonds",
-    };
+        "learn a scanner for diamonds", "buy scanner uses", "start an automatic part sale", "speed up a learning", "speed up a diagnosis",
+        "speed up a detach", "speed up a vehicle sale", "speed up a press job", "speed up a factory job", "upgrade a factory",
+        "upgrade an energy building", "collect found items twice", "open a bank account", "start a factory job for diamonds",
+    ];
+
+    public static TheoryData<string> DiamondActions => [.. PaidInDiamonds];
 
     Case Arrange(string action)
     {
@@ -409,6 +415,27 @@ public sealed class ActionCommitTests : IDisposable
             Assert.Equal((row.Double("Money"), row.Int("Energy"), row.Int("Points"), row.Int("Level")),
                 (company.CompanyMoney, company.CompanyEnergy, company.CompanyPoints, company.Level));
         }
+        arranged.Unchanged();
+    }
+
+    [Theory]
+    [MemberData(nameof(DiamondActions))]
+    public void Short_of_diamonds_it_opens_the_need_more_dialog_and_writes_nothing(string action)
+    {
+        var arranged = Arrange(action);
+        TestCompany.SetDiamonds(0);
+        scene.Raised.Clear();
+        string before = Sql.Snapshot();
+        var balances = Balances();
+        using var commits = new CommitCounter(Sql);
+
+        arranged.Run();
+
+        Assert.Equal(0, commits.Count);
+        Assert.StartsWith("NeedMoreDiamond", Assert.Single(scene.Raised));
+        Assert.True(SlotScene.Window<WC_NeedMoreWindow>().IsOpen);
+        Assert.Equal(before, Sql.Snapshot());
+        Assert.Equal(balances, Balances());
         arranged.Unchanged();
     }
 
