@@ -6,8 +6,9 @@ using Yardworks.Tests.Yard;
 namespace Yardworks.Tests.Persistence;
 
 /// <summary>
-/// The player's actions that write: each is one commit of the save, and a write that fails at its end
-/// leaves neither the save nor the objects in memory changed.
+/// The player's actions that write: each is one commit of the save, a write that fails at its end leaves
+/// neither the save nor the objects in memory changed, and one taken back by the action around it leaves
+/// the save and the balances as they were. Short of diamonds, a purchase paid in them writes nothing.
 /// </summary>
 public sealed class ActionCommitTests : IDisposable
 {
