@@ -45,7 +45,7 @@ public partial class Company
             if (database.Execute("UPDATE MiscellaneousItems SET ItemCount=? WHERE ID=?", count, row.Int("ID")) < 0)
                 return false;
         }
-        On_MiscellaneousItemCountChange(ItemID, (int)count);
+        AnnounceCount(ItemID, count);
         return true;
     }
 
@@ -61,9 +61,12 @@ public partial class Company
         double count = old - ReduceCount;
         if (Database?.Execute("UPDATE MiscellaneousItems SET ItemCount=? WHERE ID=?", count, row.Int("ID")) is not >= 0)
             return false;
-        On_MiscellaneousItemCountChange(ItemID, (int)count);
+        AnnounceCount(ItemID, count);
         return true;
     }
+
+    // A new count is told once the action that wrote it has committed, so no window shows a count taken back.
+    void AnnounceCount(int ItemID, double count) => GameAction.AfterCommit(() => On_MiscellaneousItemCountChange(ItemID, (int)count));
 
     public int GetMiscellaneousItemCount(int ItemID) => FindItemRow(ItemID) is { } row ? row.Int("ItemCount") : 0;
 

@@ -17,7 +17,7 @@ public partial class Company
 
     /// <summary>
     /// Parks a bought vehicle in the first free slot that takes it, hands the vehicle to the company and
-    /// earns its points, in one game action; the slot hears of it once all of that is written.
+    /// earns its points, in one game action; the slot hears of it once the action around it has committed.
     /// </summary>
     public bool AddTransporterVehicleToFreeParkSlot(TransporterVehicle V)
     {
@@ -30,7 +30,7 @@ public partial class Company
                 && V.UpdateVehicleOwner(CompanyDatabaseID)
                 && (model == null || AddPoints(model.Points_VehicleBuy))))
             return false;
-        On_VehicleParkedToSlot(slotNumber, V.VID);
+        GameAction.AfterCommit(() => On_VehicleParkedToSlot(slotNumber, V.VID));
         return true;
     }
 
@@ -46,7 +46,7 @@ public partial class Company
         if (!GameAction.Run(() => database.Execute("UPDATE VehicleRampSlots SET VID=? WHERE ID=?", VehicleID, rampRow) >= 0
                 && database.Execute("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", parked.Int("ID")) >= 0))
             return false;
-        On_ParketVehicleRampToSlot(rampNumber, VehicleID);
+        GameAction.AfterCommit(() => On_ParketVehicleRampToSlot(rampNumber, VehicleID));
         return true;
     }
 
@@ -86,7 +86,7 @@ public partial class Company
         }
         if (GameAction.Run(() => database.Execute("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", ramp.Int("ID")) >= 0
                 && database.Execute("INSERT INTO VehicleShowroomSlot(VSID, VID) VALUES(?,?)", showroomID, VehicleID) >= 0))
-            On_VehicleMovedToShowroom(VehicleID);
+            GameAction.AfterCommit(() => On_VehicleMovedToShowroom(VehicleID));
     }
 
     /// <summary>Adds a bought park slot (type 1, empty); its number, or 0 when the row could not be written.</summary>

@@ -130,12 +130,12 @@ public partial class Company
             CompanyMoney, CompanyPoints, CompanyEnergy, Level, SecondsToNextCar, CompanyDatabaseID);
     }
 
-    /// <summary>Stores the account flag; false when it could not be written.</summary>
+    /// <summary>Stores the account flag; false when it could not be written. The object follows once the action that pays for it commits.</summary>
     public bool CreateBankAccount()
     {
         if (!WriteCompanyColumn("HasBankAccount", 1))
             return false;
-        HasBankAccount = 1;
+        GameAction.AfterCommit(() => HasBankAccount = 1);
         return true;
     }
 

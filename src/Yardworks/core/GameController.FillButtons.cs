@@ -15,7 +15,7 @@ public partial class GameController
 
     /// <summary>
     /// Buys energy for the selected company for diamonds; true when it was bought. A shortfall is reported by
-    /// <see cref="ReduceDiamond"/>; energy that cannot be stored gives the diamonds back with "_Refund".
+    /// <see cref="ReduceDiamond"/>.
     /// </summary>
     public bool FillEnergyApproved(int EnergyCount)
     {
@@ -31,16 +31,9 @@ public partial class GameController
     }
 
     /// <summary>
-    /// Takes the diamonds, then adds the energy (forced: past the cap); false when the diamonds are short
-    /// (reported by <see cref="ReduceDiamond"/>) or when the energy cannot be stored, which gives them back.
+    /// Takes the diamonds and adds the energy (forced: past the cap) in one game action; false, with nothing
+    /// taken, when the diamonds are short (reported by <see cref="ReduceDiamond"/>) or the energy cannot be stored.
     /// </summary>
-    public bool BuyEnergy(Company company, int diamonds, int energy, bool forced, string reference)
-    {
-        if (!ReduceDiamond(diamonds, reference))
-            return false;
-        if (GameAction.Run(() => company.AddEnergy(energy, forced)))
-            return true;
-        AddDiamond(diamonds, reference + "_Refund");
-        return false;
-    }
+    public bool BuyEnergy(Company company, int diamonds, int energy, bool forced, string reference) =>
+        GameAction.Run(() => ReduceDiamond(diamonds, reference) && company.AddEnergy(energy, forced));
 }

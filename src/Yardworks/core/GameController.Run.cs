@@ -159,8 +159,21 @@ public partial class GameController
     public void GoToMainMenu()
     {
         if (SelectedCompany is not { } company) return;
-        company.SaveCompanyDataToDatabase();
-        On_GoToMainMenuClicked(company.CompanyDatabaseID);
+        // What the company and each part of the game store on leaving is one game action; the return itself
+        // happens whatever the save does.
+        bool left = false;
+        void Leave()
+        {
+            left = true;
+            company.SaveCompanyDataToDatabase();
+            On_GoToMainMenuClicked(company.CompanyDatabaseID);
+        }
+        GameAction.Run(() =>
+        {
+            Leave();
+            return true;
+        });
+        if (!left) Leave();
     }
 
     /// <summary>

@@ -19,9 +19,12 @@ public partial class GameController
         if (!DiamondWallet.Add(addValue, Statement((bank, after) => bank.InsertDiamondIncome(addValue, after, Reference)), out _))
             return false;
         On_PlayerDiamondChange();
-        SoundController.Instance?.PlaySound_Diamond_Add();
-        Engine.EngineAnalytics.LogEvent("AddDiamond", ("AddReference", Reference), ("DiamondValue", addValue));
-        Engine.Analytics.LogEvent("AddDiamond", ("AddReference", Reference), (AnalyticsParameter.StandardValue, addValue));
+        GameAction.AfterCommit(() =>
+        {
+            SoundController.Instance?.PlaySound_Diamond_Add();
+            Engine.EngineAnalytics.LogEvent("AddDiamond", ("AddReference", Reference), ("DiamondValue", addValue));
+            Engine.Analytics.LogEvent("AddDiamond", ("AddReference", Reference), (AnalyticsParameter.StandardValue, addValue));
+        });
         return true;
     }
 
@@ -35,11 +38,21 @@ public partial class GameController
         if (!DiamondWallet.Take(reduceValue, Reference, On_NeedMoreDiamond, Statement((bank, after) => bank.InsertDiamondOutgoing(reduceValue, after, Reference)), out _))
             return false;
         On_PlayerDiamondChange();
-        SoundController.Instance?.PlaySound_Diamond_Reduce();
-        Engine.EngineAnalytics.LogEvent("ReduceDiamond", ("ReduceReference", Reference), ("DiamondValue", reduceValue));
-        Engine.Analytics.LogEvent("ReduceDiamond", ("ReduceReference", Reference), (AnalyticsParameter.StandardValue, reduceValue));
+        GameAction.AfterCommit(() =>
+        {
+            SoundController.Instance?.PlaySound_Diamond_Reduce();
+            Engine.EngineAnalytics.LogEvent("ReduceDiamond", ("ReduceReference", Reference), ("DiamondValue", reduceValue));
+            Engine.Analytics.LogEvent("ReduceDiamond", ("ReduceReference", Reference), (AnalyticsParameter.StandardValue, reduceValue));
+        });
         return true;
     }
+
+    /// <summary>
+    /// Pays a price inside the game action that buys with it: in diamonds when it has a diamond price, else
+    /// in the company's money. A shortfall opens its need-more dialog and fails the action.
+    /// </summary>
+    public bool Pay(Company company, int diamonds, double money, string reference) =>
+        diamonds > 0 ? ReduceDiamond(diamonds, reference) : company.RemoveMoney(money, reference);
 
     /// <summary>Diamonds a rewarded video paid for.</summary>
     public bool AddRewardedVideoBonus(int DiamondCount) => AddDiamond(DiamondCount, "RewardedVideoBonus");

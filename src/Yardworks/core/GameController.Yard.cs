@@ -29,13 +29,25 @@ public partial class GameController
     public void DestroyUnBuyedVehicleOnTransporter()
     {
         if (VehicleOnTransporter is not { } offer) return;
-        if (GameAction.Run(() => offer.DeleteVehicleFromDatabase() && RestartArrivalCountdown()))
-        {
-            EndOffer();
-            return;
-        }
+        if (LetOfferGoWith(() => true)) return;
         Log.Error($"The rows of the unbought vehicle {offer.VID} could not be deleted; they go when the game quits.");
         RemoveVehicleOnTransporter();
+    }
+
+    /// <summary>
+    /// Lets the unbought offer go with <paramref name="with"/> (what the player took instead) in one game action:
+    /// the writes of both, the offer's deleted rows and the countdown's new start, whole or not at all. Once
+    /// written, <paramref name="written"/> runs and the offer ends, which sends its transporter away. False,
+    /// with nothing changed, when any of it could not be written; without an offer only <paramref name="with"/> is written.
+    /// </summary>
+    public bool LetOfferGoWith(Func<bool> with, Action? written = null)
+    {
+        TransporterVehicle? offer = VehicleOnTransporter;
+        if (!GameAction.Run(() => with() && (offer == null || offer.DeleteVehicleFromDatabase() && RestartArrivalCountdown())))
+            return false;
+        written?.Invoke();
+        if (offer != null) EndOffer();
+        return true;
     }
 
     bool RestartArrivalCountdown() =>
@@ -114,32 +126,17 @@ public partial class GameController
             : BuySlot(VehicleRampSID, slot.BuyPrice_Money, slot.BuyPrice_Diamond, company.AddVehicleRampSlot, "BuyVehicleRampSlot", "VehicleRampSID");
     }
 
-    // Money is taken in the insert's transaction; diamonds live in the preference store, so they are taken
-    // first and given back with "_Refund" when the insert fails.
+    // The price is taken in the insert's game action, in diamonds when the slot has a diamond price.
     int BuySlot(int id, double priceMoney, int priceDiamonds, Func<int, int> insert, string name, string idParameter)
     {
         Company company = SelectedCompany!;
+        // No event: the slot itself reported the shortfall before the purchase dialog opened.
+        if (priceDiamonds <= 0 && priceMoney > company.GetCompanyMoney()) return 0;
+        string reference = priceDiamonds > 0 ? name + "_" + id : name + ":" + id;
         int result = 0;
-        AnalyticsParameter paid;
-        if (priceDiamonds <= 0)
-        {
-            // No event: the slot itself reported the shortfall before the purchase dialog opened.
-            if (priceMoney > company.GetCompanyMoney()) return 0;
-            if (!GameAction.Run(() => (result = insert(id)) > 0 && company.RemoveMoney(priceMoney, name + ":" + id)))
-                return 0;
-            paid = ("UsedMoney", priceMoney);
-        }
-        else
-        {
-            string reference = name + "_" + id;
-            if (!ReduceDiamond(priceDiamonds, reference)) return 0;
-            if (!GameAction.Run(() => (result = insert(id)) > 0))
-            {
-                AddDiamond(priceDiamonds, reference + "_Refund");
-                return 0;
-            }
-            paid = ("UsedDiamonds", priceDiamonds);
-        }
+        if (!GameAction.Run(() => Pay(company, priceDiamonds, priceMoney, reference) && (result = insert(id)) > 0))
+            return 0;
+        AnalyticsParameter paid = priceDiamonds > 0 ? new("UsedDiamonds", priceDiamonds) : new("UsedMoney", priceMoney);
         Engine.Analytics.LogEvent(name, (idParameter, id), (AnalyticsParameter.StandardValue, 1), paid);
         return result;
     }

@@ -6,15 +6,16 @@ namespace Yardworks.Core;
 /// One balance of the installation kept enciphered in the preference store (diamonds, casino coins): the
 /// one routine that reads, adds and takes it. A movement that leaves a ledger row writes the row in the
 /// save's transaction first; the balance, with the id of its newest row, is stored only once that
-/// transaction has committed, so the stored balance never holds a movement its ledger lacks. Each owner
-/// raises its own events after a movement.
+/// transaction has committed, so the stored balance never holds a movement its ledger lacks. A movement
+/// without a ledger row made inside a game action waits for its commit the same way, so that what it paid
+/// for or was paid with goes back with it. Each owner raises its own events after a movement.
 /// </summary>
 /// <param name="statementKey">Where the id of the newest ledger row the stored balance includes is kept; none for a balance without a ledger.</param>
 /// <param name="bookingUndone">Told when a transaction that booked movements was rolled back, so displays show the balance again.</param>
 public sealed class Wallet(string preferenceKey, string currency, string? statementKey = null, Action? bookingUndone = null)
 {
     // The balance after the movements booked in the open transaction, and its newest row: reads see it until the transaction ends.
-    (int Balance, long Statement)? pending;
+    (int Balance, long? Statement)? pending;
 
     public string PreferenceKey => preferenceKey;
 
@@ -55,13 +56,13 @@ public sealed class Wallet(string preferenceKey, string currency, string? statem
     }
 
     /// <summary>
-    /// Stores the balance with the newest ledger row it includes and saves the store. When the save fails
-    /// both stay in memory for the next save: the ledger already holds them.
+    /// Stores the balance with the newest ledger row it includes (none for a balance without a ledger) and
+    /// saves the store. When the save fails both stay in memory for the next save: what they copy is durable.
     /// </summary>
-    public bool StoreWithStatement(int balance, long statement)
+    public bool StoreWithStatement(int balance, long? statement)
     {
         Engine.Prefs.SetString(preferenceKey, AESController.Aes.Encrypt(balance));
-        NoteStatement(statement);
+        if (statement is long id) NoteStatement(id);
         return Engine.Prefs.Save();
     }
 
@@ -82,28 +83,36 @@ public sealed class Wallet(string preferenceKey, string currency, string? statem
         after = (int)sum;
         if (after < 0)
             return BalanceChange.Short;
-        if (record == null)
-            return AESController.StoreBalance(preferenceKey, after) ? BalanceChange.Stored : BalanceChange.Unsaved;
         int moved = after;
         SqlAccessLayer? database = DatabaseController.Instance?.dbManager;
+        if (record == null && database is { InTransaction: true })
+        {
+            Book(database, moved, null);
+            return BalanceChange.Stored;
+        }
+        if (record == null)
+            return AESController.StoreBalance(preferenceKey, after) ? BalanceChange.Stored : BalanceChange.Unsaved;
         return database?.RunInTransaction(() => record(moved) is long statement && Book(database, moved, statement)) == true
             ? BalanceChange.Stored : BalanceChange.Unrecorded;
     }
 
     // The first booking of a transaction waits for its end; later ones only move what that end stores.
-    bool Book(SqlAccessLayer database, int balance, long statement)
+    bool Book(SqlAccessLayer database, int balance, long? statement)
     {
         bool waiting = pending != null;
-        pending = (balance, statement);
+        // A movement without a row keeps the newest row booked before it.
+        pending = (balance, statement ?? pending?.Statement);
         if (!waiting)
             database.WhenTransactionEnds(committed =>
             {
-                (int booked, long newest) = pending!.Value;
+                (int booked, long? newest) = pending!.Value;
                 pending = null;
                 if (!committed)
                     bookingUndone?.Invoke();
                 else if (!StoreWithStatement(booked, newest))
-                    Log.Error($"The {currency} balance {booked} could not be saved; its ledger holds it, so the next save or start keeps it.");
+                    Log.Error(newest != null
+                        ? $"The {currency} balance {booked} could not be saved; its ledger holds it, so the next save or start keeps it."
+                        : $"The {currency} balance {booked} could not be saved; it stays in memory for the next save.");
             });
         return true;
     }

@@ -17,7 +17,7 @@ public partial class CasinoController
     protected internal override void Awake()
     {
         base.Awake();
-        // A waiting prize is booked at once on the return, into the company it was won in.
+        // A waiting prize is booked on the return, right after what the return stores, into the company it was won in.
         Listen(() => GameController.OnGoToMainMenuClicked += GameController_OnGoToMainMenuClicked,
             () => GameController.OnGoToMainMenuClicked -= GameController_OnGoToMainMenuClicked);
     }
@@ -26,7 +26,8 @@ public partial class CasinoController
     {
         if (LastSelectedToolCase == null) return;
         CancelInvoke(nameof(BookUserToolCaseWin));
-        BookUserToolCaseWin();
+        // Its own action after the return's, so a prize that cannot be booked takes nothing of the return back.
+        GameAction.WhenEnded(_ => BookUserToolCaseWin());
     }
 
     /// <summary>Keeps the prize and books it <paramref name="Delay"/> seconds from now (at once for 0).</summary>

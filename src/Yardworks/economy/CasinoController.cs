@@ -9,7 +9,8 @@ public partial class CasinoController : PellionSingleton<CasinoController>
     public static event CasinoControllerAction? OnPlayerCasinoCoinChange;
     public static event CasinoControllerIntIntAction? OnNeedMoreCasinoCoin;
 
-    public static readonly Wallet CoinWallet = new(GameSettings.PlayerPrefs_CasinoCoin, "casino-coin");
+    public static readonly Wallet CoinWallet = new(GameSettings.PlayerPrefs_CasinoCoin, "casino-coin",
+        bookingUndone: () => { if (HasInstance) Instance!.On_PlayerCasinoCoinChange(); });
 
     /// <summary>The balance, deciphered on every read; 0 while the stored text cannot be deciphered.</summary>
     public int CasinoCoins => CoinWallet.Balance ?? 0;

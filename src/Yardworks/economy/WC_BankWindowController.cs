@@ -79,16 +79,12 @@ public partial class WC_BankWindowController : WindowController
         HasNoBankAccount_Panel.SetActive(true);
     }
 
-    /// <summary>Pays the account in diamonds; when the flag cannot be stored the diamonds come back.</summary>
+    /// <summary>Pays the account in diamonds in the game action that stores its flag.</summary>
     public void CreateBankAccount()
     {
         if (GameController.Instance is not { SelectedCompany: { } company } game) return;
-        if (!game.ReduceDiamond(GameSettings.BankAccountCreateCost, CreateBankAccountReference)) return;
-        if (!company.CreateBankAccount())
-        {
-            game.AddDiamond(GameSettings.BankAccountCreateCost, CreateBankAccountReference + "_Refund");
+        if (!GameAction.Run(() => game.ReduceDiamond(GameSettings.BankAccountCreateCost, CreateBankAccountReference) && company.CreateBankAccount()))
             return;
-        }
         OpenWindow();
         Controller_StockMarket.Instance?.On_StockMarketActivated();
     }

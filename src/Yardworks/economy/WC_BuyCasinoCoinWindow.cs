@@ -37,11 +37,11 @@ public partial class WC_BuyCasinoCoinWindow : WindowController
 
     public void ConvertButtonClicked(CasinoCoinConvertPack CCPack)
     {
-        if (GameController.Instance?.ReduceDiamond(CCPack.DiamondCount, "Convert_CasinoCoin_" + CCPack.DiamondCount) == true)
-        {
-            CasinoController.Instance?.AddCasinoCoin(CCPack.CasinoCoinCount, CCPack.DiamondCount + " Casino Coins");
+        // The diamonds and the coins they buy are one game action.
+        if (GameController.Instance is { } game && CasinoController.Instance is { } casino
+            && GameAction.Run(() => game.ReduceDiamond(CCPack.DiamondCount, "Convert_CasinoCoin_" + CCPack.DiamondCount)
+                && casino.AddCasinoCoin(CCPack.CasinoCoinCount, CCPack.DiamondCount + " Casino Coins")))
             FirebaseAnalyticsManager.Instance?.BuyCasinoCoins(CCPack.DiamondCount);
-        }
         CloseWindow();
     }
 }

@@ -46,14 +46,16 @@ public partial class WC_DiamondConvertWindow : WindowController
     // Amounts as plain numbers, without separators or fixed decimals.
     static string Plain(double amount) => amount.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The diamonds and the money they buy are one game action; a refused or unwritten one closes the window.</summary>
     public void ConvertButtonClicked(DiamondConvertPack CPack)
     {
-        if (GameController.Instance is not { } game || !game.ReduceDiamond(CPack.DiamondCount, "Convert_" + CPack.DiamondCount))
+        if (GameController.Instance is not { SelectedCompany: { } company } game
+            || !GameAction.Run(() => game.ReduceDiamond(CPack.DiamondCount, "Convert_" + CPack.DiamondCount)
+                && company.AddMoney(CPack.MoneyCount * CPack.DiamondCount, CPack.DiamondCount + " Diamonds Converted")))
         {
             CloseWindow();
             return;
         }
-        game.SelectedCompany?.AddMoney(CPack.MoneyCount * CPack.DiamondCount, CPack.DiamondCount + " Diamonds Converted");
         FirebaseAnalyticsManager.Instance?.ConvertDiamonds(CPack.DiamondCount);
     }
 }

@@ -114,8 +114,8 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
     }
 
     /// <summary>
-    /// Collects every legal item at twice its count, past the store's capacity if need be, for diamonds;
-    /// illegal items stay listed. The diamonds are given back when the store could not be written.
+    /// Collects every legal item at twice its count, past the store's capacity if need be, for diamonds paid
+    /// in the same game action; illegal items stay listed.
     /// </summary>
     public void CollectAllClicked()
     {
@@ -128,12 +128,12 @@ public partial class WC_FoundedMiscellaneousItemsWindow : WindowController
         }
         var legal = rows.Where(r => ItemCatalogue.Find(r.ItemID) is { IllegalItem: false }).ToList();
         if (legal.Count == 0) return;
-        int cost = GameSettings.MiscellaneousCollectAutomaticDiamondCost;
-        if (GameController.Instance?.ReduceDiamond(cost, DoubleCollectReference) != true) return;
-        if (!GameAction.Run(() => legal.All(r => company.InsertMiscellaneousItem(r.ItemID, 2 * r.Count, true) && VehicleItems.Delete(r.ID))))
+        if (GameController.Instance is not { } game) return;
+        bool paid = false;
+        if (!GameAction.Run(() => (paid = game.ReduceDiamond(GameSettings.MiscellaneousCollectAutomaticDiamondCost, DoubleCollectReference))
+                && legal.All(r => company.InsertMiscellaneousItem(r.ItemID, 2 * r.Count, true) && VehicleItems.Delete(r.ID))))
         {
-            Log.Error($"The found items of vehicle {CurrentVehicleID} could not be moved into the store; the diamonds go back.");
-            GameController.Instance?.AddDiamond(cost, DoubleCollectReference + "_Refund");
+            if (paid) Log.Error($"The found items of vehicle {CurrentVehicleID} could not be moved into the store; nothing was taken.");
             return;
         }
         PlayMultiple_PlaySound_Collect_MiscellaneousItem(legal.Count);

@@ -111,17 +111,21 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
     {
         if (!initialized || !FactoryRecords.WriteJob(Kind, CID, SelectedMachine, Employee_ID, CPCount, CPDurationSeconds))
             return false;
-        CurrentProductionUsedMaterials = SelectedMachine.NeededItems;
-        CurrentProductionSecondsLeft = CPDurationSeconds;
-        CurrentProductionCount = CPCount;
-        ProductionRunning = true;
-        CurrentProductionMachineID = SelectedMachine.LevelID;
-        CurrentProductionEmployeeID = Employee_ID;
-        OnFactoryStartedProduction?.Invoke();
-        // A job of 60 seconds or less ends at the first tick.
-        CancelTicks();
-        secondsLeftAt = Now;
-        InvokeRepeating(nameof(ReduceProductionSeconds), TickSeconds, TickSeconds);
+        // The job runs once the action that pays for it has committed.
+        GameAction.AfterCommit(() =>
+        {
+            CurrentProductionUsedMaterials = SelectedMachine.NeededItems;
+            CurrentProductionSecondsLeft = CPDurationSeconds;
+            CurrentProductionCount = CPCount;
+            ProductionRunning = true;
+            CurrentProductionMachineID = SelectedMachine.LevelID;
+            CurrentProductionEmployeeID = Employee_ID;
+            OnFactoryStartedProduction?.Invoke();
+            // A job of 60 seconds or less ends at the first tick.
+            CancelTicks();
+            secondsLeftAt = Now;
+            InvokeRepeating(nameof(ReduceProductionSeconds), TickSeconds, TickSeconds);
+        });
         return true;
     }
 
@@ -148,6 +152,12 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
             return;
         }
         FactoryRecords.WriteSecondsLeft(Kind, CID, CurrentProductionSecondsLeft);
+        SecondsLeftChanged();
+    }
+
+    // The last tick of a job waits for exactly the seconds left.
+    void SecondsLeftChanged()
+    {
         OnProductionSecondsChanged?.Invoke();
         if (CurrentProductionSecondsLeft < TickSeconds)
         {
@@ -165,14 +175,19 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
         Tick();
     }
 
-    /// <summary>Five diamonds cut a tenth of the time left; nothing happens with a minute or less left.</summary>
+    /// <summary>
+    /// Five diamonds cut a tenth of the time left, paid in the game action that stores it; nothing happens
+    /// with a minute or less left, so the cut never ends the job.
+    /// </summary>
     public void SpeedUpProduction()
     {
-        if (!ProductionRunning || CurrentProductionSecondsLeft <= TickSeconds) return;
-        int cut = (int)(CurrentProductionSecondsLeft * GameSettings.SpeedUpValue_Factory_ReducePercent);
-        if (GameController.Instance?.ReduceDiamond(GameSettings.SpeedUpValue_Factory_DiamondCost, Kind.SpeedUpReference) != true) return;
-        CurrentProductionSecondsLeft = Math.Max(CurrentProductionSecondsLeft - cut, 0) + TickSeconds;
-        Tick();
+        if (!ProductionRunning || CurrentProductionSecondsLeft <= TickSeconds || GameController.Instance is not { } game) return;
+        int left = CurrentProductionSecondsLeft - (int)(CurrentProductionSecondsLeft * GameSettings.SpeedUpValue_Factory_ReducePercent);
+        if (!GameAction.Run(() => game.ReduceDiamond(GameSettings.SpeedUpValue_Factory_DiamondCost, Kind.SpeedUpReference)
+                && FactoryRecords.WriteSecondsLeft(Kind, CID, left)))
+            return;
+        CurrentProductionSecondsLeft = left;
+        SecondsLeftChanged();
     }
 
     /// <summary>Ends the job; what the start took is lost, as the warning before it says.</summary>
@@ -233,27 +248,15 @@ public abstract class Controller_Factory<T> : PellionSingleton<T> where T : Cont
         Engine.Analytics.LogEvent("BuildingRepaired", ("Building", Kind.AnalyticsName), (AnalyticsParameter.StandardValue, 1));
     }
 
-    /// <summary>Pays the next level and stores it; a write that fails gives the price back and keeps the level.</summary>
+    /// <summary>Pays the next level (money when it has a money price, else diamonds) in the game action that stores it.</summary>
     public void UpdateBuilding()
     {
         if (BuildingLevel >= Kind.TopLevel || following.Company is not { } company || GameController.Instance is not { } game) return;
-        if (Kind.Level(BuildingLevel + 1) is not { } next) return;
+        if (Kind.Level(BuildingLevel + 1) is not { } next || next.LevelUpdateCostMoney <= 0 && next.LevelUpdateCostDiamonds <= 0) return;
         string reference = Kind.UpgradeReferencePrefix + next.LevelID.ToString(GameFormat.Culture);
-        bool write() => FactoryRecords.WriteLevel(Kind, CID, next.LevelID);
-        if (next.LevelUpdateCostMoney > 0)
-        {
-            if (!GameAction.Run(() => company.RemoveMoney(next.LevelUpdateCostMoney, reference) && write())) return;
-        }
-        else if (next.LevelUpdateCostDiamonds > 0)
-        {
-            if (!game.ReduceDiamond(next.LevelUpdateCostDiamonds, reference)) return;
-            if (!GameAction.Run(write))
-            {
-                game.AddDiamond(next.LevelUpdateCostDiamonds, reference + "_Refund");
-                return;
-            }
-        }
-        else return;
+        int diamonds = next.LevelUpdateCostMoney > 0 ? 0 : next.LevelUpdateCostDiamonds;
+        if (!GameAction.Run(() => game.Pay(company, diamonds, next.LevelUpdateCostMoney, reference) && FactoryRecords.WriteLevel(Kind, CID, next.LevelID)))
+            return;
         BuildingLevel = next.LevelID;
         OnFactoryUpdated?.Invoke();
         UpdateBuildingImage();

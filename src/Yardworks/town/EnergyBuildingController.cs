@@ -146,8 +146,8 @@ public abstract class EnergyBuildingController<T> : PellionSingleton<T> where T 
     }
 
     /// <summary>
-    /// Raises the building one level for the next level's price: diamonds when it has a diamond price, else
-    /// money. Money is taken in the same transaction as the level; diamonds come back when the level cannot be written.
+    /// Raises the building one level for the next level's price, taken in the game action that stores the
+    /// level: diamonds when it has a diamond price, else money.
     /// </summary>
     public void UpdateBuilding()
     {
@@ -155,23 +155,14 @@ public abstract class EnergyBuildingController<T> : PellionSingleton<T> where T 
         int next = BuildingLevel + 1;
         if (Kind.Levels.Count < next || Kind.Level(next) is not { } row) return;
         string reference = Kind.UpdateReference(next);
-        bool upgraded;
-        if (row.LevelUpdateCostDiamonds > 0)
-        {
-            if (!game.ReduceDiamond(row.LevelUpdateCostDiamonds, reference)) return;
-            upgraded = EnergyBuildingRecords.WriteLevel(Kind, CurrentCompanyID, next);
-            if (!upgraded) game.AddDiamond(row.LevelUpdateCostDiamonds, reference + "_Refund");
-        }
-        else if (row.LevelUpdateCostMoney > 0)
-        {
-            upgraded = GameAction.Run(() => company.RemoveMoney(row.LevelUpdateCostMoney, reference) && EnergyBuildingRecords.WriteLevel(Kind, CurrentCompanyID, next));
-        }
-        else
+        if (row.LevelUpdateCostDiamonds <= 0 && row.LevelUpdateCostMoney <= 0)
         {
             SoundController.Instance?.PlaySound_ButtonClick_Cancel();
             return;
         }
-        if (!upgraded) return;
+        if (!GameAction.Run(() => game.Pay(company, row.LevelUpdateCostDiamonds, row.LevelUpdateCostMoney, reference)
+                && EnergyBuildingRecords.WriteLevel(Kind, CurrentCompanyID, next)))
+            return;
         LevelData = row;
         BuildingLevel = next;
         On_LevelUpdated();

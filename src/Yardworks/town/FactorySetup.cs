@@ -158,7 +158,7 @@ public sealed class FactorySetup
     /// <summary>
     /// Checks the balances and the inputs, then takes the price and the inputs and hands the job to
     /// <paramref name="startJob"/> in one game action: a refused charge or a job that was not stored takes
-    /// nothing, and diamonds taken first go back. Shortfalls raise the need-more events, the first short input alone.
+    /// nothing. Shortfalls raise the need-more events, the first short input alone.
     /// </summary>
     public StartResult Start(Company company, GameController game, Func<StaticMachine, int, int, int, bool> startJob)
     {
@@ -187,13 +187,12 @@ public sealed class FactorySetup
             }
         }
         string reference = "ProduceItem_" + machine.ProductionItemID.ToString(GameFormat.Culture);
-        if (diamonds > 0 && !game.ReduceDiamond(diamonds, reference)) return StartResult.Refused;
         bool taken = false;
-        if (GameAction.Run(() => (taken = (money <= 0 || company.RemoveMoney(money, reference))
+        if (GameAction.Run(() => (taken = (diamonds <= 0 || game.ReduceDiamond(diamonds, reference))
+                && (money <= 0 || company.RemoveMoney(money, reference))
                 && summed.All(s => company.ReduceMiscellaneousItem(s.Key, s.Value, false)))
             && startJob(machine, SelectedEmployee?.LevelID ?? 0, OutputCount, Seconds)))
             return StartResult.Started;
-        if (diamonds > 0) game.AddDiamond(diamonds, reference + "_Refund");
         return taken ? StartResult.NotStored : StartResult.Refused;
     }
 }

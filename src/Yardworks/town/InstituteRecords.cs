@@ -27,9 +27,10 @@ public static class InstituteRecords
         Database?.Execute("INSERT INTO CompanySkillUpdate (CID,SkillID,SkillCategoryID,SkillLevel,UpdateDuration,DurationLeft) VALUES (?,?,?,?,?,?)",
             CID, SkillID, SkillCategoryID, SkillLevel, Duration, (double)Duration) is >= 0;
 
-    public static void StoreSecondsLeft(int CID, int SkillID, int SkillCategoryID, float secondsLeft) =>
+    /// <summary>Whether the running learning's row took the seconds.</summary>
+    public static bool StoreSecondsLeft(int CID, int SkillID, int SkillCategoryID, float secondsLeft) =>
         Database?.Execute("UPDATE CompanySkillUpdate SET DurationLeft=? WHERE CID=? and SkillID=? and SkillCategoryID=?",
-            (double)secondsLeft, CID, SkillID, SkillCategoryID);
+            (double)secondsLeft, CID, SkillID, SkillCategoryID) > 0;
 
     public static bool OwnsScanner(int CID, int DiagnosticID) =>
         Database?.QueryFirst("SELECT ID FROM DiagnosticScanner WHERE CID=? and DiagnosticID=?", CID, DiagnosticID) != null;

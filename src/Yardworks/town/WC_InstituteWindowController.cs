@@ -260,13 +260,16 @@ public partial class WC_InstituteWindowController : WindowController
         StartCoroutine(UpdateSkillTimer(CurrentRunningSkillUpdateDurationLeft, job.SkillID, job.SkillCategoryID));
     }
 
-    /// <summary>Five diamonds take a third (0.3333) off the seconds left.</summary>
+    /// <summary>Five diamonds take a third (0.3333) off the seconds left; the price and the stored seconds are one game action.</summary>
     public void ReduceTimerClicked()
     {
-        if (GameController.Instance?.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Skill " + CurrentRunningSkillID + " SpeedUP ") != true) return;
+        if (GameController.Instance is not { } game) return;
         float left = CurrentRunningSkillUpdateDurationLeft;
-        CurrentRunningSkillUpdateDurationLeft = left - left * GameSettings.SpeedUpValue_ReducePercent;
-        StoreSecondsLeft();
+        float reduced = left - left * GameSettings.SpeedUpValue_ReducePercent;
+        if (!GameAction.Run(() => game.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Skill " + CurrentRunningSkillID + " SpeedUP ")
+                && InstituteRecords.StoreSecondsLeft(CurrentCompanyID, CurrentRunningSkillID, CurrentRunningSkillCategoryID, reduced)))
+            return;
+        CurrentRunningSkillUpdateDurationLeft = reduced;
         StopAllCoroutines();
         StartCoroutine(UpdateSkillTimer(CurrentRunningSkillUpdateDurationLeft, CurrentRunningSkillID, CurrentRunningSkillCategoryID));
         SoundController.Instance?.PlaySound_InvitationRewardRecived();
@@ -279,7 +282,7 @@ public partial class WC_InstituteWindowController : WindowController
         if (InstituteRecords.OwnsScanner(CurrentCompanyID, SkillItem.DiagnosticScannerID)) return;
         string name = SkillItem.DiagnosticScannerName;
         var price = new LearningPrice(SkillItem.Learn_Cost_Diamond, SkillItem.Learn_Cost_Money);
-        Learn(price.PayFor(game, company, "Learn " + name, "Refund Learn " + name + " ",
+        Learn(price.PayFor(game, company, "Learn " + name,
             () => InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.DiagnosticScannerID, 0, 1, SkillItem.Learn_Duration)));
     }
 
@@ -291,7 +294,7 @@ public partial class WC_InstituteWindowController : WindowController
         if (SkillItem.skillLevelDataList.FirstOrDefault(l => l.Level == next) is not { } level) return;
         var price = new LearningPrice(level.Diamond, level.Money);
         string suffix = SkillItem.SkillName + " " + next;
-        Learn(price.PayFor(game, company, "UpdateSkill " + suffix, "Refund UpdateSkill " + suffix,
+        Learn(price.PayFor(game, company, "UpdateSkill " + suffix,
             () => InstituteRecords.InsertJob(CurrentCompanyID, SkillItem.SkillID, SkillItem.SkillCategoryID, next, level.Duration)));
     }
 
@@ -310,22 +313,12 @@ public readonly record struct LearningPrice(int Diamonds, double Money)
 
     public bool InDiamonds => Diamonds > 0;
 
-    /// <summary>
-    /// Pays the learning and writes its job: money in one game action with the job, so a job that is not
-    /// written costs nothing; diamonds, kept in the preference store, first, and given back when it is not.
-    /// </summary>
-    public Outcome PayFor(GameController game, Company company, string reference, string refundReference, Func<bool> writeJob)
+    /// <summary>Pays the learning and writes its job in one game action, so a job that is not written costs nothing.</summary>
+    public Outcome PayFor(GameController game, Company company, string reference, Func<bool> writeJob)
     {
-        if (!InDiamonds)
-        {
-            bool paid = false;
-            double money = Money;
-            return GameAction.Run(() => (paid = company.RemoveMoney(money, reference)) && writeJob()) ? Outcome.Written
-                : paid ? Outcome.NotWritten : Outcome.Unpaid;
-        }
-        if (!game.ReduceDiamond(Diamonds, reference)) return Outcome.Unpaid;
-        if (writeJob()) return Outcome.Written;
-        game.AddDiamond(Diamonds, refundReference);
-        return Outcome.NotWritten;
+        bool paid = false;
+        (int diamonds, double money) = (Diamonds, Money);
+        return GameAction.Run(() => (paid = game.Pay(company, diamonds, money, reference)) && writeJob()) ? Outcome.Written
+            : paid ? Outcome.NotWritten : Outcome.Unpaid;
     }
 }

@@ -30,20 +30,31 @@ public partial class WC_LevelUpWindow : WindowController
 
     public void Company_OnLevelUp(int LevelID)
     {
+        StaticLevelData? bonus = GameController.Instance?.getLevelBonusData(LevelID);
+        if (bonus != null) GrantBonus(GameController.Instance!, bonus, LevelID);
+        // The dialog shows a level the save holds: once the action that raised it has committed.
+        GameAction.AfterCommit(() => ShowLevel(LevelID, bonus));
+    }
+
+    // Money and energy are one game action, joined to the one that raised the level, as the diamonds are.
+    static void GrantBonus(GameController game, StaticLevelData bonus, int LevelID)
+    {
+        if (game.SelectedCompany is { } company)
+            GameAction.Run(() => (bonus.Bonus_Money <= 0 || company.AddMoney(bonus.Bonus_Money, LevelUpMoneyReference + bonus.LevelID))
+                && (bonus.Bonus_Energy <= 0 || company.AddEnergy(bonus.Bonus_Energy, false)));
+        if (bonus.Bonus_Diamond > 0)
+            game.AddDiamond(bonus.Bonus_Diamond, LevelUpDiamondReference + LevelID);
+    }
+
+    void ShowLevel(int LevelID, StaticLevelData? bonus)
+    {
         Engine.Analytics.SetUserProperty("user_level", LevelID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ClearBoxes(LevelUpBonusBoxContainer);
         ClearBoxes(NextLevelUpBonusBoxContainer);
         txt_LevelNumber.text = GameFormat.Count(LevelID);
-        if (GameController.Instance is not { } game || game.getLevelBonusData(LevelID) is not { } bonus) return;
-
-        // Money and energy are one game action, joined to the one that raised the level.
-        if (game.SelectedCompany is { } company)
-            GameAction.Run(() => (bonus.Bonus_Money <= 0 || company.AddMoney(bonus.Bonus_Money, LevelUpMoneyReference + bonus.LevelID))
-                && (bonus.Bonus_Energy <= 0 || company.AddEnergy(bonus.Bonus_Energy, false)));
+        if (bonus == null || GameController.Instance is not { } game) return;
         if (bonus.Bonus_Energy > 0)
             Engine.Analytics.LogEvent("EnergyCollected", ("CollectPlace", "LevelUpBonus"), (AnalyticsParameter.StandardValue, bonus.Bonus_Energy));
-        if (bonus.Bonus_Diamond > 0)
-            game.AddDiamond(bonus.Bonus_Diamond, LevelUpDiamondReference + LevelID);
         AddBoxes(LevelUpBonusBoxContainer, bonus);
 
         // The last level has nothing to preview.

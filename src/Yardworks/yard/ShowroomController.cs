@@ -130,14 +130,15 @@ public class ShowroomController : PellionSingleton<ShowroomController>
         return true;
     }
 
-    /// <summary>Takes a third off a sale with more than a minute left, for diamonds; stored at once.</summary>
+    /// <summary>Takes a third off a sale with more than a minute left, for diamonds paid in the game action that stores it.</summary>
     public void ReduceTimerClicked(ShowroomSellWorker sww)
     {
-        if (sww.SecondsToSellLeft <= SpeedUpAbove
-            || Game?.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Sell Vehicle:" + sww.VehicleID + " SpeedUP") != true)
+        if (sww.SecondsToSellLeft <= SpeedUpAbove || Game is not { } game) return;
+        float left = sww.SecondsToSellLeft - sww.SecondsToSellLeft * GameSettings.SpeedUpValue_ReducePercent;
+        if (!GameAction.Run(() => game.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Sell Vehicle:" + sww.VehicleID + " SpeedUP")
+                && ShowroomRecords.SetSecondsLeft(sww.VehicleID, left)))
             return;
-        sww.SecondsToSellLeft -= sww.SecondsToSellLeft * GameSettings.SpeedUpValue_ReducePercent;
-        ShowroomRecords.SetSecondsLeft(sww.VehicleID, sww.SecondsToSellLeft);
+        sww.SecondsToSellLeft = left;
         SoundController.Instance?.PlaySound_InvitationRewardRecived();
     }
 

@@ -2,8 +2,8 @@ namespace Yardworks.Yard;
 
 /// <summary>
 /// The ladder that raises a bought slot from type 1 to type 4, one paid step at a time: only the next
-/// step can be pressed, the steps done are marked. Money is paid in the same transaction as the write;
-/// diamonds, kept outside the save, are given back when the write fails or changes nothing.
+/// step can be pressed, the steps done are marked. The price, money or diamonds, is paid in the same game
+/// action as the write.
 /// </summary>
 public abstract partial class SlotUpgradeWindow : WindowController
 {
@@ -71,20 +71,8 @@ public abstract partial class SlotUpgradeWindow : WindowController
         if (step < 0) return;
         var (_, money, diamonds) = StepPrices[step];
         string reference = Kind.UpgradeReference + CurrentSlotID.ToString(GameFormat.Culture) + "_Level" + NewLevel.ToString(GameFormat.Culture);
-        bool write() => SlotRecords.SetType(Kind, company.CompanyDatabaseID, CurrentSlotID, NewLevel);
-        if (diamonds > 0)
-        {
-            if (!game.ReduceDiamond(diamonds, reference)) return;
-            if (!GameAction.Run(write))
-            {
-                game.AddDiamond(diamonds, reference + "_Refund");
-                return;
-            }
-        }
-        else if (!GameAction.Run(() => company.RemoveMoney(money, reference) && write()))
-        {
+        if (!GameAction.Run(() => game.Pay(company, diamonds, money, reference) && SlotRecords.SetType(Kind, company.CompanyDatabaseID, CurrentSlotID, NewLevel)))
             return;
-        }
         ShowLadder(CurrentSlotID);
         RaiseUpgradeCompleted(CurrentSlotID);
         if (NewLevel == TopType) CloseWindow();

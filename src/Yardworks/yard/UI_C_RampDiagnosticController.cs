@@ -179,15 +179,15 @@ public class UI_C_RampDiagnosticController : Component
         Restart(CurrentRunningDiagnosticDurationLeft);
     }
 
-    /// <summary>Takes a third off the time left for diamonds and stores the new time at once.</summary>
+    /// <summary>Takes a third off the time left for diamonds, paid in the game action that stores the new time.</summary>
     public void ReduceTimerClicked()
     {
-        if (Game is not { } game
-            || !game.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Ramp:" + CurrentRampSlotID + " VehicleID:" + CurrentVehicleID + " DiagnosticSpeedUP "))
-            return;
+        if (Game is not { } game) return;
         float left = CurrentRunningDiagnosticDurationLeft - CurrentRunningDiagnosticDurationLeft * GameSettings.SpeedUpValue_ReducePercent;
+        if (!GameAction.Run(() => game.ReduceDiamond(GameSettings.SpeedUpValue_DiamondCost, "Ramp:" + CurrentRampSlotID + " VehicleID:" + CurrentVehicleID + " DiagnosticSpeedUP ")
+                && DiagnosisRecords.SetSecondsLeft(CompanyID, CurrentVehicleID, left)))
+            return;
         CurrentRunningDiagnosticDurationLeft = left;
-        SaveRunningDiagnosticDurationLeft();
         Restart(left);
         SoundController.Instance?.PlaySound_InvitationRewardRecived();
         game.On_DiagnosticTimeReduced(CurrentVehicleID, left);

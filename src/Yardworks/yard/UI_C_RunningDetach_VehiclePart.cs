@@ -67,18 +67,17 @@ public class UI_C_RunningDetach_VehiclePart : Component
         On_DetachCompleted(Job);
     }
 
-    /// <summary>Pays the diamonds for the seconds left and writes the part off at once; the ramp goes on with its next job.</summary>
+    /// <summary>Pays the diamonds for the seconds left and writes the part off in one game action; the ramp goes on with its next job.</summary>
     public void FinishVehiclePartDetachingWithDiamonds()
     {
         if (Job is not { } job || CurrentVehicleRampSlot is not { } ramp || GameController.Instance is not { } game) return;
         int price = GameSettings.getVehiclePartDetachSpeedUpdiamondCost(job.SecondsLeft);
-        if (!game.ReduceDiamond(price, job.VehicleID.ToString(GameFormat.Culture) + " | " + job.VehiclePartTypeID.ToString(GameFormat.Culture) +
-                " VehiclePart SpeedUp Detaching"))
-            return;
+        string reference = job.VehicleID.ToString(GameFormat.Culture) + " | " + job.VehiclePartTypeID.ToString(GameFormat.Culture) + " VehiclePart SpeedUp Detaching";
+        if (!GameAction.Run(() => game.ReduceDiamond(price, reference) && StripRecords.SetSecondsToDetach(job.VehiclePartID, 0))) return;
         StopAllCoroutines();
         ramp.StopDetachRoutine();
         job.SecondsElapsedToDetach = job.SecondsToDetach;
-        ramp.UpdateVehiclePartsDatabase(job);
+        ramp.PartWrittenOff(job);
         btn_FinishDetaching.gameObject.SetActive(false);
         ShowFinished();
         On_DetachCompleted(job);

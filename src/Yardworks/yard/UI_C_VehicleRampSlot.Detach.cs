@@ -149,11 +149,17 @@ public partial class UI_C_VehicleRampSlot
     public void UpdateVehiclePartsDatabase(VehiclePartDetachJob Job)
     {
         if (StripRecords.SetSecondsToDetach(Job.VehiclePartID, Job.SecondsLeft))
-        {
-            ReleasePart(VehicleParts[GameSettings.getNormalizedVehiclePartID(Job.VehiclePartTypeID) % PartButtonCount], Job.VehiclePartID, Job.VehiclePartTypeID);
-            Job.On_DetachCompleted();
-            vehiclePartDetachJobs.Remove(Job);
-        }
+            PartWrittenOff(Job);
+        else
+            StartRemoveVehiclePartJobs(Job.VehiclePartTypeID);
+    }
+
+    /// <summary>The part's row holds it as detached: its button shows, not yet clickable, and the next job runs.</summary>
+    public void PartWrittenOff(VehiclePartDetachJob Job)
+    {
+        ReleasePart(VehicleParts[GameSettings.getNormalizedVehiclePartID(Job.VehiclePartTypeID) % PartButtonCount], Job.VehiclePartID, Job.VehiclePartTypeID);
+        Job.On_DetachCompleted();
+        vehiclePartDetachJobs.Remove(Job);
         StartRemoveVehiclePartJobs(Job.VehiclePartTypeID);
     }
 

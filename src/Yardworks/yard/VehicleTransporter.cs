@@ -119,6 +119,18 @@ public partial class VehicleTransporter : Component
         ShowDeparture();
     }
 
+    /// <summary>
+    /// Keeps the transporter 30 s longer for 2 diamonds; the seconds are added once they are paid. With fewer
+    /// diamonds nothing happens and nothing is shown. True when it waits longer.
+    /// </summary>
+    public bool WaitLonger()
+    {
+        if (GameController.Instance is not { } game || game.Diamonds < GameSettings.TransporterVehicleWaitDiamondCost) return false;
+        if (!game.ReduceDiamond(GameSettings.TransporterVehicleWaitDiamondCost, "StopVehicle")) return false;
+        TimeToDepart += GameSettings.TransporterVehicleWaitTime;
+        return true;
+    }
+
     /// <summary>Drives out; with <paramref name="DestroyVehicle"/> the unbought vehicle's rows go at once, else the offer ends on arrival.</summary>
     public void MoveToEndPosition(bool DestroyVehicle)
     {

@@ -123,7 +123,20 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
     /// Writes the next offer (a model drawn for the company's level, or <paramref name="vtid"/>) and sends
     /// its transporter in; false when its rows could not be written, and the countdown then starts again.
     /// </summary>
-    public bool CreateNewVehicle(int vtid, bool OrderedWithDiamond)
+    public bool CreateNewVehicle(int vtid, bool OrderedWithDiamond) => SendOffer(vtid, OrderedWithDiamond, () => true);
+
+    /// <summary>
+    /// Pays the model's diamond price and sends it on the next transporter at once, in one game action with
+    /// its offer. Refused while a vehicle is on offer; a shortfall opens its dialog and writes nothing. True when the order went out.
+    /// </summary>
+    public bool OrderVehicle(StaticVehicle SVehicle)
+    {
+        if (Game is not { } game || game.VehicleOnTransporter != null) return false;
+        return SendOffer(SVehicle.VehicleListID, true, () => game.ReduceDiamond(SVehicle.VehicleOrderPrice, "OrderVehicle_" + SVehicle.VehicleListID));
+    }
+
+    // The price, the offer and the repair materials hidden in it are one game action.
+    bool SendOffer(int vtid, bool OrderedWithDiamond, Func<bool> pay)
     {
         DeactivateOrderNewVehicleButton();
         if (Game is not { SelectedCompany: { } company } game) return false;
@@ -131,10 +144,16 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
         if (game.getStaticVehicleData(vtid != 0 ? vtid : drawn) is not { } model) return false;
         int color = Engine.Random.Range(0, model.VehicleColors.Length);
         TransporterVehicle? offer = null;
-        // The offer and the repair materials hidden in it are one game action.
-        if (!GameAction.Run(() => (offer = new TransporterVehicle(model, 0, OrderedWithDiamond, color, false)).VID > 0
+        bool paid = false;
+        if (!GameAction.Run(() => (paid = pay()) && (offer = new TransporterVehicle(model, 0, OrderedWithDiamond, color, false)).VID > 0
                 && (model.RepairingMaterialChance <= 0 || game.InsertMiscellaneousItem(offer.VID, true, model.RepairingMaterialChance))))
         {
+            if (!paid)
+            {
+                // A refused price has said why; the countdown goes on as it was.
+                ActivateOrderNewVehicleButton();
+                return false;
+            }
             Log.Error($"The offer of vehicle model {model.VehicleListID} could not be written; the countdown starts again.");
             RestartCountdown();
             return false;
@@ -142,20 +161,6 @@ public partial class VehicleTransporterUIController : PellionSingleton<VehicleTr
         game.setNewVehicleOnTransporter(offer);
         vehicleTransporterController?.SetVisualData(model.VehicleListID, color, OrderedWithDiamond);
         return true;
-    }
-
-    /// <summary>
-    /// Pays the model's diamond price and sends it on the next transporter at once. Refused while a vehicle
-    /// is on offer; the diamonds come back when its offer cannot be written. True when the order went out.
-    /// </summary>
-    public bool OrderVehicle(StaticVehicle SVehicle)
-    {
-        if (Game is not { } game || game.VehicleOnTransporter != null) return false;
-        string reference = "OrderVehicle_" + SVehicle.VehicleListID;
-        if (!game.ReduceDiamond(SVehicle.VehicleOrderPrice, reference)) return false;
-        if (CreateNewVehicle(SVehicle.VehicleListID, true)) return true;
-        game.AddDiamond(SVehicle.VehicleOrderPrice, reference + "_Refund");
-        return false;
     }
 
     /// <summary>Sends the active transporter away and deletes its unbought vehicle; nothing without one.</summary>

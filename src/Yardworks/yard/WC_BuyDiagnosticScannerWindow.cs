@@ -59,10 +59,7 @@ public partial class WC_BuyDiagnosticScannerWindow : WindowController
     static int DiamondCost(DiagnosticScannerPrice price) =>
         (int)Math.Clamp(Math.Round(price.PriceDiamonds * price.UseCount, MidpointRounding.AwayFromZero), 1, int.MaxValue);
 
-    /// <summary>
-    /// Adds the pack's uses to a learned scanner. Money is taken in the write's transaction; diamonds live in
-    /// the preference store, so they are taken first and given back when the write fails.
-    /// </summary>
+    /// <summary>Adds the pack's uses to a learned scanner; the price, money or diamonds, is taken in the write's game action.</summary>
     public void BuyDiagnosticScannerPriceClicked(StaticDiagnosticScanner sds, DiagnosticScannerPrice dsp)
     {
         if (GameController.Instance is not { SelectedCompany: { } company } game) return;
@@ -71,21 +68,11 @@ public partial class WC_BuyDiagnosticScannerWindow : WindowController
         if (DiagnosisRecords.UsesLeft(cid, id) is not { } uses) return;
         int count = uses + dsp.UseCount;
         string pack = dsp.UseCount + " " + sds.DiagnosticScannerName;
-        bool written;
-        if (IsMoneyPack(dsp))
-        {
-            bool paid = false;
-            written = GameAction.Run(() => (paid = company.RemoveMoney(MoneyCost(dsp), "Buy " + pack)) && DiagnosisRecords.SetUses(cid, id, count));
-            // A refused payment has opened the shortfall dialog.
-            if (!paid) return;
-        }
-        else
-        {
-            int cost = DiamondCost(dsp);
-            if (!game.ReduceDiamond(cost, "Buy " + pack)) return;
-            written = GameAction.Run(() => DiagnosisRecords.SetUses(cid, id, count));
-            if (!written) game.AddDiamond(cost, "Refund!  " + pack);
-        }
+        int diamonds = IsMoneyPack(dsp) ? 0 : DiamondCost(dsp);
+        bool paid = false;
+        bool written = GameAction.Run(() => (paid = game.Pay(company, diamonds, MoneyCost(dsp), "Buy " + pack)) && DiagnosisRecords.SetUses(cid, id, count));
+        // A refused payment has opened the shortfall dialog.
+        if (!paid) return;
         if (!written)
         {
             SoundController.Instance?.PlaySound_Wrong();

@@ -45,21 +45,26 @@ public partial class WC_ResourcesOnRandomTransporter : WindowController
     }
 
     /// <summary>
-    /// Stores the chosen item and lets the transporter go. A count the store cannot take is said and the
-    /// window stays for another choice; without a company nothing is granted.
+    /// Stores the chosen item and lets the transporter go with its offer, in one game action. A count the
+    /// store cannot take is said and the window stays for another choice, as it does when nothing could be
+    /// written; without a company nothing is granted.
     /// </summary>
     public void OnResourceSelected(StaticMiscellaneousItem SMI, int count)
     {
-        if (GameController.Instance?.SelectedCompany is not { } company) return;
+        if (GameController.Instance is not { SelectedCompany: { } company } game) return;
         if (!company.MiscellaneousItemShopHasRoomFor(count))
         {
-            GameController.Instance.On_MiscellaneousItemShopCapacityFull();
+            game.On_MiscellaneousItemShopCapacityFull();
             return;
         }
-        if (!company.InsertMiscellaneousItem(SMI.ItemID, count, false)) return;
-        foreach (var button in btn_SelectResource) button.onClick.RemoveAllListeners();
-        FirebaseAnalyticsManager.Instance?.ResourceTransporterItemCollect(SMI.ItemName, count);
-        Controller_ResourceTransporter.Instance?.ResourceTransporterItemCollect(SMI.ItemName, count);
+        // Counted before the offer ends: its end closes this window, which draws the next wait from the count.
+        if (!game.LetOfferGoWith(() => company.InsertMiscellaneousItem(SMI.ItemID, count, false), () =>
+            {
+                foreach (var button in btn_SelectResource) button.onClick.RemoveAllListeners();
+                FirebaseAnalyticsManager.Instance?.ResourceTransporterItemCollect(SMI.ItemName, count);
+                Controller_ResourceTransporter.Instance?.ResourceTransporterItemCollect(SMI.ItemName, count);
+            }))
+            return;
         CloseWindow();
     }
 

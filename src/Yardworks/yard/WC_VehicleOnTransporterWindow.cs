@@ -51,14 +51,8 @@ public partial class WC_VehicleOnTransporterWindow : WindowController
 
     public void SkipButtonClicked() => GameController.Instance?.SkipVehicleOnTransporter();
 
-    /// <summary>Keeps the transporter 30 s longer for 2 diamonds, paid first; with fewer diamonds nothing happens.</summary>
-    public void StopVehicle()
-    {
-        if (GameController.Instance is not { } game || game.Diamonds < GameSettings.TransporterVehicleWaitDiamondCost) return;
-        if (ActiveTransporter is not { } active) return;
-        if (game.ReduceDiamond(GameSettings.TransporterVehicleWaitDiamondCost, "StopVehicle"))
-            active.TimeToDepart += GameSettings.TransporterVehicleWaitTime;
-    }
+    /// <summary>Keeps the transporter 30 s longer for 2 diamonds; the window stays open for another wait.</summary>
+    public void StopVehicle() => ActiveTransporter?.WaitLonger();
 
     static VehicleTransporter? ActiveTransporter => VehicleTransporterUIController.Instance?.vehicleTransporterController?.ActiveTransporter;
 

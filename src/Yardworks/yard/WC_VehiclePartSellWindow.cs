@@ -157,19 +157,23 @@ public partial class WC_VehiclePartSellWindow : WindowController
     public void ActivateAutomaticSell3() => ActivateAutomaticSell(3);
     public void ActivateAutomaticSell4() => ActivateAutomaticSell(4);
 
-    /// <summary>Starts the tier's automatic sale for its diamonds: every unsold part drops to its lowest price and only rises from there.</summary>
+    /// <summary>
+    /// Starts the tier's automatic sale for its diamonds, paid in the game action that stores it: every unsold
+    /// part drops to its lowest price and only rises from there.
+    /// </summary>
     void ActivateAutomaticSell(int tier)
     {
         if (AutomaticSellActive || Game is not { } game) return;
         var (diamonds, seconds) = Tiers[tier - 1];
-        if (!game.ReduceDiamond(diamonds, "AutomaticSell_" + tier.ToString(GameFormat.Culture))) return;
+        if (!GameAction.Run(() => game.ReduceDiamond(diamonds, "AutomaticSell_" + tier.ToString(GameFormat.Culture))
+                && PartSaleRecords.SetAutomaticSell(ActiveVehicleID, true, seconds)))
+            return;
         OfferAutomaticSell(false);
         AutomaticSellCountdownBox.SetActive(true);
         AutomaticSellActive = true;
         AutomaticSellCountdown = seconds;
         txt_AutomaticSellCountdown.gameObject.SetActive(true);
         txt_AutomaticSellCountdown.text = GameSettings.getFormattedSeconds((int)AutomaticSellCountdown);
-        PartSaleRecords.SetAutomaticSell(ActiveVehicleID, true, AutomaticSellCountdown);
         foreach (var box in vehiclePartSellBoxes)
         {
             box.ActivateAutomaticSell();

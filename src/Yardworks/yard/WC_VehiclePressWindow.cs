@@ -185,20 +185,21 @@ public partial class WC_VehiclePressWindow : WindowController
 
     public void AddToQuee(int VehiclePartID, float PressDuration, int PressOutputCount) => Press?.AddToQuee(VehiclePartID, PressDuration, PressOutputCount);
 
-    /// <summary>Finishes a job at once for diamonds; when it was the running one, the next unfinished job starts.</summary>
+    /// <summary>
+    /// Finishes a job at once for diamonds; when it was the running one, the next unfinished job starts. The
+    /// running countdown is stored first, so the price counts the seconds really left, in one game action with the price.
+    /// </summary>
     public void FinishVehiclePress(int PJobID)
     {
         if (Press is not { } press || Game is not { } game) return;
-        press.VehiclePressWindowClosed();
-        if (PressRecords.Job(PJobID) is not { } job) return;
-        int price = GameSettings.getVehiclePartDetachSpeedUpdiamondCost((int)job.PressTimeLeft);
-        const string reference = "SpeedUp VehiclePress";
-        if (!game.ReduceDiamond(price, reference)) return;
-        if (!PressRecords.SetTimeLeft(PJobID, 0))
-        {
-            game.AddDiamond(price, reference + "_Refund");
+        if (!GameAction.Run(() =>
+            {
+                press.VehiclePressWindowClosed();
+                return PressRecords.Job(PJobID) is { } job
+                    && game.ReduceDiamond(GameSettings.getVehiclePartDetachSpeedUpdiamondCost((int)job.PressTimeLeft), "SpeedUp VehiclePress")
+                    && PressRecords.SetTimeLeft(PJobID, 0);
+            }))
             return;
-        }
         if (press.RunningPressJobID == PJobID)
         {
             press.RunningPressJobID = 0;

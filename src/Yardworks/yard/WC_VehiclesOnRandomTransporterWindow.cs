@@ -87,14 +87,10 @@ public partial class WC_VehiclesOnRandomTransporterWindow : WindowController
         if (Controller_RandomTransporter.Instance is { } random) random.AvailableVehicles = 0;
     }
 
-    /// <summary>Keeps the transporter 30 s longer for 2 diamonds, paid first; with fewer diamonds nothing happens.</summary>
+    /// <summary>Keeps the transporter 30 s longer for 2 diamonds and closes.</summary>
     public void StopVehicle()
     {
-        if (GameController.Instance is not { } game || game.Diamonds < GameSettings.TransporterVehicleWaitDiamondCost) return;
-        if (ActiveTransporter is not { } active) return;
-        if (!game.ReduceDiamond(GameSettings.TransporterVehicleWaitDiamondCost, "StopVehicle")) return;
-        active.TimeToDepart += GameSettings.TransporterVehicleWaitTime;
-        CloseWindow();
+        if (ActiveTransporter?.WaitLonger() == true) CloseWindow();
     }
 
     public void OpenSponsorPage() => LinkNotice.Open(AppSettings.GetString(Setting_SponsorPage));

@@ -51,6 +51,26 @@ public sealed class LevelUpAndMaterialTests : IDisposable
         Assert.Equal(3, Boxes("LevelUpBonusBoxContainer").Length);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_reached_in_an_action_is_paid_in_its_commit_and_shown_only_once_that_commit_is_made(bool commits)
+    {
+        var level2 = GameController.Instance!.getLevelBonusData(2)!;
+        int diamonds = GameController.Instance.Diamonds;
+        double money = company.GetCompanyMoney();
+        int points = level2.neededPoints + 1 - company.CompanyPoints;
+        using var counted = new CommitCounter(Db);
+
+        Assert.Equal(commits, GameAction.Run(() => company.AddPoints(points) && commits));
+
+        Assert.Equal(commits ? 1 : 0, counted.Count);
+        Assert.Equal(commits, game.IsShown(LevelUp));
+        Assert.Equal(commits ? 2 : 1, company.Level);
+        Assert.Equal((money + (commits ? level2.Bonus_Money : 0), diamonds + (commits ? level2.Bonus_Diamond : 0)),
+            (company.GetCompanyMoney(), GameController.Instance.Diamonds));
+    }
+
     [Fact]
     public void The_last_level_hides_the_preview_and_a_level_without_a_row_grants_and_shows_nothing()
     {

@@ -75,7 +75,7 @@ public sealed class FillEnergyWindowTests : IDisposable
     }
 
     [Fact]
-    public void Diamonds_taken_for_energy_that_cannot_be_written_are_given_back()
+    public void Energy_that_cannot_be_written_takes_no_diamonds()
     {
         GameController.Instance!.AddDiamond(10, "Test");
         OpenWithRoom(50);
@@ -85,7 +85,7 @@ public sealed class FillEnergyWindowTests : IDisposable
         Buy(1);
 
         Assert.Equal((50, 10), (EnergyScene.Company.CompanyEnergy, Diamonds));
-        Assert.Equal(1, scene.Count("SELECT * FROM BankDiamondStatements WHERE Reference='Fill 30 Energy_Refund' AND Income=3"));
+        Assert.Equal(0, scene.Count("SELECT * FROM BankDiamondStatements WHERE Reference LIKE 'Fill 30 Energy%'"));
         Assert.Empty(Purchases);
     }
 

@@ -105,7 +105,7 @@ public sealed class FoundItemsTests : IDisposable
     }
 
     [Fact]
-    public void A_found_row_that_cannot_be_deleted_leaves_the_store_untouched_and_collecting_all_gives_the_diamonds_back()
+    public void A_found_row_that_cannot_be_deleted_leaves_the_store_untouched_and_collecting_all_takes_no_diamonds()
     {
         int wire = scene.Hide(ItemScene.CopperWire, 3);
         scene.BreakWrites("DELETE ON MiscellaneousItemsVehicleInfo");
@@ -119,7 +119,7 @@ public sealed class FoundItemsTests : IDisposable
         scene.Game.Click(CollectAll);
         Assert.Equal(0, Company.GetMiscellaneousItemCount(ItemScene.CopperWire));
         Assert.Equal(5, GameController.Instance.Diamonds);
-        Assert.Contains(scene.Game.Analytics.Events, e => (string?)e["AddReference"] == WC_FoundedMiscellaneousItemsWindow.DoubleCollectReference + "_Refund");
+        Assert.DoesNotContain(scene.Game.Analytics.Events, e => (string?)e["ReduceReference"] == WC_FoundedMiscellaneousItemsWindow.DoubleCollectReference);
     }
 
     [Fact]

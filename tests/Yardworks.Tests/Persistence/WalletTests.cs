@@ -230,6 +230,28 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(AESController.Aes.Encrypt(0), new PreferenceStore(Path.Combine(db.Game.DataDir, "prefs.json")).GetString(GameSettings.PlayerPrefs_CasinoCoin));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Casino_coins_moved_inside_an_action_are_stored_only_after_its_commit(bool commits)
+    {
+        SelectCompany();
+        AESController.StoreBalance(GameSettings.PlayerPrefs_CasinoCoin, 3);
+        string stored = StoredOnDisk(GameSettings.PlayerPrefs_CasinoCoin);
+
+        Assert.Equal(commits, GameAction.Run(() =>
+        {
+            Assert.True(casino.AddCasinoCoin(4, "Bought") && casino.ReduceCasinoCoin(2, "CaseOpener"));
+            Assert.Equal((5, stored), (casino.CasinoCoins, StoredOnDisk(GameSettings.PlayerPrefs_CasinoCoin)));
+            return commits;
+        }));
+
+        Assert.Equal(commits ? 5 : 3, casino.CasinoCoins);
+        Assert.Equal(commits ? AESController.Aes.Encrypt(5) : stored, StoredOnDisk(GameSettings.PlayerPrefs_CasinoCoin));
+        // Taken back, the displays are told again, so they show the balance the rollback left.
+        Assert.Equal(commits ? ["CoinChange", "CoinChange"] : ["CoinChange", "CoinChange", "CoinChange"], raised);
+    }
+
     [Fact]
     public void A_balance_that_would_overflow_is_refused()
     {

@@ -91,7 +91,7 @@ public sealed class EnergyBuildingTests : IDisposable
     }
 
     [Fact]
-    public void Upgrades_charge_diamonds_or_money_and_a_failed_level_write_refunds_and_keeps_the_level()
+    public void Upgrades_charge_diamonds_or_money_and_a_failed_level_write_takes_nothing_and_keeps_the_level()
     {
         var game = GameController.Instance!;
         Stored(3, 0);
@@ -110,7 +110,7 @@ public sealed class EnergyBuildingTests : IDisposable
         scene.Block("UPDATE", "Building_FieldOfDreams");
         Field.UpdateBuilding();
         Assert.Equal((5, 5, diamonds), (Field.BuildingLevel, Row.Level, game.Diamonds));
-        Assert.Equal("FieldOfDreams Update Level:6_Refund", scene.LastDiamondReference());
+        Assert.Equal("Test", scene.LastDiamondReference());
         Assert.Equal(["Level", "Level"], events);
     }
 

@@ -127,8 +127,7 @@ public sealed class ScannerPurchaseTests : IDisposable
         BuyFirstPack();
         Assert.Equal((shortfall ? 749 : 1000d, shortfall ? 2 : 10, 0), (scene.Company.CompanyMoney, SlotScene.Controller.Diamonds, Uses));
         Assert.Equal(money, scene.References("BankMoneyStatements"));
-        string name = Scanner.DiagnosticScannerName;
-        Assert.Equal(diamonds && !shortfall ? [.. diamondRows, "Buy 3 " + name, "Refund!  3 " + name] : diamondRows, scene.References("BankDiamondStatements"));
+        Assert.Equal(diamondRows, scene.References("BankDiamondStatements"));
         Assert.Equal(shortfall ? [diamonds ? "NeedMoreDiamond 3 1" : "NeedMoreMoney 750.00 1.00"] : [], scene.Raised);
         Assert.Equal((shortfall, shortfall ? 0 : 1), (SlotScene.Window<WC_NeedMoreWindow>().IsOpen, Wrongs));
         Assert.True(Window.IsOpen);

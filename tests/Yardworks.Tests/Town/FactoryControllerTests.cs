@@ -118,7 +118,7 @@ public sealed class FactoryControllerTests : IDisposable
     }
 
     [Theory, MemberData(nameof(FactoryScene.Factories), MemberType = typeof(FactoryScene))]
-    public void Upgrades_are_paid_per_level_and_a_failed_write_gives_the_price_back(string factory) => FactoryScene.ForFactory(this, nameof(Upgrade), factory);
+    public void Upgrades_are_paid_per_level_and_a_failed_write_takes_no_price(string factory) => FactoryScene.ForFactory(this, nameof(Upgrade), factory);
 
     void Upgrade<T>() where T : Controller_Factory<T>, new()
     {
@@ -140,7 +140,7 @@ public sealed class FactoryControllerTests : IDisposable
         scene.BreakWrites("UPDATE ON " + f.Kind.Table);
         f.UpdateBuilding();
         Assert.Equal((4, 30), (f.BuildingLevel, FactoryScene.Controller.Diamonds));
-        Assert.NotNull(FactoryScene.Sql.QueryFirst("SELECT * FROM BankDiamondStatements WHERE Reference=?", prefix + "5_Refund"));
+        Assert.Null(FactoryScene.Sql.QueryFirst("SELECT * FROM BankDiamondStatements WHERE Reference LIKE ?", prefix + "5%"));
         scene.MendWrites();
         f.UpdateBuilding();
         Assert.Equal((5, 5, 20), (f.BuildingLevel, Row<T>().Level, FactoryScene.Controller.Diamonds));

@@ -168,7 +168,7 @@ public sealed class FactoryWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_job_the_factory_could_not_store_takes_neither_price_nor_inputs_and_gives_the_diamonds_back()
+    public void A_job_the_factory_could_not_store_takes_neither_price_nor_inputs()
     {
         Open();
         scene.Hold(Stone, 10);
@@ -188,7 +188,7 @@ public sealed class FactoryWindowTests : IDisposable
         Assert.Equal((100d, 100, 10, 5), (FactoryScene.Company.GetCompanyMoney(), FactoryScene.Controller.Diamonds,
             FactoryScene.Company.GetMiscellaneousItemCount(Stone), FactoryScene.Company.GetMiscellaneousItemCount(Wood)));
         Assert.Null(FactoryScene.Sql.QueryFirst("SELECT * FROM BankMoneyStatements WHERE Reference LIKE ?", "ProduceItem_40%"));
-        Assert.NotNull(FactoryScene.Sql.QueryFirst("SELECT * FROM BankDiamondStatements WHERE Reference=?", "ProduceItem_40_Refund"));
+        Assert.Null(FactoryScene.Sql.QueryFirst("SELECT * FROM BankDiamondStatements WHERE Reference LIKE ?", "ProduceItem_40%"));
         Assert.True(Shown("ProductionPanel/btn_StartProduction"));
         Assert.False(Brick.ProductionRunning);
 

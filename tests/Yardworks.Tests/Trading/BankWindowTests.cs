@@ -98,7 +98,7 @@ public sealed class BankWindowTests : IDisposable
     }
 
     [Fact]
-    public void Too_few_diamonds_keep_the_offer_and_a_flag_that_cannot_be_stored_gives_the_diamonds_back()
+    public void Too_few_diamonds_keep_the_offer_and_a_flag_that_cannot_be_stored_takes_no_diamonds()
     {
         GameController.Instance!.AddDiamond(20, "Test");
         int diamonds = GameController.Instance.Diamonds;
@@ -116,7 +116,7 @@ public sealed class BankWindowTests : IDisposable
         Assert.Equal(diamonds, GameController.Instance.Diamonds);
         Assert.Equal(0, Company.HasBankAccount);
         Assert.True(scene.Game.IsShown(Window + "/HasNoBankAccount_Panel"));
-        Assert.Single(scene.Sql.Query("SELECT ID FROM BankDiamondStatements WHERE Reference=?", "CreateBankAccount_Refund")!);
+        Assert.Empty(scene.Sql.Query("SELECT ID FROM BankDiamondStatements WHERE Reference LIKE 'CreateBankAccount%'")!);
         Assert.Equal(0, activations);
     }
 

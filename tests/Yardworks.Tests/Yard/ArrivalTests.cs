@@ -266,7 +266,7 @@ public sealed class ArrivalTests
     }
 
     [Fact]
-    public void An_order_whose_offer_cannot_be_written_gives_the_diamonds_back_and_arrivals_go_on()
+    public void An_order_whose_offer_cannot_be_written_takes_no_diamonds_and_arrivals_go_on()
     {
         using var scene = new ArrivalScene();
         scene.Controller.AddDiamond(50, "Test");
@@ -275,7 +275,7 @@ public sealed class ArrivalTests
 
         Assert.False(scene.Arrivals.OrderVehicle(scene.Controller.getStaticVehicleData(ArrivalScene.Car)!));
         Assert.Equal(50, scene.Controller.Diamonds);
-        Assert.Equal(["Test", "OrderVehicle_6", "OrderVehicle_6_Refund"], scene.References("BankDiamondStatements"));
+        Assert.Equal(["Test"], scene.References("BankDiamondStatements"));
         Assert.Null(scene.Controller.VehicleOnTransporter);
 
         scene.Sql.Execute("DROP TRIGGER Block");

@@ -67,7 +67,7 @@ public sealed class SlotUpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_payment_writes_nothing_and_a_failed_write_gives_the_diamonds_back_and_raises_nothing()
+    public void A_refused_payment_or_a_failed_write_writes_nothing_and_raises_nothing()
     {
         OwnParkSlot2();
         scene.SetMoney(999);
@@ -82,14 +82,14 @@ public sealed class SlotUpgradeTests : IDisposable
         Assert.True(SlotScene.Sql.Execute("CREATE TRIGGER Block BEFORE UPDATE ON VehicleParkSlots BEGIN SELECT RAISE(ABORT, 'blocked'); END") >= 0);
         ParkWindow.GameController_OnParkSlotUpgradeClicked(2);
         ParkWindow.UpgradeToLevel(3);
-        // Money is taken in the write's transaction, so a failed write leaves no payment behind either.
+        // The price is taken in the write's transaction, so a failed write leaves no payment behind.
         scene.SetMoney(1000);
         ParkWindow.UpgradeToLevel(2);
         Assert.Equal(1000, scene.Company.GetCompanyMoney(), 6);
         Assert.Empty(scene.References("BankMoneyStatements"));
 
         Assert.Equal((2, 3), (scene.SlotType(SlotKind.Park, 2), SlotScene.Controller.Diamonds));
-        Assert.Equal(["Test", "UpgradeParkSlot2_Level3", "UpgradeParkSlot2_Level3_Refund"], scene.References("BankDiamondStatements"));
+        Assert.Equal(["Test"], scene.References("BankDiamondStatements"));
         Assert.Empty(completed);
     }
 

@@ -133,7 +133,7 @@ public sealed class YardOperationsTests : IDisposable
     }
 
     [Fact]
-    public void A_diamond_slot_whose_row_cannot_be_written_gives_the_diamonds_back()
+    public void A_diamond_slot_whose_row_cannot_be_written_takes_no_diamonds()
     {
         game.AddDiamond(12, "Test");
         VehicleParkSlotsController.Instance!.VehicleParkSlotList.Add(UI_C_VehicleParkSlot.Create(new SceneObject("Yard"), 4, 0, 0, 1, 0, 10));
@@ -142,7 +142,7 @@ public sealed class YardOperationsTests : IDisposable
         Assert.Equal(0, game.BuyVehicleParkSlot(4));
 
         Assert.Equal(12, game.Diamonds);
-        Assert.Equal(["Test", "BuyVehicleParkSlot_4", "BuyVehicleParkSlot_4_Refund"], References("BankDiamondStatements"));
+        Assert.Equal(["Test"], References("BankDiamondStatements"));
         Assert.DoesNotContain(scene.Db.Game.Analytics.Events, e => e.Name == "BuyVehicleParkSlot");
     }
 
