@@ -60,7 +60,8 @@ public partial class UI_C_RepairBar_VehiclePart_Controller : Component
             if (InstituteRecords.SkillLevel(company.CompanyDatabaseID, modelPart.NeededSkillToRepair) < modelPart.NeededSkillLevelToRepair)
             {
                 btn_LearnSkill.gameObject.SetActive(true);
-                txt_NeededSkillLevel.text = "Level:" + modelPart.NeededSkillLevelToRepair.ToString(GameFormat.Culture);
+                int neededLevel = modelPart.NeededSkillLevelToRepair;
+                txt_NeededSkillLevel.Localised(() => Engine.Localisation.Get("Level") + ":" + neededLevel.ToString(GameFormat.Culture));
                 int typeID = part.VehiclePartTypeID;
                 btn_LearnSkill.SetOnlyAction(() => InstituteController.On_OpenSkillLearnTabClicked(typeID));
             }

@@ -103,6 +103,8 @@ public sealed class RepairBarTests : IDisposable
         Assert.True(bar.btn_LearnSkill.gameObject.ActiveInHierarchy);
         Assert.False(bar.btn_VehiclePartRepair.gameObject.ActiveSelf);
         Assert.Equal("Level:1", bar.txt_NeededSkillLevel.text);
+        Engine.Scene.FindObjectOfType<WC_LanguageSelectWindow>()!.ChangeLanguage("Deutsch");
+        Assert.Equal("Stufe:1", bar.txt_NeededSkillLevel.text);
         scene.Click(bar.btn_LearnSkill);
         Assert.Equal([Engine_], tabs);
         Assert.True(SlotScene.Window<WC_InstituteWindowController>().IsOpen);
