@@ -22,7 +22,8 @@ public partial class UI_C_RepairingMaterialBox
         float textX = Theme.Space1 + PictureSize + Theme.Space1 + TickSize / 2;
         var count = WindowFrame.Label(o, "txt_NeededMaterialCount", "", textX, 0, Width - textX - Theme.Space1, Height, Theme.SmallSize, MissingColour, TextAnchor.MiddleCenter);
         count.bold = true;
-        count.wrap = false;
+        // A large stock goes onto a second line rather than being cut: "2,245" over "/ 5".
+        count.wrap = true;
         return (UI_C_RepairingMaterialBox)o.AddComponent(new UI_C_RepairingMaterialBox
         {
             MaterialImage = image, Icon_MaterialSubmited = icon, txt_NeededMaterialCount = count, MaterialButton = button,

@@ -90,6 +90,10 @@ public class TextFitTests
     {
         int vid = road.CarOnRamp();
         var window = road.Diagnose(vid);
+        // A stock in the thousands, as a well-filled store holds, in each material box.
+        foreach (var material in RoadSave.Sql.Query("SELECT DISTINCT MaterialID FROM DiagnosticResults WHERE VID=?", vid)!)
+            Assert.True(road.Company.InsertMiscellaneousItem(material.Int("MaterialID"), 2245, true));
+        road.Game.RunFrames(2);
         road.Repair(window, vid);
         road.SendToShowroom(window);
         road.StartSale(vid, 0.5f);
