@@ -11,6 +11,8 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
     public const string PPrefsName_DatabaseVersion = "MainDatabaseVersion";
     public const string PPrefsName_CasinoCoinFirstStartBonus = "CasinoCoinFirstStartBonus";
     public const string PPrefsName_GooglePlayConnectBonus = "GooglePlayConnectBonus";
+    /// <summary>Set while the interactive game-services sign-in is asked for, so that its failure is the last try.</summary>
+    public const string PPrefsName_ManuallyAuthenticate = "ManuallyAuthenticate";
     public const int FirstStartCasinoCoins = 5;
     const float PreparationDelaySeconds = 1f;
 
@@ -151,8 +153,9 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
 
     /// <summary>
     /// Drops every table and clears the preferences but for the diamond balance (its stored text copied
-    /// through as it is, so an unreadable one is not lost) and the game-services bonus flag. False, with
-    /// every table and preference kept, when a table cannot be dropped.
+    /// through as it is, so an unreadable one is not lost), the game-services bonus flag and the mark of a
+    /// sign-in on screen (a new installation's first reset comes while it shows; losing the mark would ask
+    /// again once the player cancels). False, with every table and preference kept, when a table cannot be dropped.
     /// </summary>
     public bool DropTables()
     {
@@ -161,8 +164,11 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         PreferenceStore prefs = Engine.Prefs;
         string? diamonds = prefs.HasKey(GameSettings.PlayerPrefs_Diamond) ? prefs.GetString(GameSettings.PlayerPrefs_Diamond) : null;
         int connectBonus = prefs.GetInt(PPrefsName_GooglePlayConnectBonus);
+        bool signingIn = prefs.HasKey(PPrefsName_ManuallyAuthenticate);
         prefs.DeleteAll();
         prefs.SetInt(PPrefsName_GooglePlayConnectBonus, connectBonus);
+        if (signingIn)
+            prefs.SetInt(PPrefsName_ManuallyAuthenticate, 1);
         if (diamonds != null)
             prefs.SetString(GameSettings.PlayerPrefs_Diamond, diamonds);
         else

@@ -11,7 +11,6 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
     public delegate void GooglePlayAction();
 
     /// <summary>Present while the interactive sign-in that follows a failed silent one is under way.</summary>
-    public const string PrefsKey_ManuallyAuthenticate = "ManuallyAuthenticate";
     const float AutomaticSignInDelay = 0.5f;
 
     /// <summary>Signed in; the argument is the server auth code.</summary>
@@ -67,7 +66,7 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
     /// <summary>One failed silent attempt is followed by exactly one interactive one; only that one's failure is reported.</summary>
     public void ProcessAuthentication(bool status)
     {
-        bool retry = Engine.Prefs.HasKey(PrefsKey_ManuallyAuthenticate);
+        bool retry = Engine.Prefs.HasKey(DatabaseController.PPrefsName_ManuallyAuthenticate);
         if (!status)
         {
             if (retry)
@@ -76,7 +75,7 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
                 On_ErrorLoginWithGoogle();
                 return;
             }
-            Engine.Prefs.SetInt(PrefsKey_ManuallyAuthenticate, 1);
+            Engine.Prefs.SetInt(DatabaseController.PPrefsName_ManuallyAuthenticate, 1);
             Engine.Prefs.Save();
             Platform.ManuallyAuthenticate(ProcessAuthenticationSignInStatus);
             return;
@@ -92,8 +91,8 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
 
     static void ClearManualSignInMark()
     {
-        if (!Engine.Prefs.HasKey(PrefsKey_ManuallyAuthenticate)) return;
-        Engine.Prefs.DeleteKey(PrefsKey_ManuallyAuthenticate);
+        if (!Engine.Prefs.HasKey(DatabaseController.PPrefsName_ManuallyAuthenticate)) return;
+        Engine.Prefs.DeleteKey(DatabaseController.PPrefsName_ManuallyAuthenticate);
         Engine.Prefs.Save();
     }
 

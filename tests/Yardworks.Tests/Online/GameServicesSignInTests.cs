@@ -32,7 +32,7 @@ public sealed class GameServicesSignInTests : IDisposable
     static Controller_GooglePlay Controller => Controller_GooglePlay.Instance!;
     int Diamonds => GameController.Instance!.Diamonds;
     bool SignInShown => game.IsShown(SignInWindow + "/Container");
-    static bool Marked => Engine.Prefs.HasKey(Controller_GooglePlay.PrefsKey_ManuallyAuthenticate);
+    static bool Marked => Engine.Prefs.HasKey(DatabaseController.PPrefsName_ManuallyAuthenticate);
 
     static Color32[] Icons => [Controller.icon_GooglePlayServices.color, Controller.icon_GooglePlayAchievements.color,
         Controller.icon_GooglePlayLeaderboards.color, Controller.icon_GooglePlayGifts.color];
@@ -86,10 +86,26 @@ public sealed class GameServicesSignInTests : IDisposable
     }
 
     [Fact]
+    public void A_new_installation_s_reset_of_the_save_while_the_sign_in_shows_leaves_its_cancel_the_last_try()
+    {
+        Start();
+        Assert.True(SignInShown);
+        int askedAgain = 0;
+        GameServicesScreens.SignInRequested += _ => askedAgain++;
+        Assert.True(DatabaseController.Instance!.DropTables());
+        game.Click(SignInContent + "/btn_CancelSignIn");
+        game.AdvanceSeconds(2);
+
+        Assert.Equal(0, askedAgain);
+        Assert.False(SignInShown);
+        Assert.Equal(["Error"], notices);
+    }
+
+    [Fact]
     public void A_mark_left_by_a_run_that_ended_mid_sign_in_does_not_skip_the_interactive_attempt()
     {
         using var dataDir = new TempFolder();
-        File.WriteAllText(dataDir.File("prefs.json"), $$"""{"{{Controller_GooglePlay.PrefsKey_ManuallyAuthenticate}}": 1}""");
+        File.WriteAllText(dataDir.File("prefs.json"), $$"""{"{{DatabaseController.PPrefsName_ManuallyAuthenticate}}": 1}""");
         try
         {
             Start(dataDir: dataDir.Path);
