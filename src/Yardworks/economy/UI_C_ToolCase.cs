@@ -60,9 +60,8 @@ public sealed class UI_C_ToolCase : Component
     {
         ToolCase.WinTypes.MONEY => (Icon_Money, GameFormat.Money(win.MoneyValue), Term("Money")),
         ToolCase.WinTypes.ENERGY => (Icon_Energy, GameFormat.Count(win.EnergyValue), Term("Energy")),
-        ToolCase.WinTypes.DIAMOND => (Icon_Diamond, GameFormat.Count(win.DiamondValue), Term(GameFormat.OneOrMany(win.DiamondValue, "Diamond", "Diamonds"))),
-        ToolCase.WinTypes.CASINOCOIN => (Icon_CasinoCoin, GameFormat.Count(win.CasinoCoinValue),
-            Term(GameFormat.OneOrMany(win.CasinoCoinValue, "CasinoCoin", "CasinoCoins"))),
+        ToolCase.WinTypes.DIAMOND => (Icon_Diamond, GameFormat.Count(win.DiamondValue), GameFormat.DiamondWord(win.DiamondValue)),
+        ToolCase.WinTypes.CASINOCOIN => (Icon_CasinoCoin, GameFormat.Count(win.CasinoCoinValue), GameFormat.CasinoCoinWord(win.CasinoCoinValue)),
         _ => ItemPrize(win.ItemID),
     };
 

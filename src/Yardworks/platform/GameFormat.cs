@@ -26,10 +26,16 @@ public static class GameFormat
     public static string Energy(long amount) => Count(amount) + " " + Engine.Localisation.Get("Energy");
 
     /// <summary>An amount of diamonds in the current language: "1 Diamond", "1,234 Diamonds".</summary>
-    public static string Diamonds(long amount) => Count(amount) + " " + Engine.Localisation.Get(OneOrMany(amount, "Diamond", "Diamonds"));
+    public static string Diamonds(long amount) => Count(amount) + " " + DiamondWord(amount);
+
+    /// <summary>The word that goes with an amount of diamonds in the current language: "Diamond" for 1, else "Diamonds".</summary>
+    public static string DiamondWord(long amount) => Engine.Localisation.Get(OneOrMany(amount, "Diamond", "Diamonds"));
 
     /// <summary>An amount of casino coins in the current language: "1 Casino Coin", "5 Casino Coins".</summary>
-    public static string CasinoCoins(long amount) => Count(amount) + " " + Engine.Localisation.Get(OneOrMany(amount, "CasinoCoin", "CasinoCoins"));
+    public static string CasinoCoins(long amount) => Count(amount) + " " + CasinoCoinWord(amount);
+
+    /// <summary>The word that goes with an amount of casino coins in the current language: "Casino Coin" for 1, else "Casino Coins".</summary>
+    public static string CasinoCoinWord(long amount) => Engine.Localisation.Get(OneOrMany(amount, "CasinoCoin", "CasinoCoins"));
 
     /// <summary>Of a singular and a plural term, the one that goes with <paramref name="count"/>: the singular only for exactly 1.</summary>
     public static string OneOrMany(long count, string oneTerm, string manyTerm) => count == 1 ? oneTerm : manyTerm;

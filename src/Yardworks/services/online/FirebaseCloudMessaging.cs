@@ -94,9 +94,9 @@ public partial class FirebaseCloudMessaging : WindowController
                 txt_Description.text = value;
                 return Outcome.None;
             case KeyDiamondBonus:
-                return Grant(value, amount => GameController.Instance?.AddDiamond(amount, DiamondReference) == true, IconDiamond, Whole, Amounted("Diamond", "Diamonds"));
+                return Grant(value, amount => GameController.Instance?.AddDiamond(amount, DiamondReference) == true, IconDiamond, Whole, amount => GameFormat.DiamondWord(amount));
             case KeyCasinoCoinBonus:
-                return Grant(value, amount => CasinoController.Instance?.AddCasinoCoin(amount, CasinoCoinReference) == true, IconCasinoCoin, Whole, Amounted("CasinoCoin", "CasinoCoins"));
+                return Grant(value, amount => CasinoController.Instance?.AddCasinoCoin(amount, CasinoCoinReference) == true, IconCasinoCoin, Whole, amount => GameFormat.CasinoCoinWord(amount));
         }
         if (key.StartsWith(PrefixButtonLink, StringComparison.Ordinal))
         {
@@ -145,8 +145,6 @@ public partial class FirebaseCloudMessaging : WindowController
     }
 
     static string Term(string term) => Engine.Localisation.Get(term);
-    // The name beside an amount agrees with it: "1 Diamond", "25 Diamonds".
-    static Func<int, string> Amounted(string oneTerm, string manyTerm) => amount => Term(GameFormat.OneOrMany(amount, oneTerm, manyTerm));
     static string Whole(int amount) => GameFormat.Count(amount);
 
     static bool IsWholeNumber(string text, out int number) =>
