@@ -58,21 +58,14 @@ public partial class Company
         foreach (var vehicle in (places ?? Enumerable.Empty<SqlRow>()).GroupBy(p => p.Int("VID")).Where(g => g.Count() > 1))
         {
             SqlRow kept = vehicle.First();
-            var emptied = vehicle.Skip(1).ToList();
-            string phrase = $"vehicle {vehicle.Key} is in {string.Join(" and ", vehicle.Select(PlaceName))}; it stays in {PlaceName(kept)}";
-            for (int i = 0; i < emptied.Count; i++)
-            {
-                (string sql, int id) = (emptied[i].Int("Rank"), emptied[i].Int("ID")) switch
+            repairs.Note($"vehicle {vehicle.Key} is in {string.Join(" and ", vehicle.Select(PlaceName))}; it stays in {PlaceName(kept)}");
+            foreach (SqlRow emptied in vehicle.Skip(1))
+                repairs.Write(emptied.Int("Rank") switch
                 {
-                    (0, var row) => ("DELETE FROM VehicleShowroomSlot WHERE VSSID=?", row),
-                    (1, var row) => ("UPDATE VehicleRampSlots SET VID=0 WHERE ID=?", row),
-                    (_, var row) => ("UPDATE VehicleParkSlots SET VID=0 WHERE ID=?", row),
-                };
-                if (i == 0)
-                    repairs.Add(phrase, sql, id);
-                else
-                    repairs.Write(sql, id);
-            }
+                    0 => "DELETE FROM VehicleShowroomSlot WHERE VSSID=?",
+                    1 => "UPDATE VehicleRampSlots SET VID=0 WHERE ID=?",
+                    _ => "UPDATE VehicleParkSlots SET VID=0 WHERE ID=?",
+                }, emptied.Int("ID"));
         }
     }
 
@@ -89,12 +82,15 @@ public partial class Company
         readonly List<string> phrases = [];
         readonly List<(string Sql, object[] Values)> writes = [];
 
-        /// <summary>A value used in range in memory only (a long name is shown shortened, the save keeps it).</summary>
-        public void Shown(string phrase) => phrases.Add(phrase);
+        /// <summary>
+        /// A phrase of the log line alone: a value used in range in memory only (a long name is shown shortened,
+        /// the save keeps it), or a repair whose writes are added apart.
+        /// </summary>
+        public void Note(string phrase) => phrases.Add(phrase);
 
         public void Add(string phrase, string sql, params object[] values)
         {
-            phrases.Add(phrase);
+            Note(phrase);
             Write(sql, values);
         }
 

@@ -107,7 +107,7 @@ public partial class Company
         string name = row.Text("Name") ?? "";
         CompanyName = DisplayName(name);
         if (CompanyName != name)
-            repairs.Shown($"the name is shown as \"{CompanyName}\"");
+            repairs.Note($"the name is shown as \"{CompanyName}\"");
         Level = repairs.Column(row, "Level", LevelBounds());
         CompanyMoney = repairs.Money(row, database);
         CompanyEnergy = repairs.Column(row, "Energy", CountRange);
