@@ -229,10 +229,7 @@ public sealed class ActionCommitTests : IDisposable
                 var scanner = Game.staticData.StaticDiagnosticScannerList.First(s => s.Learn_Cost_Diamond <= 0 && s.Learn_Cost_Money > 0);
                 scene.Slots.SetMoney(scanner.Learn_Cost_Money);
                 Institute.UpdateSkill(scanner);
-                float left = Institute.CurrentRunningSkillUpdateDurationLeft;
-                Assert.True(left > 0);
-                TestCompany.SetDiamonds(GameSettings.SpeedUpValue_DiamondCost);
-                return new(Institute.ReduceTimerClicked, "UPDATE ON CompanySkillUpdate", () => Assert.Equal(left, Institute.CurrentRunningSkillUpdateDurationLeft));
+                return SpeedUp(() => Institute.CurrentRunningSkillUpdateDurationLeft, 0, Institute.ReduceTimerClicked, "UPDATE ON CompanySkillUpdate");
             }
             case "speed up a diagnosis":
             {
@@ -242,10 +239,7 @@ public sealed class ActionCommitTests : IDisposable
                 var diagnosis = StripScene.Ramp.Diagnosis;
                 Game.On_DiagnosticScannerSelected(scanner.DiagnosticScannerID);
                 diagnosis.StartingDiagnostic();
-                float left = diagnosis.CurrentRunningDiagnosticDurationLeft;
-                Assert.True(left > 0);
-                TestCompany.SetDiamonds(GameSettings.SpeedUpValue_DiamondCost);
-                return new(diagnosis.ReduceTimerClicked, "UPDATE ON DiagnosticRunning", () => Assert.Equal(left, diagnosis.CurrentRunningDiagnosticDurationLeft));
+                return SpeedUp(() => diagnosis.CurrentRunningDiagnosticDurationLeft, 0, diagnosis.ReduceTimerClicked, "UPDATE ON DiagnosticRunning");
             }
             case "speed up a detach":
             {
@@ -267,11 +261,8 @@ public sealed class ActionCommitTests : IDisposable
                 var prices = ShowroomPrices.For(scene.Cid, vid, SlotScene.Car, Game.staticData);
                 Assert.True(ShowroomController.Instance!.StartVehicleSell(vid, (long)prices.Max, prices, 1));
                 var worker = ShowroomController.Instance.Worker(vid)!;
-                float left = worker.SecondsToSellLeft;
-                Assert.True(left > ShowroomController.SpeedUpAbove);
-                TestCompany.SetDiamonds(GameSettings.SpeedUpValue_DiamondCost);
-                return new(() => ShowroomController.Instance.ReduceTimerClicked(worker), "UPDATE OF SecondsToSellLeft ON VehicleShowroomSlot",
-                    () => Assert.Equal(left, worker.SecondsToSellLeft));
+                return SpeedUp(() => worker.SecondsToSellLeft, ShowroomController.SpeedUpAbove, () => ShowroomController.Instance.ReduceTimerClicked(worker),
+                    "UPDATE OF SecondsToSellLeft ON VehicleShowroomSlot");
             }
             case "speed up a press job":
             {
@@ -353,6 +344,15 @@ public sealed class ActionCommitTests : IDisposable
         Assert.True(setup.SelectMachine(machine, currency, Company.GetCompanyMoney(), Game.Diamonds));
         return new(() => setup.Start(Company, Game, brick.StartProduction), "UPDATE ON Building_FactoryBrick",
             () => Assert.False(brick.ProductionRunning));
+    }
+
+    // A countdown with more than its least seconds left, cut for the speed-up's diamonds: taken back, it has the seconds it had.
+    static Case SpeedUp(Func<float> secondsLeft, float above, Action click, string lastWrite)
+    {
+        float left = secondsLeft();
+        Assert.True(left > above);
+        TestCompany.SetDiamonds(GameSettings.SpeedUpValue_DiamondCost);
+        return new(click, lastWrite, () => Assert.Equal(left, secondsLeft()));
     }
 
     // The diamonds and casino coins as read, as the top bar shows them and as the preferences hold them, in memory and on disk.
