@@ -5,7 +5,21 @@ namespace Yardworks.Desktop;
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
 public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS] [--click PATH]...";
+    public const string Usage = """
+        usage: Yardworks.Desktop [OPTION]...
+          --data-dir DIR          keep the save and settings in DIR instead of the usual data folder
+          --frames N              run N frames, then quit (for scripted runs)
+          --screenshot FILE.png   write the last frame drawn to FILE.png
+          --picture-sheet         show the game's drawn pictures over the game, for authors
+          --push KEY=VALUE...     put a push message with these data pairs into the data folder's inbox
+          --open-link ADDRESS     start as if opened through that link (an invite link, short or long)
+          --click PATH            click the widget at this scene path once a player's click would reach it;
+                                  give it again for more clicks, made in order (exits with 1 when one never lands)
+          --help                  print these options and exit
+        """;
+
+    /// <summary>Only the options were asked for (--help).</summary>
+    public bool Help { get; init; }
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
@@ -20,6 +34,8 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name is "--help" or "-h")
+                return (options with { Help = true }, null);
             if (name == "--picture-sheet")
             {
                 options = options with { PictureSheet = true };
@@ -36,7 +52,7 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 continue;
             }
             if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click"))
-                return (null, $"unknown argument '{name}'");
+                return (null, $"unknown option '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
             var value = args[++i];

@@ -11,6 +11,11 @@ if (options == null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 return new DesktopHost(options).Run();
 
 /// <summary>The game in a desktop window: mouse as touch, Escape as the back key, the close button as a quit request.</summary>
@@ -108,7 +113,12 @@ sealed class DesktopHost(CommandLine options)
         if (startError == null)
         {
             RunLoop(GameFrame, GameLoop.Draw);
-            if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
+            // A script has to be able to tell that its clicks did not all land.
+            if (clicks?.Pending is { } missed)
+            {
+                Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
+                exitCode = 1;
+            }
             Engine.Scene.Quit();
             // What the scene stored as it was torn down reaches the disk too: the process ends without asking again.
             if (quitSignal != null)

@@ -126,6 +126,28 @@ public sealed class HostSmokeTests
     }
 
     [Fact]
+    public void Help_prints_every_option_and_exits_with_0()
+    {
+        var (exitCode, output) = DesktopHost.Run(display: false, "--help");
+
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--picture-sheet", "--push", "--open-link", "--click", "--help" })
+            Assert.Contains(option, output);
+    }
+
+    [XvfbFact]
+    public void A_click_that_never_lands_exits_with_1_and_names_its_widget()
+    {
+        using var folder = new TempFolder();
+        const string path = "Canvas/StartScreen/NoSuchWidget";
+
+        var (exitCode, output) = DesktopHost.Run(display: true, "--data-dir", folder.File("data"), "--frames", "30", "--click", path);
+
+        Assert.True(exitCode == 1, $"the host exited with {exitCode}:\n{output}");
+        Assert.Contains($"\"{path}\" never took a click", output);
+    }
+
+    [Fact]
     public void Without_a_display_the_host_says_so_and_exits_with_1()
     {
         if (!OperatingSystem.IsLinux()) return;
