@@ -22,29 +22,17 @@ public static class DesktopHost
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
-    /// <summary>
-    /// The host's dll, built by the same configuration as these tests (the test project references it for that).
-    /// The tests run from the output folder of the test project or of a shard of it.
-    /// </summary>
+    /// <summary>The host's dll, built by the same configuration as these tests (the test project references it for that).</summary>
     public static string Dll
     {
         get
         {
-            var testProject = Above(new DirectoryInfo(AppContext.BaseDirectory), dir => dir.EnumerateFiles("*.csproj").Any());
-            var repository = Above(testProject, dir => File.Exists(Path.Combine(dir.FullName, "Yardworks.sln")));
+            var testProject = Repository.Above(new DirectoryInfo(AppContext.BaseDirectory), dir => dir.EnumerateFiles("*.csproj").Any());
             var output = Path.GetRelativePath(testProject.FullName, AppContext.BaseDirectory);
-            var dll = Path.Combine(repository.FullName, "src", "Yardworks.Desktop", output, "Yardworks.Desktop.dll");
+            var dll = Repository.Path("src", "Yardworks.Desktop", output, "Yardworks.Desktop.dll");
             Assert.True(File.Exists(dll), $"the desktop host is not built at {dll}");
             return Path.GetFullPath(dll);
         }
-    }
-
-    static DirectoryInfo Above(DirectoryInfo start, Func<DirectoryInfo, bool> wanted)
-    {
-        for (var dir = start; dir != null; dir = dir.Parent)
-            if (wanted(dir)) return dir;
-        Assert.Fail($"nothing fitting above {start.FullName}");
-        return start;
     }
 
     /// <summary>The user's cache folder for the hosts these tests start, apart from the user's own; removed when the tests end.</summary>
