@@ -39,7 +39,7 @@ sealed class DesktopHost(CommandLine options)
     {
         Log.WriteUnhandledExceptions();
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
-        var (dataDir, startError) = CreateDataFolder();
+        var (dataDir, startError, folderNote) = CreateDataFolder();
         string? lockError = null;
         using var folderLock = dataDir == null ? null : LockDataFolder(dataDir, out lockError);
         if (lockError != null)
@@ -60,6 +60,7 @@ sealed class DesktopHost(CommandLine options)
         using var display = x11;
         // Opened before the engine boots, so what the window and the font report reaches the file too.
         if (startError == null) Log.Open(dataDir!);
+        if (folderNote != null) Log.Info(folderNote);
         else Log.Error($"Yardworks cannot start: {startError}");
         // The start of the process, so that the log tells how long the way to the company list was.
         Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
@@ -139,16 +140,16 @@ sealed class DesktopHost(CommandLine options)
         return exitCode;
     }
 
-    /// <summary>The data folder, created when missing; the reason, with its path, when it cannot be.</summary>
-    (string? Dir, string? Error) CreateDataFolder()
+    /// <summary>The data folder, created when missing, and what became of an older version's; the reason, with its path, when it cannot be.</summary>
+    (string? Dir, string? Error, string? Note) CreateDataFolder()
     {
         try
         {
-            return (DataFolder.Resolve(options.DataDir), null);
+            return (DataFolder.Resolve(options.DataDir, out var note), null, note);
         }
         catch (GameStartException e)
         {
-            return (null, e.Message);
+            return (null, e.Message, null);
         }
     }
 
