@@ -46,7 +46,8 @@ public sealed partial class ShardSetupTests
 
         Assert.True(Folders().SequenceEqual(listed.Keys.Order(StringComparer.Ordinal)),
             $"tests/Shards holds {string.Join(", ", Folders())}, but Yardworks.sln lists {string.Join(", ", listed.Keys.Order(StringComparer.Ordinal))}: "
-            + "`dotnet sln Yardworks.sln add` or `remove` the difference, or tests fall to a shard that never runs");
+            + "add the difference with `dotnet sln Yardworks.sln add --solution-folder tests --include-references false PROJECT` "
+            + "(or `remove` it), or tests fall to a shard that never runs");
         Assert.All(listed, shard => Assert.True(shard.Value, $"Yardworks.sln does not build {shard.Key} in its Debug configuration"));
     }
 
