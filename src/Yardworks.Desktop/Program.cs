@@ -60,8 +60,8 @@ sealed class DesktopHost(CommandLine options)
         using var display = x11;
         // Opened before the engine boots, so what the window and the font report reaches the file too.
         if (startError == null) Log.Open(dataDir!);
-        if (folderNote != null) Log.Info(folderNote);
         else Log.Error($"Yardworks cannot start: {startError}");
+        if (folderNote != null) Log.Info(folderNote);
         // The start of the process, so that the log tells how long the way to the company list was.
         Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,7 +75,7 @@ sealed class DesktopHost(CommandLine options)
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
-            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture });
+            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture, RandomSeed = options.Seed });
             // The link the game was opened with waits for the invitations to listen.
             if (options.OpenLink is { } link) Engine.Online.DynamicLinks.Receive(link);
             var error = LoadScene();

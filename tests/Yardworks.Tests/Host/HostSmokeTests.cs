@@ -105,6 +105,7 @@ public sealed class HostSmokeTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--data-dir")]
     [InlineData("--fullscreen")]
+    [InlineData("--seed", "-1")]
     public void A_wrong_argument_stops_the_host_before_it_opens_a_window(params string[] args)
     {
         var (exitCode, output) = DesktopHost.Run(display: false, args);
@@ -119,7 +120,7 @@ public sealed class HostSmokeTests
         var (exitCode, output) = DesktopHost.Run(display: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--picture-sheet", "--push", "--open-link", "--click", "--help" })
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--picture-sheet", "--seed", "--push", "--open-link", "--click", "--help" })
             Assert.Contains(option, output);
     }
 
