@@ -11,9 +11,9 @@ import sys
 import zlib
 
 # A pixel differs when one of its channels moved by more than this; a picture differs when more than this share
-# of its pixels do. Software OpenGL and a frame's timing move edges and fades by a little; a changed text, window
-# or colour moves far more.
-CHANNEL_NOISE = 40
+# of its pixels do. Another OpenGL driver shades edges and fades by a few levels, and the text cursor may blink
+# (about 60 pixels); one changed word of a dim text moves some 3,000 pixels.
+CHANNEL_NOISE = 8
 SHARE_NOISE = 0.0005
 
 
