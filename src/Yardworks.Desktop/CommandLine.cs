@@ -3,9 +3,24 @@ using System.Globalization;
 namespace Yardworks.Desktop;
 
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
-public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null)
+public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null, int? Seed = null)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS] [--click PATH]...";
+    public const string Usage = """
+        usage: Yardworks.Desktop [OPTION]...
+          --data-dir DIR          keep the save and settings in DIR instead of the usual data folder
+          --frames N              run N frames, then quit (for scripted runs)
+          --screenshot FILE.png   write the last frame drawn to FILE.png
+          --picture-sheet         show the game's drawn pictures over the game, for authors
+          --seed N                start the game's random numbers from N, so a scripted run draws the same each time
+          --push KEY=VALUE...     put a push message with these data pairs into the data folder's inbox
+          --open-link ADDRESS     start as if opened through that link (an invite link, short or long)
+          --click PATH            click the widget at this scene path once a player's click would reach it;
+                                  give it again for more clicks, made in order (exits with 1 when one never lands)
+          --help                  print these options and exit
+        """;
+
+    /// <summary>Only the options were asked for (--help).</summary>
+    public bool Help { get; init; }
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
@@ -20,6 +35,8 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name is "--help" or "-h")
+                return (options with { Help = true }, null);
             if (name == "--picture-sheet")
             {
                 options = options with { PictureSheet = true };
@@ -35,8 +52,8 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 options = options with { Push = pairs };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click"))
-                return (null, $"unknown argument '{name}'");
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click" or "--seed"))
+                return (null, $"unknown option '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
             var value = args[++i];
@@ -50,6 +67,11 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                     break;
                 case "--click":
                     options = options with { Clicks = [.. options.Clicks, value] };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                        return (null, $"--seed needs a whole number, not '{value}'");
+                    options = options with { Seed = seed };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -11,6 +11,11 @@ if (options == null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 return new DesktopHost(options).Run();
 
 /// <summary>The game in a desktop window: mouse as touch, Escape as the back key, the close button as a quit request.</summary>
@@ -34,7 +39,7 @@ sealed class DesktopHost(CommandLine options)
     {
         Log.WriteUnhandledExceptions();
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
-        var (dataDir, startError) = CreateDataFolder();
+        var (dataDir, startError, folderNote) = CreateDataFolder();
         string? lockError = null;
         using var folderLock = dataDir == null ? null : LockDataFolder(dataDir, out lockError);
         if (lockError != null)
@@ -56,6 +61,7 @@ sealed class DesktopHost(CommandLine options)
         // Opened before the engine boots, so what the window and the font report reaches the file too.
         if (startError == null) Log.Open(dataDir!);
         else Log.Error($"Yardworks cannot start: {startError}");
+        if (folderNote != null) Log.Info(folderNote);
         // The start of the process, so that the log tells how long the way to the company list was.
         Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -69,7 +75,7 @@ sealed class DesktopHost(CommandLine options)
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
-            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture });
+            Engine.Boot(new EngineOptions(dataDir!) { Audio = audio, Clipboard = new RaylibClipboard(), ScreenCapture = capture, RandomSeed = options.Seed });
             // The link the game was opened with waits for the invitations to listen.
             if (options.OpenLink is { } link) Engine.Online.DynamicLinks.Receive(link);
             var error = LoadScene();
@@ -108,7 +114,12 @@ sealed class DesktopHost(CommandLine options)
         if (startError == null)
         {
             RunLoop(GameFrame, GameLoop.Draw);
-            if (clicks?.Pending is { } missed) Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
+            // A script has to be able to tell that its clicks did not all land.
+            if (clicks?.Pending is { } missed)
+            {
+                Log.Error($"--click: \"{missed}\" never took a click (hidden, covered or disabled), so it and the clicks after it were not made");
+                exitCode = 1;
+            }
             Engine.Scene.Quit();
             // What the scene stored as it was torn down reaches the disk too: the process ends without asking again.
             if (quitSignal != null)
@@ -129,16 +140,16 @@ sealed class DesktopHost(CommandLine options)
         return exitCode;
     }
 
-    /// <summary>The data folder, created when missing; the reason, with its path, when it cannot be.</summary>
-    (string? Dir, string? Error) CreateDataFolder()
+    /// <summary>The data folder, created when missing, and what became of an older version's; the reason, with its path, when it cannot be.</summary>
+    (string? Dir, string? Error, string? Note) CreateDataFolder()
     {
         try
         {
-            return (DataFolder.Resolve(options.DataDir), null);
+            return (DataFolder.Resolve(options.DataDir, out var note), null, note);
         }
         catch (GameStartException e)
         {
-            return (null, e.Message);
+            return (null, e.Message, null);
         }
     }
 

@@ -11,16 +11,25 @@ static class Operations
         "insert-win-items",
     ];
 
-    /// <summary>assets/catalogue.json of the nearest folder upwards that has one.</summary>
+    /// <summary>
+    /// assets/catalogue.json of the nearest folder upwards from the working folder that has one, else that of
+    /// the repository the tool was built in, so the tool runs from any folder. (Its build folder holds a copy of
+    /// the assets, which is not the one to edit.)
+    /// </summary>
     public static string FindCatalogue()
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "assets", StaticData.FileName);
-            if (File.Exists(candidate) || Directory.Exists(Path.Combine(dir.FullName, "tools", "Yardworks.Catalogue")))
-                return candidate;
-        }
-        return Path.Combine("assets", StaticData.FileName);
+        string Catalogue(DirectoryInfo dir) => Path.Combine(dir.FullName, "assets", StaticData.FileName);
+        return (Above(Directory.GetCurrentDirectory(), dir => File.Exists(Catalogue(dir)))
+                ?? Above(AppContext.BaseDirectory, dir => Directory.Exists(Path.Combine(dir.FullName, "tools", "Yardworks.Catalogue")))) is { } found
+            ? Catalogue(found)
+            : Path.Combine("assets", StaticData.FileName);
+    }
+
+    static DirectoryInfo? Above(string start, Func<DirectoryInfo, bool> wanted)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            if (wanted(dir)) return dir;
+        return null;
     }
 
     /// <summary>

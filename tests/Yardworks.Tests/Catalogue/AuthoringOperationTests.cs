@@ -286,4 +286,34 @@ public sealed class AuthoringOperationTests : IDisposable
         Assert.Equal(ShippedCatalogue.Json, File.ReadAllText(path));
         Assert.Single(File.ReadAllLines(export));
     }
+
+    // The orders the tool's help names: what must follow an operation so that the catalogue validates again.
+    [Theory]
+    [InlineData("import", "repair-materials", "compute")]
+    [InlineData("repair-materials", "compute")]
+    [InlineData("number-vehicles-by-position", "number-vehicles")]
+    public void An_operation_followed_by_what_the_help_names_gives_a_valid_catalogue(params string[] operations)
+    {
+        string path = folder.File(StaticData.FileName);
+        File.Copy(ShippedCatalogue.Path, path);
+
+        Operations.Run(path, [.. operations, "validate"], ContentGenerator.DefaultSeed, folder.File("carData.txt"));
+
+        if (operations[0] != "import") Assert.Equal(ShippedCatalogue.Json, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Outside_the_repository_the_tool_finds_the_repositorys_catalogue()
+    {
+        string working = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(folder.Path);
+        try
+        {
+            Assert.Equal(Repository.Path("assets", StaticData.FileName), Operations.FindCatalogue());
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(working);
+        }
+    }
 }

@@ -22,29 +22,17 @@ public static class DesktopHost
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
-    /// <summary>
-    /// The host's dll, built by the same configuration as these tests (the test project references it for that).
-    /// The tests run from the output folder of the test project or of a shard of it.
-    /// </summary>
+    /// <summary>The host's dll, built by the same configuration as these tests (the test project references it for that).</summary>
     public static string Dll
     {
         get
         {
-            var testProject = Above(new DirectoryInfo(AppContext.BaseDirectory), dir => dir.EnumerateFiles("*.csproj").Any());
-            var repository = Above(testProject, dir => File.Exists(Path.Combine(dir.FullName, "Yardworks.sln")));
+            var testProject = Repository.Above(new DirectoryInfo(AppContext.BaseDirectory), dir => dir.EnumerateFiles("*.csproj").Any());
             var output = Path.GetRelativePath(testProject.FullName, AppContext.BaseDirectory);
-            var dll = Path.Combine(repository.FullName, "src", "Yardworks.Desktop", output, "Yardworks.Desktop.dll");
+            var dll = Repository.Path("src", "Yardworks.Desktop", output, "Yardworks.Desktop.dll");
             Assert.True(File.Exists(dll), $"the desktop host is not built at {dll}");
             return Path.GetFullPath(dll);
         }
-    }
-
-    static DirectoryInfo Above(DirectoryInfo start, Func<DirectoryInfo, bool> wanted)
-    {
-        for (var dir = start; dir != null; dir = dir.Parent)
-            if (wanted(dir)) return dir;
-        Assert.Fail($"nothing fitting above {start.FullName}");
-        return start;
     }
 
     /// <summary>The user's cache folder for the hosts these tests start, apart from the user's own; removed when the tests end.</summary>
@@ -117,12 +105,35 @@ public sealed class HostSmokeTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--data-dir")]
     [InlineData("--fullscreen")]
+    [InlineData("--seed", "-1")]
     public void A_wrong_argument_stops_the_host_before_it_opens_a_window(params string[] args)
     {
         var (exitCode, output) = DesktopHost.Run(display: false, args);
 
         Assert.Equal(2, exitCode);
         Assert.Contains("usage: Yardworks.Desktop", output);
+    }
+
+    [Fact]
+    public void Help_prints_every_option_and_exits_with_0()
+    {
+        var (exitCode, output) = DesktopHost.Run(display: false, "--help");
+
+        Assert.Equal(0, exitCode);
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--picture-sheet", "--seed", "--push", "--open-link", "--click", "--help" })
+            Assert.Contains(option, output);
+    }
+
+    [XvfbFact]
+    public void A_click_that_never_lands_exits_with_1_and_names_its_widget()
+    {
+        using var folder = new TempFolder();
+        const string path = "Canvas/StartScreen/NoSuchWidget";
+
+        var (exitCode, output) = DesktopHost.Run(display: true, "--data-dir", folder.File("data"), "--frames", "30", "--click", path);
+
+        Assert.True(exitCode == 1, $"the host exited with {exitCode}:\n{output}");
+        Assert.Contains($"\"{path}\" never took a click", output);
     }
 
     [Fact]

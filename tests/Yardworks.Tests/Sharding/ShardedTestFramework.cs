@@ -45,8 +45,10 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
     sealed class ShardDiscoverer(TestShardAttribute? shard, ISourceInformationProvider sources, IMessageSink diagnostics)
         : XunitTestFrameworkDiscoverer(Reflector.Wrap(Tests), sources, diagnostics)
     {
+        // The checks of the shards' set-up run in every shard: in a share of their own, a fault of the set-up could hide them.
         protected override bool FindTestsForMethod(ITestMethod testMethod, bool includeSourceInformation, IMessageBus messageBus, ITestFrameworkDiscoveryOptions discoveryOptions) =>
-            shard != null && !shard.Holds(testMethod.TestClass.Class.Name + "." + testMethod.Method.Name)
+            shard != null && testMethod.TestClass.Class.Name != typeof(ShardSetupTests).FullName
+                          && !shard.Holds(testMethod.TestClass.Class.Name + "." + testMethod.Method.Name)
             || base.FindTestsForMethod(testMethod, includeSourceInformation, messageBus, discoveryOptions);
     }
 
