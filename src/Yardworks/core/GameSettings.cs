@@ -57,8 +57,6 @@ public static class GameSettings
     public const int MinimumMiscellaneousItemCount = 0;
     public const int Reward_Invitation_Energy = 50;
     public const int Reward_Invitation_CasinoCoin = 5;
-    public const int Reward_InvitedPlayer_Diamonds = 10;
-    public const int Reward_InvitedPlayer_CasinoCoin = 5;
     public const int ConntectWithGoogleBonus = 10;
     public const int TransporterVehicleWaitDiamondCost = 2;
     public const int TransporterVehicleWaitTime = 30;

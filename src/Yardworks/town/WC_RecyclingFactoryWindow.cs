@@ -117,7 +117,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
             var box = prefab_CraftingNeededItemBox.Instantiate(NeededItemContainer);
             box.Name = NeededItemPrefix + need.NeededMaterialID;
             box.SetActive(true);
-            if (input != null) box.GetComponent<Button>()!.SetOnlyAction(() => Controller?.SelectMiscellaneousItem(input));
+            if (input != null) box.GetComponent<Button>()!.SetOnlyAction(() => ShowWhereToGet(input, need.NeededMaterialCount));
             int held = company.GetMiscellaneousItemCount(need.NeededMaterialID);
             var count = CraftingItemBox.Fill(box, input, GameFormat.Count(need.NeededMaterialCount) + " / " + GameFormat.Count(held));
             count.color = held >= need.NeededMaterialCount ? CoveredColor : ShortColor;
@@ -131,6 +131,13 @@ public partial class WC_RecyclingFactoryWindow : WindowController
             if (btn_Cancel != null) btn_Cancel.interactable = false;
             btn_StartCrafting.interactable = false;
         });
+    }
+
+    // An input crafted here becomes the selection; any other is offered for purchase.
+    void ShowWhereToGet(StaticMiscellaneousItem input, int needed)
+    {
+        if (!RecyclingFactoryController.IsCraftable(input) && RepairMaterialShortcuts.OfferPurchase(input, needed)) return;
+        Controller?.SelectMiscellaneousItem(input);
     }
 
     /// <summary>Shows the bar in place of the start area and starts a run.</summary>

@@ -175,7 +175,10 @@ public sealed class InvitationRewardTests : IDisposable
         Assert.Equal("Level 2", rows[1].Find("txt_Level")!.GetComponent<Text>()!.text);
         Assert.Equal("20", rows[1].Find("txt_ItemCount_Wood")!.GetComponent<Text>()!.text);
         Assert.Equal("10", rows[1].Find("txt_ItemCount_Glass")!.GetComponent<Text>()!.text);
-        Assert.Contains("10 diamonds and 5 casino coins", scene.Game.Text(content + "txt_InvitationMoreBonusInfo"));
+        // No start bonus for the invited friend is promised, since none is granted.
+        string info = scene.Game.Text(content + "txt_InvitationMoreBonusInfo");
+        Assert.StartsWith("The building materials of the invitation bonus", info);
+        Assert.DoesNotContain("diamond", info, StringComparison.OrdinalIgnoreCase);
 
         // An amount of none shows "0" with a faded icon; an item outside the six is ignored.
         var bar = rows[0].GetComponent<UI_C_InvitationRewardBar>()!;
