@@ -177,6 +177,42 @@ public sealed class RepairBarTests : IDisposable
     }
 
     [Fact]
+    public void A_repair_far_down_the_list_leaves_the_list_where_it_was_scrolled_and_another_opening_starts_at_the_top()
+    {
+        foreach (var skill in SlotScene.Controller.staticData.StaticSkillList) Assert.True(CompanyGrantRecords.SetSkillLevel(cid, skill.SkillID, 99));
+        // The parts a skill repairs (the fluids need none and get no repair button).
+        var repairable = SlotScene.Car.VehicleParts.Where(p => p.NeededSkillToRepair > 0).Select(p => p.VehiclePartTypeID).ToHashSet();
+        var types = SlotScene.Sql.Query("SELECT VehiclePartTypeID FROM VehicleParts WHERE VID=? ORDER BY VPID", vid)!
+            .Select(r => r.Int("VehiclePartTypeID")).Where(repairable.Contains).ToList();
+        foreach (int type in types) Diagnose(type, BoltSet, 1);
+        Hold(BoltSet, types.Count);
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+        var view = Window.Controller_Repair.Repair_ScrollView.GetComponent<ScrollRect>()!;
+        var list = Window.Controller_Repair.Repair_ScrollView_Content;
+        Assert.True(list.Rect.Height > view.gameObject.Rect.Height + UI_C_RepairBar_VehiclePart_Controller.Height, "the list must be longer than its view");
+
+        view.ScrollBy(0, -1e6f);
+        scene.Game.RunFrames(1);
+        float bottom = list.Rect.Y;
+        Assert.Equal(1f, view.verticalScroll);
+        scene.Click(Bar(types[^1]).btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.7);
+        Assert.True(Bar(types[^1]).btn_VehiclePartRepaired.gameObject.ActiveInHierarchy);
+        Assert.Equal(bottom, list.Rect.Y);
+        // The next part up can be repaired at once, from where the list stands.
+        var next = Bar(types[^2]);
+        scene.Click(next.btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.7);
+        Assert.Equal(bottom, list.Rect.Y);
+
+        Window.CloseWindow();
+        scene.Game.AdvanceSeconds(0.5);
+        Open();
+        Assert.Equal(0f, view.verticalScroll);
+    }
+
+    [Fact]
     public void Each_repaired_part_is_logged_with_its_model_also_while_other_parts_wait()
     {
         Learn(1, 3);
