@@ -139,9 +139,11 @@ public sealed class InvitationRewardTests : IDisposable
         var linkText = scene.Game.Find(window + "inp_dynamicLink/Text").GetComponent<Text>()!;
         scene.Game.Click(window + "btn_copyLink");
         Assert.Equal(link, scene.Game.Clipboard.GetText());
-        Assert.Equal(WC_EnergyRequestWindow.CopiedColor, linkText.color);
+        Assert.Equal((WC_EnergyRequestWindow.CopiedColor, "Copied"), (linkText.color, scene.Game.Text(window + "btn_copyLink/Text")));
         scene.Game.AdvanceSeconds(1.1);
         Assert.Equal(WC_EnergyRequestWindow.LinkColor, linkText.color);
+        scene.Game.AdvanceSeconds(1);
+        Assert.Equal("Copy", scene.Game.Text(window + "btn_copyLink/Text"));
 
         // The short link stands for the long one, in the folder installations share.
         Engine.Online.DynamicLinks.LinkReceived += received => scene.Game.Clipboard.SetText(received);
@@ -204,6 +206,7 @@ public sealed class InvitationRewardTests : IDisposable
         Assert.Equal(GameSettings.GameDescription + " [Link: " + invite.shortDynamicLink + "]", text);
         scene.Game.Click(content + "Content/btn_Copy");
         Assert.Equal(text, scene.Game.Clipboard.GetText());
+        Assert.Equal("Copied", scene.Game.Text(content + "Content/btn_Copy/Text"));
     }
 }
 
