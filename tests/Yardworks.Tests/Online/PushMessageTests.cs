@@ -92,7 +92,7 @@ public sealed class PushMessageTests : IDisposable
 
         // The same rewards under a title: one row each, none for the item the catalogue lacks.
         Receive(("Title", "Gifts"), ("EnergyBonus", "10"), ("MoneyBonus", "1250"), ("ResourceBonus_39", "3"), ("ResourceBonus_999", "4"));
-        Assert.Equal([("10", "Energy"), ("1,250.00", "Money"), ("3", ItemCatalogue.Find(Nails)!.GetLocalisedItemName())], ShownRows());
+        Assert.Equal([("10", "Energy"), ("$ 1,250.00", "Money"), ("3", ItemCatalogue.Find(Nails)!.GetLocalisedItemName())], ShownRows());
     }
 
     [Fact]

@@ -3,7 +3,7 @@ namespace Yardworks.Services;
 public partial class FirebaseCloudMessaging
 {
     public const string ObjectName = "CloudMessagingWindow";
-    const float Width = 1200, Height = 880, DescriptionHeight = 200, BarHeight = 104, IconSize = 80, ValueWidth = 260, LinkWidth = 420;
+    const float Width = 1200, Height = 880, DescriptionHeight = 200, BarHeight = 104, IconSize = 80, ValueWidth = 360, LinkWidth = 420;
 
     public static FirebaseCloudMessaging Create(SceneObject windowsRoot)
     {

@@ -112,7 +112,7 @@ public partial class FirebaseCloudMessaging : WindowController
             case KeyEnergyBonus:
                 return Grant(value, amount => GrantEnergy(company, amount), IconEnergy, Whole, _ => Term("Energy"));
             case KeyMoneyBonus:
-                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.N(amount, 2), _ => Term("Money"));
+                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.Money(amount), _ => Term("Money"));
         }
         if (!key.StartsWith(PrefixResourceBonus, StringComparison.Ordinal)) return Outcome.None;
         string id = key[PrefixResourceBonus.Length..].Split('_')[0];
