@@ -57,8 +57,6 @@ public static class GameSettings
     public const int MinimumMiscellaneousItemCount = 0;
     public const int Reward_Invitation_Energy = 50;
     public const int Reward_Invitation_CasinoCoin = 5;
-    public const int Reward_InvitedPlayer_Diamonds = 10;
-    public const int Reward_InvitedPlayer_CasinoCoin = 5;
     public const int ConntectWithGoogleBonus = 10;
     public const int TransporterVehicleWaitDiamondCost = 2;
     public const int TransporterVehicleWaitTime = 30;
@@ -193,11 +191,12 @@ public static class GameSettings
         return 100000000;
     }
 
-    /// <summary>A duration as countdowns show it: "01:01:01", "00:59", or a day part directly followed by the time part.</summary>
+    /// <summary>A duration as countdowns show it: "01:01:01", "00:59", "00:00" once run out, or a day part directly followed by the time part.</summary>
     public static string getFormattedSeconds(int seconds)
     {
         var lang = Engine.Localisation;
-        if (seconds <= 0) return "0 " + lang.Get("Sec");
+        // Run out, a countdown reads as it did a second before: minutes and seconds.
+        if (seconds <= 0) return "00:00";
         int days = seconds / 86400, hours = seconds / 3600 % 24, minutes = seconds / 60 % 60, secs = seconds % 60;
         var culture = CultureInfo.InvariantCulture;
         string dayPart = days == 0 ? "" : string.Format(culture, "{0:D0} ", days) + lang.Get(GameFormat.OneOrMany(days, "Day", "Days"));

@@ -4,6 +4,8 @@ namespace Yardworks.Economy;
 public sealed class UI_C_FreeDiamondBar : Component
 {
     public const float BlockSeconds = 3f;
+    /// <summary>What the video pays.</summary>
+    public const int VideoDiamonds = 1;
 
     public string DescriptionText = "";
     public string DiamondCount = "";
@@ -21,7 +23,7 @@ public sealed class UI_C_FreeDiamondBar : Component
     {
         txt_WatchMovieText.Localised("GetFreeDiamonds");
         txt_Description.Localised("WatchRewardedVideo");
-        txt_DiamondCount.text = "1 Diamonds";
+        txt_DiamondCount.Localised(() => GameFormat.Diamonds(VideoDiamonds));
         btn_WatchMovie.gameObject.SetActive(true);
         btn_WatchMovie.SetOnlyAction(WatchVideo);
         btn_WatchMovie.interactable = true;

@@ -30,7 +30,7 @@ public partial class WC_BuyCasinoCoinWindow : WindowController
         {
             var card = ConvertPackCards.Add(prefab_ConvertPackButton, ConvertPackContainer, PackPrefix + pack.DiamondCount, pack.DiamondCount,
                 pack.DiamondCount == packs[^1].DiamondCount, () => ConvertButtonClicked(pack));
-            ConvertPackCards.SetText(card, "TotalCasinoCoinCountText", pack.CasinoCoinCount + " CC");
+            ConvertPackCards.SetText(card, "TotalCasinoCoinCountText", GameFormat.CasinoCoins(pack.CasinoCoinCount));
         }
         OpenWindow();
     }

@@ -82,7 +82,7 @@ public partial class WC_BuildingRepairWindow : WindowController
             row.Name = "NeededRepairMaterialBar_" + material.NeededMaterialID.ToString(System.Globalization.CultureInfo.InvariantCulture);
             row.SetActive(true);
             var item = GameController.Instance.staticData?.StaticMiscellaneousItemList.FirstOrDefault(i => i.ItemID == material.NeededMaterialID);
-            if (item != null) WireShortcut(row.GetComponent<Button>()!, item);
+            if (item != null) WireShortcut(row.GetComponent<Button>()!, item, material.NeededMaterialCount);
             int held = company.GetMiscellaneousItemCount(material.NeededMaterialID);
             row.GetComponent<UI_C_NeededRepairMaterialBar>()!.UpdateData(
                 item == null ? null : Sprites.Load(item.ItemImage), item?.GetLocalisedItemName() ?? "", material.NeededMaterialCount, held);
@@ -103,15 +103,21 @@ public partial class WC_BuildingRepairWindow : WindowController
         if (film.Length > 0) btn_PlayComingSoonVideo.SetOnlyAction(() => StartComingSoonVideo(film));
     }
 
-    // A material made in a repaired building leads there; while that building is ruined the row does nothing.
-    void WireShortcut(Button button, StaticMiscellaneousItem item)
+    // A material made in a repaired building leads there; any other, or one whose building is ruined, to its purchase.
+    void WireShortcut(Button button, StaticMiscellaneousItem item, int needed)
     {
-        if (RepairMaterialShortcuts.For(item) is not { } shortcut) return;
+        var shortcut = RepairMaterialShortcuts.For(item);
         button.SetOnlyAction(() =>
         {
-            if (UI_C_BuildingsController.Instance?.isBuildingRepaired(shortcut.BuildingID) != true) return;
-            shortcut.Open(item);
-            CloseWindow();
+            if (shortcut != null && UI_C_BuildingsController.Instance?.isBuildingRepaired(shortcut.BuildingID) == true)
+            {
+                shortcut.Open(item);
+                CloseWindow();
+            }
+            else
+            {
+                RepairMaterialShortcuts.OfferPurchase(item, needed);
+            }
         });
     }
 

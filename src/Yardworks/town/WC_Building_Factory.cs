@@ -194,7 +194,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
         ClearBoxes(CP_NeededMaterialsContainer, "UsedMaterials");
         if (Controller is not { CurrentProductionUsedMaterials: { } used } controller) return;
         foreach (var input in used)
-            AddBox(CP_NeededMaterialsContainer, input.NeededMaterialID, GameFormat.Count(input.NeededMaterialCount * controller.CurrentProductionCount), Enough);
+            AddBox(CP_NeededMaterialsContainer, input.NeededMaterialID, 0, GameFormat.Count(input.NeededMaterialCount * controller.CurrentProductionCount), Enough);
     }
 
     // ---- The set-up ----
@@ -354,7 +354,7 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
         FactorySetup.Need? firstShort = null;
         foreach (var need in Setup.Needs(company.GetMiscellaneousItemCount))
         {
-            AddBox(NeededMaterialsContainer, need.ItemID,
+            AddBox(NeededMaterialsContainer, need.ItemID, need.Needed,
                 GameFormat.Count(need.Needed) + " / " + GameFormat.Count(need.Have), need.Enough ? Enough : Short);
             firstShort ??= need.Enough ? null : need;
         }
@@ -410,13 +410,14 @@ public abstract partial class WC_Building_Factory<TController> : WindowControlle
             if (!child.Name.Contains(keep, StringComparison.Ordinal)) child.Destroy();
     }
 
-    void AddBox(SceneObject container, int ItemID, string value, Color32 colour)
+    // A box of an input short by <paramref name="needed"/> leads to its shortfall dialog, any other to its buy window.
+    void AddBox(SceneObject container, int ItemID, int needed, string value, Color32 colour)
     {
         var box = prefab_NeededProductionMaterialBox.Instantiate(container);
         box.Name = "MaterialID_" + ItemID.ToString(GameFormat.Culture);
         box.SetActive(true);
         var item = ItemCatalogue.Find(ItemID);
-        box.GetComponent<Button>()!.SetOnlyAction(() => { if (item != null) GameController.Instance?.On_BuyMaterialButtonClicked(item); });
+        box.GetComponent<Button>()!.SetOnlyAction(() => { if (item != null) RepairMaterialShortcuts.OfferPurchase(item, needed); });
         box.Find("img_Material")!.GetComponent<Image>()!.sprite = Sprites.Load(item?.ItemImage ?? "");
         box.Find("txt_MatName")!.GetComponent<Text>()!.text = item?.GetLocalisedItemName() ?? "";
         var text = box.Find("txt_MatValue")!.GetComponent<Text>()!;

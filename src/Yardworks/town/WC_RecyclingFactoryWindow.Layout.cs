@@ -47,13 +47,17 @@ public partial class WC_RecyclingFactoryWindow
         window.NeededItemContainer = WindowFrame.ScrollList(content, "NeededItems", "NeededItemContainer", x, listTop, right, costTop - Theme.Gap - listTop);
         window.prefab_CraftingNeededItemBox = BoxTemplate(parts.Window, "prefab_CraftingNeededItemBox", window.NeededItemContainer.Rect.Width);
 
+        // The costs show as one row, with a recipe only: no icon stands there without its number.
         float costLine = Theme.HeadingSize * 1.4f, half = right / 2;
-        WindowFrame.Label(content, "txt_Costs", "", x, costTop, half * 0.5f, costLine, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
+        var costs = new SceneObject("Costs", content);
+        costs.Rect.Set(x, costTop, right, costLine);
+        window.CostsRow = costs;
+        WindowFrame.Label(costs, "txt_Costs", "", 0, 0, half * 0.5f, costLine, Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleLeft)
             .Localised("RecyclingCosts");
-        window.txt_Money = WindowFrame.Label(content, "txt_Money", "", x + half * 0.5f, costTop, half, costLine, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
+        window.txt_Money = WindowFrame.Label(costs, "txt_Money", "", half * 0.5f, 0, half, costLine, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
         window.txt_Money.bold = true;
-        WindowFrame.Icon(content, "Icon_Energy", HudIcons.Get(HudIcons.Kind.Bolt), x + half * 1.5f, costTop + (costLine - CostIconSize) / 2, CostIconSize);
-        window.txt_Energy = WindowFrame.Label(content, "txt_Energy", "", x + half * 1.5f + CostIconSize + Theme.Space1, costTop,
+        WindowFrame.Icon(costs, "Icon_Energy", HudIcons.Get(HudIcons.Kind.Bolt), half * 1.5f, (costLine - CostIconSize) / 2, CostIconSize);
+        window.txt_Energy = WindowFrame.Label(costs, "txt_Energy", "", half * 1.5f + CostIconSize + Theme.Space1, 0,
             half * 0.5f - CostIconSize - Theme.Space1, costLine, Theme.HeadingSize, alignment: TextAnchor.MiddleLeft);
         window.txt_Energy.bold = true;
 

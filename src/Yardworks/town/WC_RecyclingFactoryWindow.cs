@@ -18,6 +18,8 @@ public partial class WC_RecyclingFactoryWindow : WindowController
     public SceneObject prefab_CraftingNeededItemBox = null!;
     public Text txt_Money = null!;
     public Text txt_Energy = null!;
+    /// <summary>The money and energy of one run, shown with a recipe only.</summary>
+    public SceneObject CostsRow = null!;
     public Button btn_StartCrafting = null!;
     public SceneObject btn_SelectCraftingItem = null!;
     public Button CraftingItemSelect = null!;
@@ -75,6 +77,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
         SelectedItemName.gameObject.SetActive(false);
         SelectedItemImage.gameObject.SetActive(false);
         SelectedItemOutputCount.gameObject.SetActive(false);
+        CostsRow.SetActive(false);
         pb_CraftingProgress.gameObject.SetActive(false);
         btn_StartCrafting.interactable = false;
         btn_SelectCraftingItem.SetActive(true);
@@ -94,7 +97,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
         StartArea.SetActive(true);
         if (btn_Cancel != null) btn_Cancel.interactable = true;
         btn_SelectCraftingItem.SetActive(false);
-        foreach (var display in new[] { SelectedItemCount.gameObject, SelectedItemName.gameObject, SelectedItemImage.gameObject, SelectedItemOutputCount.gameObject })
+        foreach (var display in new[] { SelectedItemCount.gameObject, SelectedItemName.gameObject, SelectedItemImage.gameObject, SelectedItemOutputCount.gameObject, CostsRow })
             display.SetActive(true);
         SelectedItemCount.text = GameFormat.Count(company.GetMiscellaneousItemCount(item.ItemID));
         SelectedItemName.text = item.GetLocalisedItemName();
@@ -117,7 +120,7 @@ public partial class WC_RecyclingFactoryWindow : WindowController
             var box = prefab_CraftingNeededItemBox.Instantiate(NeededItemContainer);
             box.Name = NeededItemPrefix + need.NeededMaterialID;
             box.SetActive(true);
-            if (input != null) box.GetComponent<Button>()!.SetOnlyAction(() => Controller?.SelectMiscellaneousItem(input));
+            if (input != null) box.GetComponent<Button>()!.SetOnlyAction(() => ShowWhereToGet(input, need.NeededMaterialCount));
             int held = company.GetMiscellaneousItemCount(need.NeededMaterialID);
             var count = CraftingItemBox.Fill(box, input, GameFormat.Count(need.NeededMaterialCount) + " / " + GameFormat.Count(held));
             count.color = held >= need.NeededMaterialCount ? CoveredColor : ShortColor;
@@ -131,6 +134,13 @@ public partial class WC_RecyclingFactoryWindow : WindowController
             if (btn_Cancel != null) btn_Cancel.interactable = false;
             btn_StartCrafting.interactable = false;
         });
+    }
+
+    // An input crafted here becomes the selection; any other is offered for purchase.
+    void ShowWhereToGet(StaticMiscellaneousItem input, int needed)
+    {
+        if (!RecyclingFactoryController.IsCraftable(input) && RepairMaterialShortcuts.OfferPurchase(input, needed)) return;
+        Controller?.SelectMiscellaneousItem(input);
     }
 
     /// <summary>Shows the bar in place of the start area and starts a run.</summary>

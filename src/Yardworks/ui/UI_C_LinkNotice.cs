@@ -26,7 +26,7 @@ public sealed class UI_C_LinkNotice : Component
         return notice;
     }
 
-    protected internal override void Awake() => btn_Copy.SetOnlyAction(() => Engine.Clipboard.SetText(CopyableAddress));
+    protected internal override void Awake() => UI_C_CopyButton.Bind(btn_Copy, () => CopyableAddress);
 
     /// <summary>Opens the address; <paramref name="answered"/> hears on a later frame whether something took it.</summary>
     public void Open(string address, Action<bool>? answered = null)

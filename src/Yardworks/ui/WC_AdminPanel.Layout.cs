@@ -26,8 +26,8 @@ public partial class WC_AdminPanel
         window.inp_FirebaseMessageID = field.AddComponent<InputField>();
         window.inp_FirebaseMessageID.textComponent = WindowFrame.Label(field, "Text", "", Theme.Gap, 0, field.Rect.Width - 2 * Theme.Gap, FieldHeight,
             Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft);
-        window.btn_CopyFirebaseMessageID = WindowFrame.MakeButton(content, "btn_CopyFirebaseMessageID", "Copy", ButtonStyle.Neutral,
-            w - CopyWidth, 0, CopyWidth, FieldHeight);
+        window.btn_CopyFirebaseMessageID = WindowFrame.MakeButton(content, "btn_CopyFirebaseMessageID", "", ButtonStyle.Neutral,
+            w - CopyWidth, 0, CopyWidth, FieldHeight).Localised(UI_C_CopyButton.LabelTerm);
 
         float tabsTop = FieldHeight + Theme.Gap;
         window.btn_PageTests = WindowFrame.MakeButton(content, "btn_PageTests", "Test operations", ButtonStyle.Primary, 0, tabsTop, TabWidth, FieldHeight);

@@ -16,7 +16,7 @@ public partial class WC_AdminPanel : WindowController
         Listen(() => FirebaseCloudMessaging.OnMessageTokenReceived += OnMessageTokenReceived,
             () => FirebaseCloudMessaging.OnMessageTokenReceived -= OnMessageTokenReceived);
         Listen(() => GameController.OnHiddenButtonClicked += ShowAdminPanel, () => GameController.OnHiddenButtonClicked -= ShowAdminPanel);
-        btn_CopyFirebaseMessageID.SetOnlyAction(() => Engine.Clipboard.SetText(inp_FirebaseMessageID.text));
+        UI_C_CopyButton.Bind(btn_CopyFirebaseMessageID, () => inp_FirebaseMessageID.text);
         btn_PageTests.SetOnlyAction(() => ShowPage(TestsPage));
         btn_PagePictures.SetOnlyAction(() => ShowPage(PicturesPage));
         base.Awake();

@@ -26,8 +26,8 @@ public partial class WC_FeedbackWindow : WindowController
         base.Awake();
         btn_SendFeedback.SetOnlyAction(SendFeedback);
         Listen(() => Engine.RemoteSettings.Completed += RemoteSettings_Completed, () => Engine.RemoteSettings.Completed -= RemoteSettings_Completed);
-        btn_Copy_UserID.SetOnlyAction(CopyUserID);
-        btn_Copy_MessageToken.SetOnlyAction(CopyMessageToken);
+        UI_C_CopyButton.Bind(btn_Copy_UserID, () => txt_UserID.text);
+        UI_C_CopyButton.Bind(btn_Copy_MessageToken, () => txt_MessageToken.text);
         btn_WriteSupportTicket.SetOnlyAction(WriteSupportTicket);
         btn_OpenForum.SetOnlyAction(OpenForum);
     }
@@ -63,13 +63,4 @@ public partial class WC_FeedbackWindow : WindowController
     }
 
     public void OpenForum() => LinkNotice.Open(GameController.ForumAddress);
-
-    public void CopyUserID() => Copy(txt_UserID.text);
-
-    public void CopyMessageToken() => Copy(txt_MessageToken.text);
-
-    static void Copy(string text)
-    {
-        if (text.Length > 0) Engine.Clipboard.SetText(text);
-    }
 }

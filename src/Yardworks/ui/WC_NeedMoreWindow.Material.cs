@@ -35,8 +35,12 @@ public partial class WC_NeedMoreWindow
         {
             btn_WatchMovieForMaterials.gameObject.SetActive(false);
         }
-        Offer(btn_Buy, txt_BuyText, "BuyMaterials", () => GameController.Instance?.On_BuyMaterialButtonClicked(item));
         Hide(btn_WatchMovie, btn_SellVehicleParts);
+        // An item nobody sells is not offered for purchase; the dialog still says how much is missing.
+        if (item.IsBuyable)
+            Offer(btn_Buy, txt_BuyText, "BuyMaterials", () => GameController.Instance?.On_BuyMaterialButtonClicked(item));
+        else
+            Hide(btn_Buy);
 
         StopFollowing();
         if (company != null)

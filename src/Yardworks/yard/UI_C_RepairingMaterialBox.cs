@@ -2,7 +2,8 @@ namespace Yardworks.Yard;
 
 /// <summary>
 /// One material of a repair bar: the stock against the need, red while short, green once it can be
-/// handed in, cyan with a tick once handed in. A click leads to the recycling factory on the material.
+/// handed in, cyan with a tick once handed in. A click leads to the recycling factory on a material it
+/// crafts, else to the material's purchase.
 /// </summary>
 public partial class UI_C_RepairingMaterialBox : Component
 {
@@ -42,18 +43,13 @@ public partial class UI_C_RepairingMaterialBox : Component
         return row.Stock >= row.NeedCount && row.SubmitCount < row.NeedCount;
     }
 
-    static void ShowWhereToGet(StaticMiscellaneousItem? material)
+    // The recycling factory for what it crafts; a purchase for the rest.
+    void ShowWhereToGet(StaticMiscellaneousItem? material)
     {
         if (material == null) return;
-        if (RecyclingFactoryController.IsCraftable(material) || !material.IsBuyable)
-        {
-            RecyclingFactoryController.On_RecyclingFactoryClicked();
-            RecyclingFactoryController.Instance?.SelectMiscellaneousItem(material);
-        }
-        else
-        {
-            GameController.Instance?.On_BuyMaterialButtonClicked(material);
-        }
+        if (!RecyclingFactoryController.IsCraftable(material) && RepairMaterialShortcuts.OfferPurchase(material, NeedCount)) return;
+        RecyclingFactoryController.On_RecyclingFactoryClicked();
+        RecyclingFactoryController.Instance?.SelectMiscellaneousItem(material);
     }
 
     /// <summary>Reads the row and the stock again and redraws the box.</summary>

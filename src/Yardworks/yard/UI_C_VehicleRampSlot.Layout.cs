@@ -8,7 +8,7 @@ public partial class UI_C_VehicleRampSlot
 
     /// <summary>
     /// A ramp at (x, y) of its parent: the lift, the vehicle on it with three part buttons on each side,
-    /// the markers over it, the bar along the bottom, and the buy or upgrade button.
+    /// the markers over it, the bar over the lift's base, and the buy or upgrade button.
     /// </summary>
     public static UI_C_VehicleRampSlot Create(SceneObject parent, int number, float x, float y, int needLevel, double priceMoney, int priceDiamonds)
     {
@@ -38,8 +38,9 @@ public partial class UI_C_VehicleRampSlot
             parts[kind] = PartButton(button);
         }
 
-        var bar = WindowFrame.ProgressBar(root, "DetachProgressBar", Theme.Space2, Height - Theme.Space2 - Theme.ProgressBarHeight, Width - 2 * Theme.Space2,
-            Theme.ProgressBarHeight, Theme.Accent);
+        // The bar lies over the lift's base, between the part buttons and above the ramp's plate, covering neither.
+        float barInset = Theme.Space2 + PartSize + Theme.Space1, barTop = SlotPictures.RampPlateY - SlotPictures.RampPlateSize / 2 - Theme.Space1 - Theme.ProgressBarHeight;
+        var bar = WindowFrame.ProgressBar(root, "DetachProgressBar", barInset, barTop, Width - 2 * barInset, Theme.ProgressBarHeight, Theme.Accent);
         bar.gameObject.SetActive(false);
         var (buy, plate, level) = SlotWidgets.BuyButton(root, Width, Height, priceMoney, priceDiamonds);
         var update = WindowFrame.NeutralButton(root, "btn_Update", "Upgrade", (Width - 248) / 2, (Height - Theme.ButtonMinHeight) / 2, 248);

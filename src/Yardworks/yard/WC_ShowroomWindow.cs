@@ -39,19 +39,17 @@ public partial class WC_ShowroomWindow : WindowController
 
     public void Company_OnVehicleMovedToShowroom(int VehicleID) => ShowroomController_OnShowroomClicked();
 
-    public override void UpdateWindowData()
-    {
-        UpdateVehicleList(0);
-        UpdateUpgradeBar();
-    }
+    public override void UpdateWindowData() => UpdateVehicleList(0);
 
     void ShowTab(SceneObject tab)
     {
         foreach (var each in new[] { Tab_Vehicles, Tab_Staff, Tab_Marketing }) each.SetActive(each == tab);
     }
 
+    /// <summary>The sale bars and the count of vehicles over the retail space, read again.</summary>
     public void UpdateVehicleList(int VehicleID)
     {
+        UpdateUpgradeBar();
         foreach (var bar in VehicleList_Container.Children.ToList()) bar.Destroy();
         if (Company is not { } company || GameController.Instance is not { } game) return;
         foreach (var vehicle in ShowroomVehicles.Of(company.CompanyDatabaseID))

@@ -200,8 +200,10 @@ public partial class WC_VehicleOnRampWindow : WindowController
     }
 
     /// <summary>The repairs of the diagnosed parts, followed by the company's repair events while they show.</summary>
-    public void ShowDiagnosticResults()
+    /// <param name="fromTop">A list for a vehicle just opened or diagnosed starts at its top; one redrawn after a repair stays put.</param>
+    public void ShowDiagnosticResults(bool fromTop = true)
     {
+        if (fromTop) Controller_Repair.ScrollToTop();
         ActivateDetachButton();
         StopFollowingRepairs();
         Controller_Repair.RemoveBars();
@@ -221,7 +223,7 @@ public partial class WC_VehicleOnRampWindow : WindowController
 
     public void GameController_Instance_SelectedCompany_OnVehiclePartialRepaired(int IntValue)
     {
-        if (IntValue == CurrentVehicleID) ShowDiagnosticResults();
+        if (IntValue == CurrentVehicleID) ShowDiagnosticResults(fromTop: false);
     }
 
     /// <summary>An event nothing raises yet: a part repaired in full, after which the showroom panel follows once every part is.</summary>
@@ -450,14 +452,16 @@ public class UI_C_VehicleOnRampPanel_Repair : Component
         foreach (var bar in Repair_ScrollView_Content.Children.ToList()) bar.Destroy();
     }
 
-    /// <summary>One bar per part, in the order given, the list back at its top.</summary>
+    /// <summary>One bar per part, in the order given; the list stays where it was scrolled to.</summary>
     public void AddBars(IEnumerable<int> VPIDs)
     {
         foreach (int vpid in VPIDs)
             UI_C_RepairBar_VehiclePart_Controller.Create(Repair_ScrollView_Content, Repair_ScrollView_Content.Rect.Width).AddRepairBarData(vpid);
         Repair_ScrollView_Content.GetComponent<LayoutGroup>()?.Rebuild();
-        Repair_ScrollView.GetComponent<ScrollRect>()!.verticalScroll = 0;
     }
+
+    /// <summary>Brings the list back to its top, for another vehicle.</summary>
+    public void ScrollToTop() => Repair_ScrollView.GetComponent<ScrollRect>()!.verticalScroll = 0;
 }
 
 /// <summary>The showroom panel of a repaired vehicle.</summary>

@@ -27,7 +27,7 @@ public sealed class ConversionWindowTests : IDisposable
 
         var cards = scene.Game.Find(CasinoScene.InWindow(CoinWindow, "ConvertPackContainer")).Children;
         Assert.Equal(["150", "100", "60", "30", "20", "15", "6"], cards.Select(c => c.Find("DiamondCount_Value")!.GetComponent<Text>()!.text));
-        Assert.Equal("100 CC", scene.Game.Text(Pack(CoinWindow, 150) + "/TotalCasinoCoinCountText"));
+        Assert.Equal("100 Casino Coins", scene.Game.Text(Pack(CoinWindow, 150) + "/TotalCasinoCoinCountText"));
         Assert.Equal([true, false, false, false, false, false, false], cards.Select(c => c.Find("Best")!.ActiveSelf));
         Assert.Equal("Watch Rewarded Video", scene.Game.Text(CasinoScene.InWindow(CoinWindow, "btn_WatchMovie/Text")));
 

@@ -21,7 +21,7 @@ public sealed class FreeDiamondTests : IDisposable
         var window = CasinoScene.Window<WC_FreeDiamondWindow>();
         Assert.True(window.IsOpen);
         Assert.False(scene.Game.IsShown(CasinoScene.Windows + "/FreeDiamondWindow/Container/Window/Content/ScrollViewContainer/FreeDiamondBar_TapJoy"));
-        Assert.Equal("1 Diamonds", scene.Game.Text(Bar + "/txt_DiamondCount"));
+        Assert.Equal("1 Diamond", scene.Game.Text(Bar + "/txt_DiamondCount"));
 
         scene.Game.Click(Bar);
         // A second tap lands on the video that now covers the bar.

@@ -43,7 +43,7 @@ public sealed class CatalogueLoadTests : IDisposable
         var data = ShippedCatalogue.Load();
         var terms = data.StaticMiscellaneousItemList.Select(i => StaticMiscellaneousItem.LocalisationPrefix + i.ItemID)
             .Concat(data.StaticBuildingList.SelectMany(b => new[] { StaticBuilding.NameTermPrefix + b.BuildingTypeID, StaticBuilding.DescriptionTermPrefix + b.BuildingTypeID }))
-            .Concat(["Sec", "Day", "Days"]).ToList();
+            .Concat(["Day", "Days"]).ToList();
         foreach (string code in new[] { "en", "de" })
             foreach (string term in terms)
                 Assert.True(LanguageFileHas(code, term), $"{code}.json lacks the term {term}");

@@ -16,8 +16,8 @@ public sealed class RuleTableTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Theory]
-    [InlineData(0, "0 Sec")]
-    [InlineData(-5, "0 Sec")]
+    [InlineData(0, "00:00")]
+    [InlineData(-5, "00:00")]
     [InlineData(5, "00:05")]
     [InlineData(59, "00:59")]
     [InlineData(61, "01:01")]
@@ -33,7 +33,7 @@ public sealed class RuleTableTests : IDisposable
     {
         Assert.True(Engine.Localisation.SetCurrentLanguage("Deutsch"));
         Assert.Equal("1 Tag00:05", GameSettings.getFormattedSeconds(86405));
-        Assert.Equal("0 Sek", GameSettings.getFormattedSeconds(0));
+        Assert.Equal("2 Tage", GameSettings.getFormattedSeconds(2 * 86400));
     }
 
     [Theory]

@@ -52,7 +52,7 @@ public sealed class EnergyClockTests : IDisposable
 
         scene.Game.Clock.Advance(-120);
         scene.NextTick();
-        Assert.Equal(("0 " + Engine.Localisation.Get("Sec"), 85), (scene.Game.Text(EnergyScene.Countdown), Energy));
+        Assert.Equal(("00:00", 85), (scene.Game.Text(EnergyScene.Countdown), Energy));
     }
 
     [Fact]

@@ -139,9 +139,11 @@ public sealed class InvitationRewardTests : IDisposable
         var linkText = scene.Game.Find(window + "inp_dynamicLink/Text").GetComponent<Text>()!;
         scene.Game.Click(window + "btn_copyLink");
         Assert.Equal(link, scene.Game.Clipboard.GetText());
-        Assert.Equal(WC_EnergyRequestWindow.CopiedColor, linkText.color);
+        Assert.Equal((WC_EnergyRequestWindow.CopiedColor, "Copied"), (linkText.color, scene.Game.Text(window + "btn_copyLink/Text")));
         scene.Game.AdvanceSeconds(1.1);
         Assert.Equal(WC_EnergyRequestWindow.LinkColor, linkText.color);
+        scene.Game.AdvanceSeconds(1);
+        Assert.Equal("Copy", scene.Game.Text(window + "btn_copyLink/Text"));
 
         // The short link stands for the long one, in the folder installations share.
         Engine.Online.DynamicLinks.LinkReceived += received => scene.Game.Clipboard.SetText(received);
@@ -175,7 +177,10 @@ public sealed class InvitationRewardTests : IDisposable
         Assert.Equal("Level 2", rows[1].Find("txt_Level")!.GetComponent<Text>()!.text);
         Assert.Equal("20", rows[1].Find("txt_ItemCount_Wood")!.GetComponent<Text>()!.text);
         Assert.Equal("10", rows[1].Find("txt_ItemCount_Glass")!.GetComponent<Text>()!.text);
-        Assert.Contains("10 diamonds and 5 casino coins", scene.Game.Text(content + "txt_InvitationMoreBonusInfo"));
+        // No start bonus for the invited friend is promised, since none is granted.
+        string info = scene.Game.Text(content + "txt_InvitationMoreBonusInfo");
+        Assert.StartsWith("The building materials of the invitation bonus", info);
+        Assert.DoesNotContain("diamond", info, StringComparison.OrdinalIgnoreCase);
 
         // An amount of none shows "0" with a faded icon; an item outside the six is ignored.
         var bar = rows[0].GetComponent<UI_C_InvitationRewardBar>()!;
@@ -201,6 +206,7 @@ public sealed class InvitationRewardTests : IDisposable
         Assert.Equal(GameSettings.GameDescription + " [Link: " + invite.shortDynamicLink + "]", text);
         scene.Game.Click(content + "Content/btn_Copy");
         Assert.Equal(text, scene.Game.Clipboard.GetText());
+        Assert.Equal("Copied", scene.Game.Text(content + "Content/btn_Copy/Text"));
     }
 }
 

@@ -92,7 +92,7 @@ public sealed class PushMessageTests : IDisposable
 
         // The same rewards under a title: one row each, none for the item the catalogue lacks.
         Receive(("Title", "Gifts"), ("EnergyBonus", "10"), ("MoneyBonus", "1250"), ("ResourceBonus_39", "3"), ("ResourceBonus_999", "4"));
-        Assert.Equal([("10", "Energy"), ("1,250.00", "Money"), ("3", ItemCatalogue.Find(Nails)!.GetLocalisedItemName())], ShownRows());
+        Assert.Equal([("10", "Energy"), ("$ 1,250.00", "Money"), ("3", ItemCatalogue.Find(Nails)!.GetLocalisedItemName())], ShownRows());
     }
 
     [Fact]
@@ -165,6 +165,30 @@ public sealed class PushMessageTests : IDisposable
         // A message without a link hides the button again.
         Receive(("Title", "Plain"));
         Assert.False(game.IsShown(Content + "/btn_Link"));
+    }
+
+    [Fact]
+    public void A_link_nothing_opens_leaves_the_window_with_its_address_to_copy_and_the_copy_says_it_copied()
+    {
+        const string Notice = Content + "/LinkNotice";
+        Receive(("Title", "Sale"), ("MoneyBonus", "250"), ("ButtonLink_Shop", "https://example.com/shop"));
+        Assert.False(game.IsShown(Notice));
+        game.Links.NothingTakes = true;
+        game.Click(Content + "/btn_Link");
+        game.RunFrames(2);
+
+        Assert.True(WindowShown);
+        Assert.True(game.IsShown(Notice));
+        Assert.Contains("https://example.com/shop", game.Text(Notice + "/txt_Notice"));
+        game.Click(Notice + "/btn_Copy");
+        Assert.Equal("https://example.com/shop", game.Clipboard.GetText());
+        Assert.Equal("Copied", game.Text(Notice + "/btn_Copy/Text"));
+        game.AdvanceSeconds(UI_C_CopyButton.SignSeconds + 0.1);
+        Assert.Equal("Copy", game.Text(Notice + "/btn_Copy/Text"));
+
+        // The next message starts without the note.
+        Receive(("Title", "Plain"));
+        Assert.False(game.IsShown(Notice));
     }
 
     [Fact]

@@ -80,10 +80,13 @@ public sealed class SupportTests : IDisposable
         scene.Game.Clipboard.SetText("before");
         OpenSupport();
 
+        string Label(string button) => scene.Game.Text(ShellScene.InWindow(Feedback, button + "/Text"));
         scene.Game.Click(ShellScene.InWindow(Feedback, "btn_Copy_MessageToken"));
-        Assert.Equal("before", scene.Game.Clipboard.GetText());
+        Assert.Equal(("before", "Copy"), (scene.Game.Clipboard.GetText(), Label("btn_Copy_MessageToken")));
         scene.Game.Click(ShellScene.InWindow(Feedback, "btn_Copy_UserID"));
-        Assert.Equal(GameController.SignedInUserId, scene.Game.Clipboard.GetText());
+        Assert.Equal((GameController.SignedInUserId, "Copied"), (scene.Game.Clipboard.GetText(), Label("btn_Copy_UserID")));
+        scene.Game.AdvanceSeconds(UI_C_CopyButton.SignSeconds + 0.1);
+        Assert.Equal("Copy", Label("btn_Copy_UserID"));
         Assert.StartsWith("Bundle-Version: ", scene.Game.Text(ShellScene.InWindow(Feedback, "txt_VersionInfo")));
     }
 

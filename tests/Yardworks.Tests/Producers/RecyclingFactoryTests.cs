@@ -127,6 +127,8 @@ public sealed class RecyclingFactoryTests : IDisposable
         RecyclingFactoryController.On_RecyclingFactoryClicked();
         Assert.True(Window.btn_SelectCraftingItem.ActiveSelf);
         Assert.False(Window.btn_StartCrafting.interactable);
+        // No costs row, so no energy icon without its number, until a recipe is chosen.
+        Assert.False(Window.CostsRow.ActiveSelf);
         Window.CraftingItemSelect.Click();
         var list = scene.Window<WC_CraftingItemSelectWindow>("CraftingItemSelectWindow");
         Assert.True(list.IsOpen);
@@ -137,6 +139,7 @@ public sealed class RecyclingFactoryTests : IDisposable
         Assert.False(list.IsOpen);
         Assert.Equal(SheetMetal, Factory.CurrentSelectedItem.ItemID);
         Assert.False(Window.btn_SelectCraftingItem.ActiveSelf);
+        Assert.True(Window.CostsRow.ActiveSelf);
     }
 
     [Fact]

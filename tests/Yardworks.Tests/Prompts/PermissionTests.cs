@@ -36,7 +36,8 @@ public sealed class PermissionTests
         // Location and storage asked at start mean nothing here: granted without a question.
         Assert.False(game.IsShown(Question));
         Assert.Equal("5 " + Engine.Localisation.Get("Diamonds"), game.Text(Row + "/txt_RewardName"));
-        Assert.Equal("NOTIFICATIONS", game.Text(Press + "/txt_permissionName"));
+        Assert.Equal("Notifications", game.Text(Press + "/txt_permissionName"));
+        Assert.Equal("Allow it and get a bonus: Notifications", game.Text(Row + "/txt_Description"));
         int start = Diamonds;
 
         PressRow(game);

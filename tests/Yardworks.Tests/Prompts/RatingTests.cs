@@ -89,6 +89,26 @@ public sealed class RatingTests : IDisposable
     }
 
     [Fact]
+    public void A_store_page_nothing_opens_leaves_the_window_with_its_address_and_the_bonus_paid_once()
+    {
+        LevelUp(5);
+        Rate(5);
+        game.AdvanceSeconds(1.6);
+        Assert.True(game.IsShown(Store));
+        game.Links.NothingTakes = true;
+        int before = Diamonds;
+        game.Click(StoreButtons + "/btn_Rate");
+        game.RunFrames(2);
+
+        Assert.True(game.IsShown(Store));
+        Assert.True(game.IsShown(StoreButtons + "/LinkNotice"));
+        Assert.Contains(GameSettings.GooglePlayStoreURL, game.Text(StoreButtons + "/LinkNotice/txt_Notice"));
+        game.Click(StoreButtons + "/btn_Rate");
+        game.RunFrames(2);
+        Assert.Equal(before + GameSettings.GooglePlayStoreRatingBonus, Diamonds);
+    }
+
+    [Fact]
     public void Closing_the_prompt_without_a_star_stores_one_star_raises_nothing_and_it_does_not_return()
     {
         LevelUp(6);

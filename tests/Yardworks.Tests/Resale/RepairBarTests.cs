@@ -6,7 +6,7 @@ namespace Yardworks.Tests.Resale;
 /// <summary>The repair bars of a diagnosed car on ramp 1, in the open ramp window of the real yard.</summary>
 public sealed class RepairBarTests : IDisposable
 {
-    const int Engine_ = 1, Rims = 3, Screws = 3, BoltSet = 4, Seals = 6, CarPaint = 28, SheetMetal = 31;
+    const int Engine_ = 1, Rims = 3, Screws = 3, BoltSet = 4, Grease = 5, Seals = 6, CarPaint = 28, SheetMetal = 31;
     readonly SlotScene scene = new("Repair Yard");
     readonly int vid, cid;
 
@@ -177,6 +177,42 @@ public sealed class RepairBarTests : IDisposable
     }
 
     [Fact]
+    public void A_repair_far_down_the_list_leaves_the_list_where_it_was_scrolled_and_another_opening_starts_at_the_top()
+    {
+        foreach (var skill in SlotScene.Controller.staticData.StaticSkillList) Assert.True(CompanyGrantRecords.SetSkillLevel(cid, skill.SkillID, 99));
+        // The parts a skill repairs (the fluids need none and get no repair button).
+        var repairable = SlotScene.Car.VehicleParts.Where(p => p.NeededSkillToRepair > 0).Select(p => p.VehiclePartTypeID).ToHashSet();
+        var types = SlotScene.Sql.Query("SELECT VehiclePartTypeID FROM VehicleParts WHERE VID=? ORDER BY VPID", vid)!
+            .Select(r => r.Int("VehiclePartTypeID")).Where(repairable.Contains).ToList();
+        foreach (int type in types) Diagnose(type, BoltSet, 1);
+        Hold(BoltSet, types.Count);
+        Open();
+        scene.Game.AdvanceSeconds(0.3);
+        var view = Window.Controller_Repair.Repair_ScrollView.GetComponent<ScrollRect>()!;
+        var list = Window.Controller_Repair.Repair_ScrollView_Content;
+        Assert.True(list.Rect.Height > view.gameObject.Rect.Height + UI_C_RepairBar_VehiclePart_Controller.Height, "the list must be longer than its view");
+
+        view.ScrollBy(0, -1e6f);
+        scene.Game.RunFrames(1);
+        float bottom = list.Rect.Y;
+        Assert.Equal(1f, view.verticalScroll);
+        scene.Click(Bar(types[^1]).btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.7);
+        Assert.True(Bar(types[^1]).btn_VehiclePartRepaired.gameObject.ActiveInHierarchy);
+        Assert.Equal(bottom, list.Rect.Y);
+        // The next part up can be repaired at once, from where the list stands.
+        var next = Bar(types[^2]);
+        scene.Click(next.btn_VehiclePartRepair);
+        scene.Game.AdvanceSeconds(0.7);
+        Assert.Equal(bottom, list.Rect.Y);
+
+        Window.CloseWindow();
+        scene.Game.AdvanceSeconds(0.5);
+        Open();
+        Assert.Equal(0f, view.verticalScroll);
+    }
+
+    [Fact]
     public void Each_repaired_part_is_logged_with_its_model_also_while_other_parts_wait()
     {
         Learn(1, 3);
@@ -209,10 +245,52 @@ public sealed class RepairBarTests : IDisposable
     }
 
     [Fact]
-    public void A_box_of_a_bought_material_opens_the_buy_window_on_it()
+    public void A_missing_bought_material_is_offered_in_the_shortfall_dialog_and_bought_there_the_repair_finishes()
+    {
+        Learn(1);
+        Diagnose(Engine_, Grease, 4);
+        Diagnose(Engine_, Screws, 2);
+        Hold(Screws, 1);
+        scene.SetMoney(10_000);
+        Open();
+        scene.Game.RunFrames(1);
+        var dialog = SlotScene.Window<WC_NeedMoreWindow>();
+
+        // Screws come with a video as well as a purchase.
+        scene.Click(Box(Bar(Engine_), Screws).MaterialButton);
+        Assert.True(dialog.IsOpen);
+        Assert.True(dialog.btn_Buy.gameObject.ActiveSelf && dialog.btn_WatchMovieForMaterials.gameObject.ActiveSelf);
+        Assert.Equal(("1", "2", "1"), (dialog.txt_have.text, dialog.txt_cost.text, dialog.txt_missing.text));
+        dialog.CloseWindow();
+        scene.Game.AdvanceSeconds(0.5);
+
+        scene.Click(Box(Bar(Engine_), Grease).MaterialButton);
+        Assert.True(dialog.IsOpen);
+        Assert.False(SlotScene.Window<WC_RecyclingFactoryWindow>().IsOpen);
+        Assert.Equal(("0", "4", "4"), (dialog.txt_have.text, dialog.txt_cost.text, dialog.txt_missing.text));
+        Assert.False(dialog.btn_WatchMovieForMaterials.gameObject.ActiveSelf);
+        scene.Click(dialog.btn_Buy);
+        var buy = SlotScene.Window<WC_BuyMiscellaneousItemWindow>();
+        Assert.True(buy.IsOpen);
+        Assert.Equal(Grease, buy.ItemData?.ItemID);
+        for (int i = 1; i < 4; i++) scene.Click(buy.btn_PlusOne);
+        scene.Click(buy.btn_Trade);
+        Assert.Equal(4, scene.Company.GetMiscellaneousItemCount(Grease));
+
+        Hold(Screws, 1);
+        scene.Game.AdvanceSeconds(0.3);
+        scene.Click(Bar(Engine_).btn_VehiclePartRepair);
+        Assert.Equal((0, 0), (scene.Company.GetMiscellaneousItemCount(Grease), scene.Company.GetMiscellaneousItemCount(Screws)));
+        scene.Game.AdvanceSeconds(0.7);
+        Assert.True(Window.Controller_SendToVehicleShowroom.VehicleShowroom_Panel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_box_of_a_bought_material_held_in_full_opens_the_buy_window_on_it()
     {
         Learn(1);
         Diagnose(Engine_, CarPaint, 1);
+        Hold(CarPaint, 1);
         Open();
         scene.Game.RunFrames(1);
         scene.Click(Box(Bar(Engine_), CarPaint).MaterialButton);

@@ -218,6 +218,8 @@ public sealed class ShowroomTests : IDisposable
         Assert.Equal("3 / 12", window.txt_SpaceValue.text);
         scene.Click(Bar(due).btn_CollectMoney);
         Assert.Null(window.VehicleList_Container.Find("VehicleSellBar_" + due));
+        // The count follows the collected sale at once, not at the next opening.
+        Assert.Equal("2 / 12", window.txt_SpaceValue.text);
     }
 
     [Fact]
@@ -235,6 +237,7 @@ public sealed class ShowroomTests : IDisposable
         Showroom.FinishVehicleSell(vid);
         Assert.Null(ShowroomRecords.SlotOf(cid, vid));
         Assert.True(window.txt_Empty.gameObject.ActiveSelf);
+        Assert.Equal("0 / 6", window.txt_SpaceValue.text);
     }
 
     [Fact]

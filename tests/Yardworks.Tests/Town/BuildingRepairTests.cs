@@ -83,6 +83,15 @@ public sealed class BuildingRepairTests : IDisposable
         Assert.Equal(WC_BuildingRepairWindow.ShortMoneyColor, window.txt_NeededRepairMoney.color);
         Assert.False(window.RepairButton.interactable);
 
+        // With the forestry still ruined, the short wood is offered for purchase over the open window.
+        town.Game.Click(wood.gameObject.ToString());
+        var dialog = town.Game.Find("Canvas/Windows/" + WC_NeedMoreWindow.ObjectName).GetComponent<WC_NeedMoreWindow>()!;
+        Assert.True(dialog.IsOpen && window.IsOpen);
+        Assert.Equal(("4", "5", "1"), (dialog.txt_have.text, dialog.txt_cost.text, dialog.txt_missing.text));
+        Assert.True(dialog.btn_Buy.gameObject.ActiveSelf);
+        dialog.CloseWindow();
+        town.Game.AdvanceSeconds(0.6);
+
         // What arrives while the window is open shows at once.
         town.Company.AddMoney(0.01, "Test");
         Assert.Equal(WC_BuildingRepairWindow.EnoughMoneyColor, window.txt_NeededRepairMoney.color);

@@ -13,7 +13,7 @@ public sealed class ArrivalTests
             scene.Game.AdvanceSeconds(tick == 0 ? 0.05 : 1);
             shown.Add(scene.TimerValue);
         }
-        Assert.Equal(["00:02", "00:01", "0 Sec"], shown);
+        Assert.Equal(["00:02", "00:01", "00:00"], shown);
         Assert.True(scene.Arrivals.btn_OrderNewVehicle.interactable);
         Assert.Null(scene.Controller.VehicleOnTransporter);
 

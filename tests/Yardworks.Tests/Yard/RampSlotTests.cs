@@ -147,6 +147,11 @@ public sealed class RampSlotTests : IDisposable
         scene.Game.AdvanceSeconds(1);
         Assert.True(ramp.DetachProgressBar.gameObject.ActiveSelf);
         Assert.False(ramp.VehicleButton.interactable);
+        // The bar covers neither the ramp's plate under it nor a part button beside it.
+        var bar = ramp.DetachProgressBar.gameObject.Rect;
+        Assert.True(bar.Y + bar.Height <= SlotPictures.RampPlateY - SlotPictures.RampPlateSize / 2);
+        Assert.All(ramp.VehicleParts.Skip(1).Select(p => p.gameObject.Rect),
+            part => Assert.True(part.X + part.Width <= bar.X || bar.X + bar.Width <= part.X || part.Y + part.Height <= bar.Y));
         Assert.False(SlotScene.Park(1).VehicleImage.gameObject.ActiveSelf);
 
         scene.Game.AdvanceSeconds(1.1);

@@ -3,7 +3,7 @@ namespace Yardworks.Services;
 public partial class FirebaseCloudMessaging
 {
     public const string ObjectName = "CloudMessagingWindow";
-    const float Width = 1200, Height = 880, DescriptionHeight = 200, BarHeight = 104, IconSize = 80, ValueWidth = 260, LinkWidth = 420;
+    const float Width = 1200, Height = 880, DescriptionHeight = 200, BarHeight = 104, IconSize = 80, ValueWidth = 360, LinkWidth = 420;
 
     public static FirebaseCloudMessaging Create(SceneObject windowsRoot)
     {
@@ -14,13 +14,14 @@ public partial class FirebaseCloudMessaging
         window.txt_Title = parts.Title;
 
         window.txt_Description = WindowFrame.Label(content, "txt_Description", "", 0, 0, w, DescriptionHeight);
-        float listTop = DescriptionHeight + Theme.Gap, listHeight = h - listTop - Theme.ButtonMinHeight - Theme.WideGap;
+        float listTop = DescriptionHeight + Theme.Gap, listHeight = h - listTop - 2 * Theme.ButtonMinHeight - Theme.Gap - Theme.WideGap;
         window.ScrollViewRewards_Container = ItemRows.List(content, "ScrollViewRewards", "ScrollViewRewards_Container", 0, listTop, w, listHeight);
         window.ScrollViewRewards = window.ScrollViewRewards_Container.Parent!;
         window.prefab_CloudRewardBar = BuildBarTemplate(content, w);
 
-        // The operator's link on the left, away from the confirm button on the right.
+        // The operator's link on the left, away from the confirm button on the right; over them the note of a link that did not open.
         float buttonTop = h - Theme.ButtonMinHeight;
+        window.LinkNotice = UI_C_LinkNotice.Create(content, 0, buttonTop - Theme.Gap - Theme.ButtonMinHeight, w, Theme.ButtonMinHeight);
         window.btn_Link = WindowFrame.MakeButton(content, "btn_Link", "", ButtonStyle.Neutral, 0, buttonTop, LinkWidth, Theme.ButtonMinHeight);
         window.txt_LinkBtn = window.btn_Link.gameObject.Find("Text")!.GetComponent<Text>()!;
         window.btn_Link.gameObject.SetActive(false);

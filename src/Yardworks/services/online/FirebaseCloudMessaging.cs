@@ -25,6 +25,7 @@ public partial class FirebaseCloudMessaging : WindowController
     public Button btn_YES = null!, btn_Link = null!;
     public Text txt_YesBtn = null!, txt_LinkBtn = null!;
     public Sprite? IconMoney, IconDiamond, IconCasinoCoin, IconEnergy;
+    public UI_C_LinkNotice LinkNotice = null!;
 
     protected internal override void Start()
     {
@@ -54,6 +55,7 @@ public partial class FirebaseCloudMessaging : WindowController
     {
         btn_Link.gameObject.SetActive(false);
         btn_Link.onClick.RemoveAllListeners();
+        LinkNotice.gameObject.SetActive(false);
         btn_YES.SetOnlyAction(CloseWindow);
         foreach (SceneObject row in ScrollViewRewards_Container.Children.ToArray()) row.Destroy();
         if (e.Message.Data.Count == 0) return;
@@ -110,7 +112,7 @@ public partial class FirebaseCloudMessaging : WindowController
             case KeyEnergyBonus:
                 return Grant(value, amount => GrantEnergy(company, amount), IconEnergy, Whole, _ => Term("Energy"));
             case KeyMoneyBonus:
-                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.N(amount, 2), _ => Term("Money"));
+                return Grant(value, amount => company.AddMoney(amount, MoneyReference), IconMoney, amount => GameFormat.Money(amount), _ => Term("Money"));
         }
         if (!key.StartsWith(PrefixResourceBonus, StringComparison.Ordinal)) return Outcome.None;
         string id = key[PrefixResourceBonus.Length..].Split('_')[0];
@@ -167,7 +169,7 @@ public partial class FirebaseCloudMessaging : WindowController
         btn_Link.SetOnlyAction(() =>
         {
             FirebaseAnalyticsManager.Instance?.CloudMessagingLinkClicked(txt_LinkBtn.text);
-            Engine.Links.Open(address);
+            LinkNotice.Open(address);
         });
     }
 

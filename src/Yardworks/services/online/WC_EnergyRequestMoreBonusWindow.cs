@@ -10,7 +10,8 @@ public partial class WC_EnergyRequestMoreBonusWindow : WindowController
 
     protected internal override void Awake()
     {
-        txt_InvitationMoreBonusInfo.Localised("InvitationMoreBonusInfo", GameSettings.Reward_InvitedPlayer_Diamonds, GameSettings.Reward_InvitedPlayer_CasinoCoin);
+        // It promises the invited friend nothing: no grant of the game gives an invited installation a start bonus.
+        txt_InvitationMoreBonusInfo.Localised("InvitationMoreBonusInfo");
         Listen(() => GameController.OnRequestEnergyMoreInfoClicked += OpenWindow, () => GameController.OnRequestEnergyMoreInfoClicked -= OpenWindow);
         btn_ShowInvitationRewards.SetOnlyAction(() => GameController.Instance?.On_ShowInvitationRewardsWindowClicked());
         foreach (InvitationReward reward in GameController.Instance?.staticData.InvitationRewardList ?? [])

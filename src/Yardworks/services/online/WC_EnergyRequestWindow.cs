@@ -33,7 +33,7 @@ public partial class WC_EnergyRequestWindow : WindowController
         LinkText.color = LinkColor;
         inp_dynamicLink.gameObject.SetActive(false);
         btn_copyLink.gameObject.SetActive(false);
-        btn_copyLink.onClick.AddListener(OnCopyLinkClick);
+        UI_C_CopyButton.Bind(btn_copyLink, () => inp_dynamicLink.text, OnLinkCopied);
         Listen(() => GameController.OnRequestEnergyClicked += GameController_OnRequestEnergyClicked, () => GameController.OnRequestEnergyClicked -= GameController_OnRequestEnergyClicked);
         Listen(() => FirebaseController_Invite.OnDynamicLinkCreated += FirebaseController_Invite_OnDynamicLink,
             () => FirebaseController_Invite.OnDynamicLinkCreated -= FirebaseController_Invite_OnDynamicLink);
@@ -60,20 +60,11 @@ public partial class WC_EnergyRequestWindow : WindowController
         btn_requestInviteLink.gameObject.SetActive(false);
     }
 
-    /// <summary>Green for a second once copied; red when the clipboard refused it.</summary>
-    public void OnCopyLinkClick()
+    /// <summary>Besides the button's sign, the link is green for a second once copied, red when the clipboard refused it.</summary>
+    public void OnLinkCopied(bool copied)
     {
-        try
-        {
-            Engine.Clipboard.SetText(inp_dynamicLink.text);
-            LinkText.color = CopiedColor;
-            Invoke(nameof(resetInputTextFieldColor), 1f);
-        }
-        catch (Exception e)
-        {
-            Log.Error(" copying link failed Exception: " + e.Message);
-            LinkText.color = CopyFailedColor;
-        }
+        LinkText.color = copied ? CopiedColor : CopyFailedColor;
+        if (copied) Invoke(nameof(resetInputTextFieldColor), 1f);
     }
 
     public void resetInputTextFieldColor() => LinkText.color = LinkColor;

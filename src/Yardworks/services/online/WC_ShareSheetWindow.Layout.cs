@@ -14,12 +14,10 @@ public partial class WC_ShareSheetWindow
         box.Rect.Set(0, 0, w, buttonTop - Theme.Gap);
         WindowFrame.Panel(box, Color32.White, radius: Theme.ControlRadius).raycastTarget = false;
         var text = WindowFrame.Label(box, "txt_ShareText", "", Theme.Space2, Theme.Space2, w - 2 * Theme.Space2, box.Rect.Height - 2 * Theme.Space2);
-        var copied = WindowFrame.Label(content, "txt_Copied", "", 0, buttonTop, w - Theme.ButtonMinWidth - Theme.Gap, Theme.ButtonMinHeight,
-            Theme.BodySize, Theme.Money, TextAnchor.MiddleLeft).Localised("ShareCopied");
         var copy = WindowFrame.PrimaryButton(content, "btn_Copy", "Copy", w - Theme.ButtonMinWidth, buttonTop);
         return (WC_ShareSheetWindow)parts.Window.AddComponent(new WC_ShareSheetWindow
         {
-            txt_Title = parts.Title, txt_ShareText = text, btn_Copy = copy, txt_Copied = copied,
+            txt_Title = parts.Title, txt_ShareText = text, btn_Copy = copy,
         });
     }
 }

@@ -6,25 +6,17 @@ public partial class WC_ShareSheetWindow : WindowController, IShareSheet
     public Text txt_Title = null!;
     public Text txt_ShareText = null!;
     public Button btn_Copy = null!;
-    public Text txt_Copied = null!;
 
     protected internal override void Awake()
     {
         base.Awake();
-        btn_Copy.SetOnlyAction(Copy);
+        UI_C_CopyButton.Bind(btn_Copy, () => txt_ShareText.text);
     }
 
     public void Share(string title, string text)
     {
         txt_Title.text = title;
         txt_ShareText.text = text;
-        txt_Copied.gameObject.SetActive(false);
         OpenWindow();
-    }
-
-    void Copy()
-    {
-        Engine.Clipboard.SetText(txt_ShareText.text);
-        txt_Copied.gameObject.SetActive(true);
     }
 }

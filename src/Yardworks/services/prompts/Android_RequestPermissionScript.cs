@@ -7,6 +7,8 @@ namespace Yardworks.Services;
 public partial class Android_RequestPermissionScript : Component
 {
     public const string BonusReferencePrefix = "Permission Bonus: ";
+    /// <summary>The term of a permission's name as the player reads it; the key itself stays the preference's name.</summary>
+    public const string NameTermPrefix = "PermissionName_";
 
     public SceneObject ScrollViewContainer = null!;
     public readonly Dictionary<string, int> AndroidPermissions = new() { ["NOTIFICATIONS"] = 5 };
@@ -20,9 +22,10 @@ public partial class Android_RequestPermissionScript : Component
             if (PermissionButtons.ContainsKey(permission) || Engine.Prefs.GetInt(permission) != 0) continue;
             SceneObject row = prefab_PermissionButton.Instantiate(ScrollViewContainer);
             row.Name = "Permission_" + permission;
-            row.Find("btn_GivePermission/txt_permissionName")!.GetComponent<Text>()!.text = permission;
-            row.Find("txt_RewardName")!.GetComponent<Text>()!.text = GameFormat.Diamonds(diamonds);
-            row.Find("txt_Description")!.GetComponent<Text>()!.text = Engine.Localisation.Get("PermissionDescription") + permission;
+            string name = NameTermPrefix + permission;
+            row.Find("btn_GivePermission/txt_permissionName")!.GetComponent<Text>()!.Localised(name);
+            row.Find("txt_RewardName")!.GetComponent<Text>()!.Localised(() => GameFormat.Diamonds(diamonds));
+            row.Find("txt_Description")!.GetComponent<Text>()!.Localised(() => Engine.Localisation.Format("PermissionDescription", Engine.Localisation.Get(name)));
             row.Find("btn_GivePermission")!.GetComponent<Button>()!.SetOnlyAction(() => GetPermissionBonus(permission));
             row.SetActive(true);
             PermissionButtons[permission] = row;

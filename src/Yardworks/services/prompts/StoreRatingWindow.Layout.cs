@@ -12,12 +12,14 @@ public abstract partial class StoreRatingWindow
         float w = content.Rect.Width, h = content.Rect.Height, buttonTop = h - Theme.ButtonMinHeight;
         WindowFrame.Icon(content, "img_Star", HudIcons.Get(HudIcons.Kind.Star), 0, 0, IconSize);
         float textX = IconSize + Theme.Space3;
-        WindowFrame.Label(content, "txt_Description", "", textX, 0, w - textX, buttonTop - Theme.Gap).Localised(infoTerm, bonus);
+        float noticeTop = buttonTop - Theme.Gap - Theme.ButtonMinHeight;
+        WindowFrame.Label(content, "txt_Description", "", textX, 0, w - textX, noticeTop - Theme.Gap).Localised(infoTerm, bonus);
         float buttonWidth = (w - Theme.Gap) / 2;
         var window = (T)parts.Window.AddComponent(new T
         {
             btn_NoThanks = WindowFrame.NeutralButton(content, "btn_NoThanks", "NoThanks", 0, buttonTop, buttonWidth),
             btn_Rate = WindowFrame.PrimaryButton(content, "btn_Rate", "RateNow", buttonWidth + Theme.Gap, buttonTop, buttonWidth),
+            LinkNotice = UI_C_LinkNotice.Create(content, 0, noticeTop, w, Theme.ButtonMinHeight),
         });
         return window;
     }

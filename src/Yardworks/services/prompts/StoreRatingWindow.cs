@@ -8,6 +8,8 @@ public abstract partial class StoreRatingWindow : WindowController
 {
     public Button btn_Rate = null!;
     public Button btn_NoThanks = null!;
+    /// <summary>Says so when nothing on this computer opens the store's page.</summary>
+    public UI_C_LinkNotice LinkNotice = null!;
 
     /// <summary>The preference that marks the window handled in this version.</summary>
     public abstract string HandledKey { get; }

@@ -40,7 +40,10 @@ public partial class WC_RateUsOnGooglePlayWindow : StoreRatingWindow
     public void OpenGooglePlayStore()
     {
         GrantBonusOnce();
-        Engine.Links.Open(GameSettings.GooglePlayStoreURL);
-        CloseWindow();
+        // The window stays with the page's address while nothing takes it.
+        LinkNotice.Open(GameSettings.GooglePlayStoreURL, taken =>
+        {
+            if (taken) CloseWindow();
+        });
     }
 }

@@ -15,6 +15,8 @@ public static class SlotPictures
     public const string ReadyForRepair = MarkerPrefix + "ReadyForRepair";
 
     public const int ParkWidth = 300, ParkHeight = 240, RampWidth = 512, RampHeight = 330;
+    /// <summary>The ramp's plate of chevrons: its centre line and its height, so that nothing laid over the ramp hides it.</summary>
+    public const float RampPlateY = 300, RampPlateSize = 30;
     private const float Outline = 4;
 
     // Car grey, truck blue, tractor green, hero gold: the colours of the four vehicle kinds.
@@ -83,7 +85,7 @@ public static class SlotPictures
         float armInset = 90 - type * 8;
         pen.Solid(accent, new Box(armInset, 212, RampWidth - 2 * armInset, 22, 8));
         pen.Solid(Palette.Metal, new Box(armInset + 20, 200, RampWidth - 2 * armInset - 40, 14, 5));
-        Chevrons(pen, RampWidth / 2f, 300, type, 30);
+        Chevrons(pen, RampWidth / 2f, RampPlateY, type, RampPlateSize);
         pen.Highlight(new Box(28, 12, RampWidth - 56, 6, 3));
         return canvas;
     }
