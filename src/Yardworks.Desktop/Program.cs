@@ -27,6 +27,9 @@ sealed class DesktopHost(CommandLine options)
     X11Display? x11;
     int rawPresses, rawReleases;
     bool paused;
+    // Game time runs on this one clock from the scene's start, through the frames run before the window is up
+    // and after: the window library's own frame time counts from the window's opening, before the scene began.
+    readonly System.Diagnostics.Stopwatch frameClock = new();
     // The name of the terminate or interrupt signal that asked the game to end; the main loop answers it.
     string? quitSignal;
 
@@ -75,6 +78,7 @@ sealed class DesktopHost(CommandLine options)
             var error = LoadScene();
             if (error != null) return error;
             Log.Info("Host: the scene is built and runs");
+            frameClock.Start();
             RunUntil(windowUp);
             return null;
         });
@@ -176,18 +180,22 @@ sealed class DesktopHost(CommandLine options)
     /// save's preparation a second after the start) count from the scene's start, not from the first picture.
     /// Meanwhile the pictures of the first frame are drawn on other cores.
     /// </summary>
-    static void RunUntil(ManualResetEventSlim windowUp)
+    void RunUntil(ManualResetEventSlim windowUp)
     {
         var first = new DrawList();
         GameLoop.Draw(first);
         foreach (var sprite in first.Commands.OfType<DrawSprite>().Select(d => d.Sprite).Distinct())
             Task.Run(() => sprite.Width);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!windowUp.Wait(HeadlessFrameMs))
-        {
-            GameLoop.Frame(clock.Elapsed.TotalSeconds);
-            clock.Restart();
-        }
+            GameLoop.Frame(TakeFrameSeconds());
+    }
+
+    /// <summary>The seconds since the last game frame (since the scene's start for the first one).</summary>
+    double TakeFrameSeconds()
+    {
+        var seconds = frameClock.Elapsed.TotalSeconds;
+        frameClock.Restart();
+        return seconds;
     }
 
     /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>
@@ -255,7 +263,7 @@ sealed class DesktopHost(CommandLine options)
         }
         if (clicks != null) clicks.Feed(Engine.Input);
         else FeedInput();
-        GameLoop.Frame(Raylib.GetFrameTime());
+        GameLoop.Frame(TakeFrameSeconds());
         return Engine.App.QuitGranted || UnattendedRunOver(n);
     }
 
