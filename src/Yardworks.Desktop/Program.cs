@@ -45,6 +45,8 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
+        // The catalogue is read from here on, as early as the game is sure to start, while the rest comes up.
+        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
@@ -68,7 +70,6 @@ sealed class DesktopHost(CommandLine options)
         // out meanwhile are laid out again once the fonts are in.
         IAudioBackend? audio = null;
         using var windowUp = new ManualResetEventSlim();
-        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
