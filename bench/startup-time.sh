@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # How long the desktop host takes from its process start to the company list, on a fresh data folder
 # (the first start: the save is made) and on an existing save (it is only checked), each run N times
-# under a virtual display. Both times come from the game's own log: the host notes when its process
-# started, the start screen when the company list shows.
+# under a virtual display. The times come from the game's own log: the host notes when its process
+# started and when its scene runs (the work before the game's first frame), the start screen when the
+# company list shows.
 #
 #   bench/startup-time.sh [-n RUNS] [-s SAVE_DIR] [REPO]
 #
@@ -28,20 +29,23 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export XDG_CACHE_HOME="$work/cache"
 
-# Seconds from the process start to the company list in the log of DIR; "-" when the list never showed.
+# Seconds from the process start to the company list in the log of DIR, then to the scene's start; "-" for
+# what never came.
 start_to_list() {
   python3 - "$1/yardworks.log" <<'EOF'
 import re, sys
 from datetime import datetime
-started = shown = None
+started = shown = running = None
 for line in open(sys.argv[1], encoding="utf-8"):
     stamp = datetime.strptime(line[:23], "%Y-%m-%dT%H:%M:%S.%f")
     if m := re.search(r"Host: the process started at (\d\d:\d\d:\d\d\.\d+)", line):
         started = datetime.combine(stamp.date(), datetime.strptime(m[1], "%H:%M:%S.%f").time())
-        shown = None
+        shown = running = None
+    elif "Host: the scene is built and runs" in line and running is None:
+        running = stamp
     elif "Start screen: the company list shows" in line and shown is None:
         shown = stamp
-print(f"{(shown - started).total_seconds():.2f}" if started and shown else "-")
+print(*(f"{(t - started).total_seconds():.2f}" if started and t else "-" for t in (shown, running)))
 EOF
 }
 
@@ -54,17 +58,19 @@ start_once "$work/warm-up"
 if [[ -n $save ]]; then cp -r "$save" "$work/save"; else start_once "$work/save"; fi
 rm -f "$work/save/yardworks.log"*
 
-first=() existing=()
+first=() existing=() first_scene=() existing_scene=()
 load_before=$(cut -d' ' -f1-3 /proc/loadavg)
 for ((i = 1; i <= runs; i++)); do
   start_once "$work/first-$i"
-  first+=("$(start_to_list "$work/first-$i")")
+  read -r list scene < <(start_to_list "$work/first-$i")
+  first+=("$list") first_scene+=("$scene")
   cp -r "$work/save" "$work/existing-$i"
   start_once "$work/existing-$i"
-  existing+=("$(start_to_list "$work/existing-$i")")
+  read -r list scene < <(start_to_list "$work/existing-$i")
+  existing+=("$list") existing_scene+=("$scene")
 done
 
 median() { printf '%s\n' "$@" | grep -v '^-$' | sort -n | awk '{ a[NR] = $1 } END { print NR ? a[int((NR + 1) / 2)] : "-" }'; }
 echo "start to the company list (s), $repo, load before / after: $load_before / $(cut -d' ' -f1-3 /proc/loadavg)"
-echo "first start:   ${first[*]}  (median $(median "${first[@]}"))"
-echo "existing save: ${existing[*]}  (median $(median "${existing[@]}"))"
+echo "first start:   ${first[*]}  (median $(median "${first[@]}")); the scene ran at ${first_scene[*]}"
+echo "existing save: ${existing[*]}  (median $(median "${existing[@]}")); the scene ran at ${existing_scene[*]}"
