@@ -32,6 +32,9 @@ sealed class DesktopHost(CommandLine options)
     X11Display? x11;
     int rawPresses, rawReleases;
     bool paused;
+    // Game time runs on this one clock from the scene's start, through the frames run before the window is up
+    // and after: the window library's own frame time counts from the window's opening, before the scene began.
+    readonly System.Diagnostics.Stopwatch frameClock = new();
     // The name of the terminate or interrupt signal that asked the game to end; the main loop answers it.
     string? quitSignal;
 
@@ -47,6 +50,8 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
+        // The catalogue is read from here on, as early as the game is sure to start, while the rest comes up.
+        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);
@@ -71,7 +76,6 @@ sealed class DesktopHost(CommandLine options)
         // out meanwhile are laid out again once the fonts are in.
         IAudioBackend? audio = null;
         using var windowUp = new ManualResetEventSlim();
-        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         var building = startError != null ? null : Task.Run(() =>
         {
             audio = RaylibAudioBackend.Open();
@@ -81,6 +85,7 @@ sealed class DesktopHost(CommandLine options)
             var error = LoadScene();
             if (error != null) return error;
             Log.Info("Host: the scene is built and runs");
+            frameClock.Start();
             RunUntil(windowUp);
             return null;
         });
@@ -187,18 +192,22 @@ sealed class DesktopHost(CommandLine options)
     /// save's preparation a second after the start) count from the scene's start, not from the first picture.
     /// Meanwhile the pictures of the first frame are drawn on other cores.
     /// </summary>
-    static void RunUntil(ManualResetEventSlim windowUp)
+    void RunUntil(ManualResetEventSlim windowUp)
     {
         var first = new DrawList();
         GameLoop.Draw(first);
         foreach (var sprite in first.Commands.OfType<DrawSprite>().Select(d => d.Sprite).Distinct())
             Task.Run(() => sprite.Width);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!windowUp.Wait(HeadlessFrameMs))
-        {
-            GameLoop.Frame(clock.Elapsed.TotalSeconds);
-            clock.Restart();
-        }
+            GameLoop.Frame(TakeFrameSeconds());
+    }
+
+    /// <summary>The seconds since the last game frame (since the scene's start for the first one).</summary>
+    double TakeFrameSeconds()
+    {
+        var seconds = frameClock.Elapsed.TotalSeconds;
+        frameClock.Restart();
+        return seconds;
     }
 
     /// <summary>Builds the game's scene; the reason when the game cannot start.</summary>
@@ -266,7 +275,7 @@ sealed class DesktopHost(CommandLine options)
         }
         if (clicks != null) clicks.Feed(Engine.Input);
         else FeedInput();
-        GameLoop.Frame(Raylib.GetFrameTime());
+        GameLoop.Frame(TakeFrameSeconds());
         return Engine.App.QuitGranted || UnattendedRunOver(n);
     }
 

@@ -66,12 +66,16 @@ public partial class StaticData
 
     /// <summary>
     /// Starts reading the catalogue on another thread, while the program does other work: the next
-    /// <see cref="Load"/> of the same text takes its result over instead of reading it again.
+    /// <see cref="Load"/> of the same text takes its result over instead of reading it again. A program reads
+    /// ahead once, at its start, so the rows are not copied aside for later loads: that copy would only delay it.
     /// </summary>
     public static void Prepare(string path) => prepared = new PreparedLoad(path, Task.Run(() =>
     {
         string json = BoundedFile.ReadAllText(path, BoundedFile.Authored);
-        return (json, Checked(json, Path.GetFileName(path)));
+        string name = Path.GetFileName(path);
+        var data = Parse(json, name);
+        data.Validate(name);
+        return (json, data);
     }));
 
     private sealed record PreparedLoad(string Path, Task<(string Json, StaticData Data)> Reading);

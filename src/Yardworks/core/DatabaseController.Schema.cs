@@ -3,8 +3,11 @@ namespace Yardworks.Core;
 // The layout of the save file: every table with its columns and indexes, in the order of creation.
 public partial class DatabaseController
 {
-    /// <summary>One table: its column definitions and the columns that carry a single-column index each.</summary>
-    public sealed record SchemaTable(string Name, string Columns, string[] IndexedColumns, bool UniqueIndex = false)
+    /// <summary>
+    /// One table: its column definitions, the columns that carry a single-column index each, and the columns a
+    /// company's rows are listed by, each with an index on the company and that column.
+    /// </summary>
+    public sealed record SchemaTable(string Name, string Columns, string[] IndexedColumns, bool UniqueIndex = false, string[]? CompanySortColumns = null)
     {
         /// <summary>The creation of the table followed by its indexes, each named table_column.</summary>
         public IEnumerable<string> Statements()
@@ -12,7 +15,13 @@ public partial class DatabaseController
             yield return $"CREATE TABLE IF NOT EXISTS {Name} ({Columns})";
             foreach (string column in IndexedColumns)
                 yield return $"CREATE {(UniqueIndex ? "UNIQUE " : "")}INDEX IF NOT EXISTS {Name}_{column} ON {Name} ({column})";
+            foreach (string statement in SortIndexStatements())
+                yield return statement;
         }
+
+        /// <summary>The indexes on the company and each sort column, named table_CID_column.</summary>
+        public IEnumerable<string> SortIndexStatements() =>
+            (CompanySortColumns ?? []).Select(column => $"CREATE INDEX IF NOT EXISTS {Name}_CID_{column} ON {Name} (CID, {column})");
     }
 
     const string Key = "INTEGER PRIMARY KEY AUTOINCREMENT NOT NULL";
@@ -113,5 +122,7 @@ public partial class DatabaseController
         new(name,
             $"ID {Key}, CID INTEGER NOT NULL, Income {amountType} DEFAULT 0, Outgoing {amountType} DEFAULT 0, " +
             $"ValueAfter {amountType} DEFAULT 0, Reference TEXT, {CreatedAt}",
-            ["CID"]);
+            ["CID"],
+            // The bank lists a company's newest rows by any of these; its CID index already orders them by ID.
+            CompanySortColumns: ["Reference", "Income", "Outgoing", "ValueAfter"]);
 }

@@ -92,6 +92,7 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         if (ownVersion == 0)
             database.WriteUserVersion(version);
         FollowFileVersion(version);
+        AddSortIndexes(tables);
         // The save is the record: the balance and the company limit follow it before a migration grants anything.
         GameController.TakeLedgerBalanceWhenNewer();
         GameController.HoldEveryCompany();
@@ -307,6 +308,18 @@ public partial class DatabaseController : PellionSingleton<DatabaseController>
         else
             prefs.DeleteKey(PPrefsName_DatabaseVersion);
         return false;
+    }
+
+    /// <summary>
+    /// Gives a save made before the sort indexes existed those of its tables (its layout is otherwise the same,
+    /// so its version stays); on a save that has them this changes nothing. Without them the lists only sort slower.
+    /// </summary>
+    void AddSortIndexes(HashSet<string> tables)
+    {
+        SqlAccessLayer database = Database;
+        string[] statements = [.. Schema.Where(t => tables.Contains(t.Name)).SelectMany(t => t.SortIndexStatements())];
+        if (!database.RunInTransaction(() => statements.All(statement => database.Execute(statement) >= 0)))
+            Log.Warning("The sort indexes of the save could not be added; the bank sorts without them.");
     }
 
     HashSet<string>? TableNames() =>

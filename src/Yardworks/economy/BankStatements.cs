@@ -16,11 +16,16 @@ public static class BankStatements
     // enumerations' own names; a value outside them sorts by the order of writing.
     static string Column<T>(T orderBy) where T : struct, Enum => Enum.IsDefined(orderBy) ? orderBy.ToString() : "ID";
 
-    static List<Row> Read(string table, int CID, string column, WC_BankWindowController.OrderDirection direction)
+    /// <summary>The statement that lists one company's rows of <paramref name="table"/>; its one value is the company.</summary>
+    internal static string Query(string table, string column, WC_BankWindowController.OrderDirection direction)
     {
         string order = direction == WC_BankWindowController.OrderDirection.ASC ? "ASC" : "DESC";
-        var rows = DatabaseController.Instance?.dbManager?.Query(
-            $"SELECT * FROM {table} WHERE CID=? order by {column} {order} Limit {GameSettings.BankStatetmentLimit}", CID);
+        return $"SELECT * FROM {table} WHERE CID=? order by {column} {order} Limit {GameSettings.BankStatetmentLimit}";
+    }
+
+    static List<Row> Read(string table, int CID, string column, WC_BankWindowController.OrderDirection direction)
+    {
+        var rows = DatabaseController.Instance?.dbManager?.Query(Query(table, column, direction), CID);
         return (rows ?? Enumerable.Empty<SqlRow>())
             .Select(r => new Row(r.Text("created_at") ?? "", r.Text("Reference") ?? "", r.Double("Income"), r.Double("Outgoing"), r.Double("ValueAfter")))
             .ToList();

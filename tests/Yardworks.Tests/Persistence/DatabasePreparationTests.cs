@@ -28,6 +28,30 @@ public sealed class DatabasePreparationTests
         Assert.Equal(45, onDisk.GetInt(DatabaseController.PPrefsName_DatabaseVersion));
     }
 
+    [Fact]
+    public void A_save_without_the_sort_indexes_gets_them_at_start_and_the_bank_sorts_every_column_by_an_index()
+    {
+        using var db = new DatabaseScene().Started();
+        string[] sortIndexes = [.. db.Sql.Query("SELECT name FROM sqlite_master WHERE type='index' AND name LIKE 'Bank%Statements_CID_%'")!.Select(r => r.Text("name")!)];
+        Assert.Equal(8, sortIndexes.Length);
+        foreach (string index in sortIndexes)
+            db.Sql.Execute($"DROP INDEX {index}");
+
+        db.Controller.PrepareDatabaseTables();
+
+        Assert.Equal(["Preparing", "Ready"], db.Events);
+        Assert.Equal(45, db.Sql.ReadUserVersion());
+        Assert.Equal(8, db.Count("SELECT name FROM sqlite_master WHERE type='index' AND name LIKE 'Bank%Statements_CID_%'"));
+        foreach (string table in new[] { "BankMoneyStatements", "BankDiamondStatements" })
+        foreach (var column in Enum.GetNames<WC_BankWindowController.MoneyOrderByTypes>())
+        foreach (var direction in Enum.GetValues<WC_BankWindowController.OrderDirection>())
+        {
+            string plan = string.Join("; ", db.Sql.Query("EXPLAIN QUERY PLAN " + BankStatements.Query(table, column, direction), 1)!.Select(r => r.Text("detail")));
+            Assert.DoesNotContain("TEMP B-TREE", plan);
+            Assert.Contains("USING INDEX", plan);
+        }
+    }
+
     [Theory]
     [InlineData("valid")]
     [InlineData("undecipherable")]

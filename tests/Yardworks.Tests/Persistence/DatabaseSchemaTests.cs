@@ -43,12 +43,14 @@ public sealed class DatabaseSchemaTests
         $"ID INTEGER key, CID INTEGER NOT NULL, Level INTEGER NOT NULL =1, {materials}, Employee_ID INTEGER NOT NULL =0, Tool_ID INTEGER NOT NULL =0, " +
         "ProductionCount INTEGER NOT NULL =0, ProductionDuration INTEGER NOT NULL =0, ProductionDurationLeft INTEGER NOT NULL =0, Collected REAL NOT NULL =0";
 
+    static readonly string[] BankSortIndexes = ["CID+Reference", "CID+Income", "CID+Outgoing", "CID+ValueAfter"];
+
     static readonly Dictionary<string, string[]> ExpectedIndexes = new()
     {
         ["Buildings"] = ["BID", "CID"],
         ["Building_Oasis"] = ["CID"], ["Building_FieldOfDreams"] = ["CID"], ["Building_FactoryBrick"] = ["CID"],
         ["Building_FactoryConcrete"] = ["CID"], ["Building_FactoryForestry"] = ["CID"], ["Building_FactoryStoneQuarry"] = ["CID"],
-        ["BankMoneyStatements"] = ["CID"], ["BankDiamondStatements"] = ["CID"],
+        ["BankMoneyStatements"] = ["CID", .. BankSortIndexes], ["BankDiamondStatements"] = ["CID", .. BankSortIndexes],
         ["Companys"] = ["Name"],
         ["CompanySkill"] = ["CID", "SkillID"], ["CompanySkillUpdate"] = ["CID", "SkillID"],
         ["DiagnosticScanner"] = ["CID", "DiagnosticID", "SieblingIndex"],
@@ -62,7 +64,7 @@ public sealed class DatabaseSchemaTests
     };
 
     [Fact]
-    public void A_fresh_database_has_the_27_tables_their_columns_and_the_49_indexes()
+    public void A_fresh_database_has_the_27_tables_their_columns_and_the_57_indexes()
     {
         using var db = new DatabaseScene().Started();
 
@@ -81,9 +83,9 @@ public sealed class DatabaseSchemaTests
         }
 
         var indexes = db.Sql.Query("SELECT name, tbl_name FROM sqlite_master WHERE type='index' AND sql IS NOT NULL")!;
-        Assert.Equal(49, indexes.Count);
+        Assert.Equal(57, indexes.Count);
         Assert.Equal(
-            ExpectedIndexes.SelectMany(t => t.Value.Select(c => $"{t.Key}_{c} on {t.Key}({c})")).Order(),
+            ExpectedIndexes.SelectMany(t => t.Value.Select(c => $"{t.Key}_{c.Replace('+', '_')} on {t.Key}({c})")).Order(),
             indexes.Select(i => $"{i.Text("name")} on {i.Text("tbl_name")}({IndexedColumn(db, i.Text("name")!)})").Order());
         Assert.Equal(["Companys_Name"],
             indexes.Where(i => db.Sql.Query($"PRAGMA index_list({i.Text("tbl_name")})")!.Any(l => l.Text("name") == i.Text("name") && l.Int("unique") == 1))
@@ -123,7 +125,7 @@ public sealed class DatabaseSchemaTests
         Assert.Equal(0, sqlite3.ExitCode);
         string[] statements = schema.Split(";\n", StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(28, statements.Count(s => s.StartsWith("CREATE TABLE ")));
-        Assert.Equal(49, statements.Count(s => s.StartsWith("CREATE INDEX ") || s.StartsWith("CREATE UNIQUE INDEX ")));
+        Assert.Equal(57, statements.Count(s => s.StartsWith("CREATE INDEX ") || s.StartsWith("CREATE UNIQUE INDEX ")));
         Assert.Contains("CREATE TABLE Companys (CID INTEGER PRIMARY KEY AUTOINCREMENT NOT NULL, Name VARCHAR(30) NOT NULL,", schema);
         Assert.Contains("CREATE UNIQUE INDEX Companys_Name ON Companys (Name)", schema);
     }
