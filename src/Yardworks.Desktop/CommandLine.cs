@@ -5,7 +5,13 @@ namespace Yardworks.Desktop;
 /// <summary>The host's options: where the data lives, and the unattended run used by CI and the smoke test.</summary>
 public sealed record CommandLine(string? DataDir, int? Frames, string? Screenshot, bool PictureSheet = false, string? OpenLink = null)
 {
-    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS] [--click PATH]...";
+    public const string Usage = "usage: Yardworks.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--picture-sheet] [--push KEY=VALUE...] [--open-link ADDRESS] [--click PATH]... [--uncapped] [--frame-times N]";
+
+    /// <summary>Frames as fast as they come instead of 60 a second, for the frame benchmark.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The number of last frames whose times the run prints as it ends, for the frame benchmark.</summary>
+    public int? FrameTimes { get; init; }
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
@@ -35,7 +41,12 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 options = options with { Push = pairs };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click"))
+            if (name == "--uncapped")
+            {
+                options = options with { Uncapped = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--frame-times" or "--screenshot" or "--open-link" or "--click"))
                 return (null, $"unknown argument '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
@@ -51,10 +62,10 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 case "--click":
                     options = options with { Clicks = [.. options.Clicks, value] };
                     break;
-                case "--frames":
+                case "--frames" or "--frame-times":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
-                    options = options with { Frames = frames };
+                        return (null, $"{name} needs a whole number of at least 1, not '{value}'");
+                    options = name == "--frames" ? options with { Frames = frames } : options with { FrameTimes = frames };
                     break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
