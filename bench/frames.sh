@@ -4,7 +4,7 @@
 # window in the same run, and prints each screen's median frame time and its ratio to the empty window;
 # then CPU over the game screen's frames at 60 fps against the empty window's, and the memory of each screen.
 #
-#   bench/frames.sh [--runs N] [CHECKOUT...]
+#   bench/frames.sh [--runs N] [CHECKOUT...]     (SCREENS="start yard" for fewer screens)
 #
 # Each CHECKOUT (default: this one) is built in Release and measured in turn, run by run, so that two
 # checkouts side by side share the machine's load. Needs xvfb-run, xdotool and sqlite3.
@@ -58,7 +58,7 @@ declare -A clicks=(
   [bank]="--click $company $out --click Canvas/GamePanel/TownMap/MapContainer/Buildings/Building_3
     --click Canvas/Windows/BankWindow/Container/Window/Content/HasNoBankAccount_Panel/btn_CreateBankAccount"
 )
-screens=(start yard map store bank)
+read -ra screens <<<"${SCREENS:-start yard map store bank}"
 export YARDWORKS_REMOTE_CONFIG_FETCH=fail
 
 # One line of FrameMeter figures from a run: "median cores rss".

@@ -45,6 +45,6 @@ public sealed class FrameMeter(int frames)
         var cpuSeconds = (cpu[last] - cpu[first]) / 1e9;
         Array.Sort(ms);
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame-times: frames={n} median_ms={ms[n / 2]:F3} mean_ms={wall * 1000 / n:F3} p95_ms={ms[Math.Min(n - 1, n * 95 / 100)]:F3} wall_s={wall:F2} cpu_s={cpuSeconds:F2} cores={cpuSeconds / wall:F2} rss_mb={Environment.WorkingSet / 1048576.0:F0}");
+            $"frame-times: frames={n} median_ms={ms[n / 2]:F3} mean_ms={wall * 1000 / n:F3} p95_ms={ms[Math.Min(n - 1, n * 95 / 100)]:F3} wall_s={wall:F2} cpu_s={cpuSeconds:F2} cores={cpuSeconds / wall:F2} rss_mb={Environment.WorkingSet / 1048576.0:F0} gc_heap_mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0}");
     }
 }

@@ -13,6 +13,10 @@ public sealed class RaylibRenderer(FontSet fonts)
 
     readonly Dictionary<string, Texture2D> textures = new();
     readonly Stack<RectF> clips = new();
+    // Per command of the frame: whether any of it shows; and the opaque areas drawn over what came before.
+    readonly List<bool> shows = new();
+    readonly List<RectF?> shown = new();
+    readonly List<RectF> covers = new();
     Letterbox box;
 
     /// <summary>Clears the window to the bar colour and draws the list; call between BeginDrawing and EndDrawing.</summary>
@@ -25,8 +29,12 @@ public sealed class RaylibRenderer(FontSet fonts)
         clips.Clear();
         clips.Push(Canvas);
         Scissor(Canvas);
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        Cull(commands);
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
+            if (!shows[i]) continue;
             switch (command)
             {
                 case DrawRect r: DrawRect(r); break;
@@ -45,6 +53,59 @@ public sealed class RaylibRenderer(FontSet fonts)
         }
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
+    }
+
+    // Only a large opaque area is worth testing every command against.
+    const float CoverMinArea = Letterbox.CanvasWidth * Letterbox.CanvasHeight / 100f;
+
+    /// <summary>
+    /// Leaves out what cannot show: a command wholly outside the clip in force (the canvas at least), or wholly
+    /// under an opaque rectangle drawn after it, such as a window's panel.
+    /// </summary>
+    void Cull(List<DrawCommand> commands)
+    {
+        shows.Clear();
+        shown.Clear();
+        clips.Clear();
+        clips.Push(Canvas);
+        foreach (var command in commands)
+        {
+            RectF? bounds = command switch
+            {
+                DrawRect r => r.Rect,
+                DrawSprite s => s.Rect,
+                DrawTextRun t => new RectF(t.X - t.Size / 4, t.Y - t.Size / 4, fonts.MeasureWidth(t.Text, t.Size, t.Bold) + t.Size / 2, fonts.LineHeight(t.Size) + t.Size / 2),
+                _ => null,
+            };
+            if (command is PushClip c) clips.Push(Intersect(clips.Peek(), c.Rect));
+            else if (command is PopClip && clips.Count > 1) clips.Pop();
+            shown.Add(bounds is { } b ? Intersect(b, clips.Peek()) : null);
+            shows.Add(true);
+        }
+        covers.Clear();
+        for (var i = commands.Count - 1; i >= 0; i--)
+        {
+            if (shown[i] is not { } area) continue;
+            if (area.Width <= 0 || area.Height <= 0 || Covered(area))
+            {
+                shows[i] = false;
+                continue;
+            }
+            if (commands[i] is DrawRect { Color.A: 255 } r && area.Width * area.Height >= CoverMinArea)
+            {
+                // A rounded rectangle wholly covers the rectangle through its corners' arcs.
+                var inset = r.Radius * (1 - MathF.Sqrt(0.5f));
+                var solid = new RectF(r.Rect.X + inset, r.Rect.Y + inset, r.Rect.Width - 2 * inset, r.Rect.Height - 2 * inset);
+                covers.Add(Intersect(solid, area));
+            }
+        }
+    }
+
+    bool Covered(RectF area)
+    {
+        foreach (var c in covers)
+            if (area.X >= c.X && area.Y >= c.Y && area.Right <= c.Right && area.Bottom <= c.Bottom) return true;
+        return false;
     }
 
     public void Unload()
