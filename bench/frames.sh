@@ -4,7 +4,9 @@
 # window in the same run, and prints each screen's median frame time and its ratio to the empty window;
 # then CPU over the game screen's frames at 60 fps against the empty window's, and the memory of each screen.
 #
-#   bench/frames.sh [--runs N] [CHECKOUT...]     (SCREENS="start yard" for fewer screens)
+#   bench/frames.sh [--runs N] [CHECKOUT...]
+#
+# SCREENS="start yard" measures fewer screens; KEEP=1 leaves the saves and the runs' folders in /tmp.
 #
 # Each CHECKOUT (default: this one) is built in Release and measured in turn, run by run, so that two
 # checkouts side by side share the machine's load. Needs xvfb-run, xdotool and sqlite3.
@@ -81,7 +83,7 @@ host() { # checkout screen [capped]
   local frames=$(( 200 + 45 * $(grep -o -- --click <<<"${clicks[$2]}" | wc -l) + timed ))
   if [[ $2 == map ]]; then
     # The host quits on a terminate signal and prints its figures, those of the last frames panned.
-    xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '"$0" "$@" & pid=$!; '"$(declare -f pan)"'; pan $pid & sleep 20; kill -TERM $pid; wait $pid' \
+    xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '"$0" "$@" & pid=$!; '"$(declare -f pan)"'; pan $pid & sleep 30; kill -TERM $pid; wait $pid' \
       "$bin" --data-dir "$dir" --frames 100000 $pace --frame-times $timed ${clicks[$2]} 2>/dev/null | figures
   else
     xvfb-run -a -s "-screen 0 1920x1080x24" "$bin" --data-dir "$dir" --frames $frames $pace --frame-times $timed ${clicks[$2]} 2>/dev/null | figures
