@@ -16,11 +16,19 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
           --open-link ADDRESS     start as if opened through that link (an invite link, short or long)
           --click PATH            click the widget at this scene path once a player's click would reach it;
                                   give it again for more clicks, made in order (exits with 1 when one never lands)
+          --uncapped              draw frames as fast as they come instead of 60 a second (frame benchmark)
+          --frame-times N         as the run ends, print its last N frames' times, CPU and memory (frame benchmark)
           --help                  print these options and exit
         """;
 
     /// <summary>Only the options were asked for (--help).</summary>
     public bool Help { get; init; }
+
+    /// <summary>Frames as fast as they come instead of 60 a second, for the frame benchmark.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The number of last frames whose times the run prints as it ends, for the frame benchmark.</summary>
+    public int? FrameTimes { get; init; }
 
     /// <summary>A push message to put into the data folder's inbox before the game starts: its pairs in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Push { get; init; } = [];
@@ -52,7 +60,12 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                 options = options with { Push = pairs };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--open-link" or "--click" or "--seed"))
+            if (name == "--uncapped")
+            {
+                options = options with { Uncapped = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--frame-times" or "--screenshot" or "--open-link" or "--click" or "--seed"))
                 return (null, $"unknown option '{name}'");
             if (i + 1 == args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
                 return (null, $"{name} needs a value");
@@ -73,10 +86,10 @@ public sealed record CommandLine(string? DataDir, int? Frames, string? Screensho
                         return (null, $"--seed needs a whole number, not '{value}'");
                     options = options with { Seed = seed };
                     break;
-                case "--frames":
+                case "--frames" or "--frame-times":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return (null, $"--frames needs a whole number of at least 1, not '{value}'");
-                    options = options with { Frames = frames };
+                        return (null, $"{name} needs a whole number of at least 1, not '{value}'");
+                    options = name == "--frames" ? options with { Frames = frames } : options with { FrameTimes = frames };
                     break;
                 default:
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -26,7 +26,7 @@ sealed class DesktopHost(CommandLine options)
 
     RaylibRenderer renderer = null!;
     readonly RaylibScreenCapture capture = new();
-    // A scripted run clicks for the player and reads no mouse.
+    // A scripted run clicks for the player and reads the mouse only once its clicks are made.
     readonly ScriptedClicks? clicks = options.Clicks is { Count: > 0 } paths ? new ScriptedClicks(paths) : null;
     FontSet fonts = null!;
     X11Display? x11;
@@ -91,7 +91,7 @@ sealed class DesktopHost(CommandLine options)
         });
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
         var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (softwareGl ? 0 : ConfigFlags.Msaa4xHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint) | (softwareGl ? 0 : ConfigFlags.Msaa4xHint));
         if (softwareGl) Log.Info("OpenGL is drawn in software: multisampling is off");
         Raylib.InitWindow(1280, 720, "Yardworks");
         if (!Raylib.IsWindowReady())
@@ -103,7 +103,7 @@ sealed class DesktopHost(CommandLine options)
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        if (!options.Uncapped) Raylib.SetTargetFPS(60);
 
         fonts = FontLoader.Load();
         renderer = new RaylibRenderer(fonts);
@@ -230,6 +230,7 @@ sealed class DesktopHost(CommandLine options)
     void RunLoop(Func<int, bool> frame, Action<DrawList> draw)
     {
         var list = new DrawList();
+        var meter = options.FrameTimes is { } timed ? new FrameMeter(timed) : null;
         for (var n = 1; ; n++)
         {
             var over = frame(n);
@@ -244,7 +245,12 @@ sealed class DesktopHost(CommandLine options)
             }
             if (over && options.Screenshot is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
-            if (over) return;
+            meter?.Tick();
+            if (over)
+            {
+                if (meter != null) Console.WriteLine(meter.Report());
+                return;
+            }
             // Keeps polling while minimised, so the restore is noticed, without spinning.
             if (minimised) Thread.Sleep(MinimisedSleepMs);
         }
@@ -273,7 +279,7 @@ sealed class DesktopHost(CommandLine options)
             paused = minimised;
             Engine.Scene.SetPaused(paused);
         }
-        if (clicks != null) clicks.Feed(Engine.Input);
+        if (clicks is { Done: false }) clicks.Feed(Engine.Input);
         else FeedInput();
         GameLoop.Frame(TakeFrameSeconds());
         return Engine.App.QuitGranted || UnattendedRunOver(n);

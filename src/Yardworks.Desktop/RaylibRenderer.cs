@@ -11,8 +11,15 @@ public sealed class RaylibRenderer(FontSet fonts)
 
     static readonly RectF Canvas = new(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
 
-    readonly Dictionary<string, Texture2D> textures = new();
+    readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> textures = new();
+    readonly SpriteAtlas atlas = new();
+    // The textures of pictures too large for the atlas.
+    readonly List<Texture2D> owned = new();
     readonly Stack<RectF> clips = new();
+    // Per command of the frame: whether any of it shows; and the opaque areas drawn over what came before.
+    readonly List<bool> shows = new();
+    readonly List<RectF?> shown = new();
+    readonly List<RectF> covers = new();
     Letterbox box;
 
     /// <summary>Clears the window to the bar colour and draws the list; call between BeginDrawing and EndDrawing.</summary>
@@ -25,8 +32,12 @@ public sealed class RaylibRenderer(FontSet fonts)
         clips.Clear();
         clips.Push(Canvas);
         Scissor(Canvas);
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        Cull(commands);
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
+            if (!shows[i]) continue;
             switch (command)
             {
                 case DrawRect r: DrawRect(r); break;
@@ -47,11 +58,65 @@ public sealed class RaylibRenderer(FontSet fonts)
         Raylib.EndMode2D();
     }
 
+    // Only a large opaque area is worth testing every command against.
+    const float CoverMinArea = Letterbox.CanvasWidth * Letterbox.CanvasHeight / 100f;
+
+    /// <summary>
+    /// Leaves out what cannot show: a command wholly outside the clip in force (the canvas at least), or wholly
+    /// under an opaque rectangle drawn after it, such as a window's panel.
+    /// </summary>
+    void Cull(List<DrawCommand> commands)
+    {
+        shows.Clear();
+        shown.Clear();
+        clips.Clear();
+        clips.Push(Canvas);
+        foreach (var command in commands)
+        {
+            RectF? bounds = command switch
+            {
+                DrawRect r => r.Rect,
+                DrawSprite s => s.Rect,
+                DrawTextRun t => new RectF(t.X - t.Size / 4, t.Y - t.Size / 4, fonts.MeasureWidth(t.Text, t.Size, t.Bold) + t.Size / 2, fonts.LineHeight(t.Size) + t.Size / 2),
+                _ => null,
+            };
+            if (command is PushClip c) clips.Push(Intersect(clips.Peek(), c.Rect));
+            else if (command is PopClip && clips.Count > 1) clips.Pop();
+            shown.Add(bounds is { } b ? Intersect(b, clips.Peek()) : null);
+            shows.Add(true);
+        }
+        covers.Clear();
+        for (var i = commands.Count - 1; i >= 0; i--)
+        {
+            if (shown[i] is not { } area) continue;
+            if (area.Width <= 0 || area.Height <= 0 || Covered(area))
+            {
+                shows[i] = false;
+                continue;
+            }
+            if (commands[i] is DrawRect { Color.A: 255 } r && area.Width * area.Height >= CoverMinArea)
+            {
+                // A rounded rectangle wholly covers the rectangle through its corners' arcs.
+                var inset = r.Radius * (1 - MathF.Sqrt(0.5f));
+                var solid = new RectF(r.Rect.X + inset, r.Rect.Y + inset, r.Rect.Width - 2 * inset, r.Rect.Height - 2 * inset);
+                covers.Add(Intersect(solid, area));
+            }
+        }
+    }
+
+    bool Covered(RectF area)
+    {
+        foreach (var c in covers)
+            if (area.X >= c.X && area.Y >= c.Y && area.Right <= c.Right && area.Bottom <= c.Bottom) return true;
+        return false;
+    }
+
     public void Unload()
     {
-        foreach (var texture in textures.Values)
-            if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        foreach (var texture in owned) Raylib.UnloadTexture(texture);
+        owned.Clear();
         textures.Clear();
+        atlas.Dispose();
     }
 
     void Scissor(RectF canvasRect)
@@ -103,36 +168,56 @@ public sealed class RaylibRenderer(FontSet fonts)
 
     void DrawSprite(DrawSprite s)
     {
-        var texture = TextureFor(s.Sprite);
+        var (texture, source) = TextureFor(s.Sprite);
         if (texture.Id == 0) return;
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(s.Rect), Vector2.Zero, 0f, ToColor(s.Tint));
+        Raylib.DrawTexturePro(texture, source, ToRectangle(s.Rect), Vector2.Zero, 0f, ToColor(s.Tint));
     }
 
     /// <summary>Uploads a sprite once; one that cannot be made is remembered as empty, so it is not retried every frame.</summary>
-    Texture2D TextureFor(Sprite sprite)
+    (Texture2D Texture, Rectangle Source) TextureFor(Sprite sprite)
     {
         if (textures.TryGetValue(sprite.Key, out var cached)) return cached;
-        var texture = sprite.FilePath != null ? Raylib.LoadTexture(sprite.FilePath) : Upload(sprite);
-        if (texture.Id == 0) Log.Warning($"Sprite '{sprite.Key}' could not be made into a texture");
-        else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        textures[sprite.Key] = texture;
-        return texture;
+        var made = Upload(sprite);
+        if (made.Texture.Id == 0) Log.Warning($"Sprite '{sprite.Key}' could not be made into a texture");
+        textures[sprite.Key] = made;
+        return made;
     }
 
-    static unsafe Texture2D Upload(Sprite sprite)
+    unsafe (Texture2D Texture, Rectangle Source) Upload(Sprite sprite)
     {
-        if (sprite.Pixels == null || sprite.Pixels.Length < sprite.Width * sprite.Height * 4) return default;
-        fixed (byte* pixels = sprite.Pixels)
+        if (sprite.FilePath != null)
         {
-            var image = new RaylibImage
+            var image = Raylib.LoadImage(sprite.FilePath);
+            try
             {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+                if (image.Width <= 0) return default;
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+                return Place(image.Width, image.Height, bytes);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        if (sprite.Pixels == null || sprite.Pixels.Length < sprite.Width * sprite.Height * 4) return default;
+        return Place(sprite.Width, sprite.Height, sprite.Pixels);
+    }
+
+    // On a page of the atlas, or, for a picture larger than a page, a texture of its own.
+    unsafe (Texture2D Texture, Rectangle Source) Place(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (atlas.TryAdd(width, height, rgba, out var page, out var source)) return (page, source);
+        fixed (byte* pixels = rgba)
+        {
+            var image = new RaylibImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                owned.Add(texture);
+            }
+            return (texture, new Rectangle(0, 0, width, height));
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class ScriptedClicks(IReadOnlyList<string> paths)
     /// <summary>The path still waiting to be clicked; null once all were.</summary>
     public string? Pending => next < paths.Count ? paths[next] : null;
 
+    /// <summary>Every click made and released: the player's mouse may take over.</summary>
+    public bool Done => Pending == null && !held;
+
     /// <summary>Feeds this frame's pointer: a press, its release, or nothing while waiting.</summary>
     public void Feed(InputState input)
     {

@@ -99,6 +99,35 @@ public class SceneLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activity_in_the_scene_follows_every_ancestor_through_flag_changes_and_moves()
+    {
+        SceneObject top = null!, middle = null!, leaf = null!, other = null!;
+        Engine.Scene.Load(() =>
+        {
+            top = new SceneObject("top");
+            middle = new SceneObject("middle", top);
+            leaf = new SceneObject("leaf", middle);
+            other = new SceneObject("other");
+        });
+        top.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(false);
+        top.SetActive(true);
+        Assert.Equal((true, true, false), (top.ActiveInHierarchy, middle.ActiveInHierarchy, leaf.ActiveInHierarchy));
+        leaf.SetActive(true);
+        other.SetActive(false);
+        middle.SetParent(other);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetParent(top);
+        Assert.True(leaf.ActiveInHierarchy);
+        var copy = top.Instantiate(other);
+        other.SetActive(true);
+        Assert.True(copy.Find("middle/leaf")!.ActiveInHierarchy);
+        leaf.Destroy();
+        Assert.False(leaf.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Destroy_leaves_the_parent_at_once_and_sibling_moves_change_order()
     {
         Engine.Scene.Load(() => { });

@@ -6,6 +6,8 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    // Whether it and every ancestor are active, kept up to date as flags and parents change, so asking costs nothing.
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -26,15 +28,24 @@ public sealed class SceneObject
     public bool DontDestroyOnLoad { get; set; }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => !IsDestroyed && activeSelf && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 
     public void SetActive(bool value)
     {
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.OnActiveChanged(this, isActive);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        bool active = activeSelf && (Parent?.activeInHierarchy ?? true);
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
     }
 
     public void SetParent(SceneObject? parent)
@@ -45,6 +56,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent != null) parent.children.Add(this);
         else Scene.AddRoot(this);
+        RefreshActiveInHierarchy();
         Scene.MarkStructureChanged();
     }
 
