@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Yardworks.Platform;
 
@@ -119,6 +120,8 @@ public static class GameJson
             IncludeFields = true,
             WriteIndented = indented,
             Converters = { new JsonStringEnumConverter(), new ByteArrayAsNumbers() },
+            // The files every start reads have their metadata made at build time; the rest is found by reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(StartupJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
@@ -149,3 +152,10 @@ public static class GameJson
         }
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(PreferenceStore.PreferenceFile))]
+[JsonSerializable(typeof(Localisation.TermsFile))]
+[JsonSerializable(typeof(Localisation.LanguageFile))]
+[JsonSerializable(typeof(OnlineUser))]
+internal sealed partial class StartupJsonContext : JsonSerializerContext;
