@@ -22,12 +22,15 @@ public static class GameJson
     /// <summary>Without line breaks or indentation: a snapshot's save bytes would take seven characters each indented.</summary>
     public static string SerializeCompact<T>(T value) => JsonSerializer.Serialize(value, CompactOptions);
 
-    /// <summary>Reads <paramref name="json"/>; on bad input logs a warning naming <paramref name="source"/> and returns default.</summary>
-    public static T? Deserialize<T>(string json, string source = "JSON text")
+    /// <summary>
+    /// Reads <paramref name="json"/> (with <paramref name="options"/> made from <see cref="Options"/>, when given);
+    /// on bad input logs a warning naming <paramref name="source"/> and returns default.
+    /// </summary>
+    public static T? Deserialize<T>(string json, string source = "JSON text", JsonSerializerOptions? options = null)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options);
+            return JsonSerializer.Deserialize<T>(json, options ?? Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
