@@ -40,6 +40,9 @@ sealed class DesktopHost(CommandLine options)
 
     public int Run()
     {
+        // The catalogue is read from the first moment on, while the rest comes up: it is the longest part of
+        // the way to the scene. It reads only the game's own files, so a start that stops early just drops it.
+        StaticData.Prepare(GameController.CataloguePath);
         Log.WriteUnhandledExceptions();
         // The folder and its lock come first: a second game on the same folder touches nothing, not even the log.
         var (dataDir, startError, folderNote) = CreateDataFolder();
@@ -50,8 +53,6 @@ sealed class DesktopHost(CommandLine options)
             Log.Error($"Yardworks cannot start: {lockError}");
             return 1;
         }
-        // The catalogue is read from here on, as early as the game is sure to start, while the rest comes up.
-        if (startError == null) StaticData.Prepare(GameController.CataloguePath);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToQuit);
         if (dataDir != null && options.Push.Count > 0) PostPushMessage(dataDir);

@@ -21,6 +21,9 @@ public static class CasinoWinTable
 
     public static string DefaultPath => Path.Combine(Engine.AssetsDir, FileName);
 
+    // Metadata made at build time: the table is read while the scene is built, before the game's first frame.
+    static readonly System.Text.Json.JsonSerializerOptions JsonOptions = new(GameJson.Options) { TypeInfoResolver = CasinoJsonContext.Default };
+
     /// <summary>The table of the file; empty, with an error logged, when it is missing, unreadable or too large.</summary>
     public static List<ToolCase> Load(string path)
     {
@@ -31,7 +34,7 @@ public static class CasinoWinTable
         }
         try
         {
-            return GameJson.Deserialize<File>(BoundedFile.ReadAllText(path, BoundedFile.Authored), path)?.ToolCaseWins ?? [];
+            return GameJson.Deserialize<File>(BoundedFile.ReadAllText(path, BoundedFile.Authored), path, JsonOptions)?.ToolCaseWins ?? [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -115,3 +118,6 @@ public static class CasinoWinTable
             yield return new ToolCase { WinType = ToolCase.WinTypes.MONEY, MoneyValue = random.Range(100, 500) };
     }
 }
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(CasinoWinTable.File))]
+internal sealed partial class CasinoJsonContext : System.Text.Json.Serialization.JsonSerializerContext;

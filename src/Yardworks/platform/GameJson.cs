@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Yardworks.Platform;
 
@@ -21,12 +22,15 @@ public static class GameJson
     /// <summary>Without line breaks or indentation: a snapshot's save bytes would take seven characters each indented.</summary>
     public static string SerializeCompact<T>(T value) => JsonSerializer.Serialize(value, CompactOptions);
 
-    /// <summary>Reads <paramref name="json"/>; on bad input logs a warning naming <paramref name="source"/> and returns default.</summary>
-    public static T? Deserialize<T>(string json, string source = "JSON text")
+    /// <summary>
+    /// Reads <paramref name="json"/> (with <paramref name="options"/> made from <see cref="Options"/>, when given);
+    /// on bad input logs a warning naming <paramref name="source"/> and returns default.
+    /// </summary>
+    public static T? Deserialize<T>(string json, string source = "JSON text", JsonSerializerOptions? options = null)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options);
+            return JsonSerializer.Deserialize<T>(json, options ?? Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
@@ -119,6 +123,8 @@ public static class GameJson
             IncludeFields = true,
             WriteIndented = indented,
             Converters = { new JsonStringEnumConverter(), new ByteArrayAsNumbers() },
+            // The files every start reads have their metadata made at build time; the rest is found by reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(StartupJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
@@ -149,3 +155,10 @@ public static class GameJson
         }
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(PreferenceStore.PreferenceFile))]
+[JsonSerializable(typeof(Localisation.TermsFile))]
+[JsonSerializable(typeof(Localisation.LanguageFile))]
+[JsonSerializable(typeof(OnlineUser))]
+internal sealed partial class StartupJsonContext : JsonSerializerContext;

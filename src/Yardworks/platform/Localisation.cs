@@ -15,12 +15,12 @@ public sealed class Localisation
 
     sealed record Language(string Name, string Code, IReadOnlyDictionary<string, string> Terms);
 
-    sealed class TermsFile
+    internal sealed class TermsFile
     {
         [JsonPropertyName("terms")] public Dictionary<string, string?>? Terms { get; set; }
     }
 
-    sealed class LanguageFile
+    internal sealed class LanguageFile
     {
         [JsonPropertyName("language")] public string? Language { get; set; }
         [JsonPropertyName("code")] public string? Code { get; set; }

@@ -155,7 +155,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>The file's shape: one section per kind of value, so a reload gives back the same kind.</summary>
-    sealed class PreferenceFile
+    internal sealed class PreferenceFile
     {
         public Dictionary<string, int> Int = new();
         [JsonNumberHandling(JsonNumberHandling.AllowNamedFloatingPointLiterals)]
