@@ -201,7 +201,10 @@ public sealed class RaylibRenderer(FontSet fonts)
             }
         }
         if (sprite.Pixels == null || sprite.Pixels.Length < sprite.Width * sprite.Height * 4) return default;
-        return Place(sprite.Width, sprite.Height, sprite.Pixels);
+        var placed = Place(sprite.Width, sprite.Height, sprite.Pixels);
+        // The texture holds them now.
+        sprite.ReleasePixels();
+        return placed;
     }
 
     // On a page of the atlas, or, for a picture larger than a page, a texture of its own.

@@ -55,28 +55,41 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 /// <summary>
 /// A picture: pixels drawn in code, or a picture file; the host uploads it once and keeps it by key.
 /// A picture drawn in code may keep its drawing step instead of its pixels and draw itself the first time
-/// its size or pixels are asked for, which is when the renderer first shows it.
+/// its size or pixels are asked for, which is when the renderer first shows it. Once the host holds a copy,
+/// it may let go of the pixels; the picture keeps its size and draws itself again if they are asked for.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly int width, height;
+    private int width, height;
     private readonly byte[]? pixels;
-    private readonly Lazy<PictureCanvas>? drawing;
+    private readonly Func<PictureCanvas>? draw;
+    private Lazy<PictureCanvas>? drawing;
 
     public Sprite(string key, int width, int height, byte[] rgba) { Key = key; this.width = width; this.height = height; pixels = rgba; }
     public Sprite(string key, string filePath, int width, int height) { Key = key; FilePath = filePath; this.width = width; this.height = height; }
     public Sprite(string key, Func<PictureCanvas> draw)
     {
         Key = key;
+        this.draw = draw;
         drawing = new Lazy<PictureCanvas>(draw, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Key { get; }
-    public int Width => drawing?.Value.Width ?? width;
-    public int Height => drawing?.Value.Height ?? height;
+    public int Width => draw != null && !Released ? drawing!.Value.Width : width;
+    public int Height => draw != null && !Released ? drawing!.Value.Height : height;
     /// <summary>RGBA, row by row from the top; null for a picture file.</summary>
     public byte[]? Pixels => drawing?.Value.Pixels ?? pixels;
     public string? FilePath { get; }
-    /// <summary>False while a picture drawn in code still waits to be shown.</summary>
+    bool Released { get; set; }
+
+    /// <summary>Drops the pixels of a picture drawn in code, keeping its size.</summary>
+    public void ReleasePixels()
+    {
+        if (draw == null || drawing is not { IsValueCreated: true } drawn) return;
+        (width, height) = (drawn.Value.Width, drawn.Value.Height);
+        Released = true;
+        drawing = new Lazy<PictureCanvas>(draw, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
     public bool IsDrawn => drawing == null || drawing.IsValueCreated;
 }

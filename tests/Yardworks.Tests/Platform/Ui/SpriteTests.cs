@@ -87,4 +87,23 @@ public class SpriteTests : UiFixture
         var sprite = canvas.ToSprite("badge");
         Assert.Equal((40, 40, 40 * 40 * 4), (sprite.Width, sprite.Height, sprite.Pixels!.Length));
     }
+
+    [Fact]
+    public void A_drawn_picture_that_lets_go_of_its_pixels_keeps_its_size_and_draws_them_again_when_asked()
+    {
+        var draws = 0;
+        var sprite = new Sprite("released", () =>
+        {
+            draws++;
+            var canvas = new PictureCanvas(30, 20);
+            canvas.FillCircle(15, 10, 6, Theme.Money);
+            return canvas;
+        });
+        var first = sprite.Pixels!.ToArray();
+
+        sprite.ReleasePixels();
+        Assert.Equal((30, 20, 1), (sprite.Width, sprite.Height, draws));
+        Assert.Equal(first, sprite.Pixels);
+        Assert.Equal(2, draws);
+    }
 }
