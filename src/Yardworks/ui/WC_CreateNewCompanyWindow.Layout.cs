@@ -43,5 +43,5 @@ public partial class WC_CreateNewCompanyWindow
     }
 
     private static InputField NameField(SceneObject parent, float width, float y) =>
-        WindowFrame.TextInput(parent, "inp_CompanyName", "CompanyNamePlaceholder", 0, y, width, MaxNameLength);
+        WindowFrame.TextInput(parent, "inp_CompanyName", "CompanyNamePlaceholder", 0, y, width, Company.MaxNameLength);
 }

@@ -72,7 +72,7 @@ public class TextFitTests
         // The longest name a player may give, in words of the widest letter.
         game.AllowASecondCompany();
         string name = string.Join(" ", Enumerable.Repeat(new string('W', 9), 5));
-        game.CreateCompany(name.PadRight(WC_CreateNewCompanyWindow.MaxNameLength, 'W'));
+        game.CreateCompany(name.PadRight(Company.MaxNameLength, 'W'));
         fit.Screen();
         int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
         game.ReturnToStartScreen();
