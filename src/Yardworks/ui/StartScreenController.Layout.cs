@@ -1,4 +1,4 @@
-namespace Yardworks.Core;
+namespace Yardworks.UI;
 
 // The start screen's widgets on the 1920x1080 canvas: title, diamond badge, the menu panel with the
 // company list and the create button, the loading bar and the cloud-save overlay.

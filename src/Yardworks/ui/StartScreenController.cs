@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Yardworks.Core;
+namespace Yardworks.UI;
 
 /// <summary>
 /// The screen before and between companies: a loading bar that fills once the save is ready, one bar per
