@@ -5,7 +5,7 @@ public static class ArrivalParts
 {
     public static void Create(SceneObject windowsRoot, GameScreen screen)
     {
-        VehicleTransporterUIController.Create(screen);
+        VehicleTransporterUIController.Create(screen.CountdownPanel, screen.Road, screen.Panel);
         WC_VehicleOnTransporterWindow.Create(windowsRoot);
         WC_OrderNewVehicleWindow.Create(windowsRoot);
     }

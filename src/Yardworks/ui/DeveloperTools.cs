@@ -1,4 +1,4 @@
-namespace Yardworks.Composition;
+namespace Yardworks.UI;
 
 /// <summary>
 /// The developers' tools, switched by the setting "DeveloperTools" (false as shipped) or
