@@ -39,7 +39,7 @@ public static class GameJson
         }
     }
 
-    /// <inheritdoc cref="WriteFileAtomically(string, byte[])"/>
+    /// <inheritdoc cref="WriteFileAtomically(string, byte[], string?)"/>
     public static void WriteFileAtomically(string path, string content, string? backupPath = null) =>
         WriteFileAtomically(path, new UTF8Encoding(false).GetBytes(content), backupPath);
 
