@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Yardworks.Desktop;
 
 /// <summary>Screen captures the game asks for, written by the frame loop once the frame is drawn.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Xunit.Abstractions;
 
@@ -57,7 +58,7 @@ public class FolderDependencyTests(ITestOutputHelper output)
         {
             var row = table.GetValueOrDefault(from);
             text.Append(from).Append(" | ")
-                .AppendJoin(" | ", folders.Select(to => row != null && row.TryGetValue(to, out var n) ? n.ToString() : "."))
+                .AppendJoin(" | ", folders.Select(to => row != null && row.TryGetValue(to, out var n) ? n.ToString(CultureInfo.InvariantCulture) : "."))
                 .Append('\n');
         }
         return text.ToString();

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 
 namespace Yardworks.Tests.Architecture;
 
@@ -16,32 +17,16 @@ public readonly record struct FolderReference(string FromFolder, string FromType
 /// </summary>
 public sealed class FolderGraph
 {
-    static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value, o => o.OperandType);
-
-    readonly MetadataReader _game;
-    readonly MetadataReader _symbols;
-    readonly PEReaderOwner _owner;
-    readonly Dictionary<TypeDefinitionHandle, string?> _folders = new();
+    FolderGraph(IReadOnlySet<FolderReference> references) => References = references;
 
     public IReadOnlySet<FolderReference> References { get; }
 
-    FolderGraph(string assemblyPath)
-    {
-        _owner = new PEReaderOwner(assemblyPath);
-        _game = _owner.Game;
-        _symbols = _owner.Symbols;
-        var references = new HashSet<FolderReference>();
-        foreach (var type in _game.TypeDefinitions)
-            Collect(type, references);
-        References = references;
-        _owner.Dispose();
-    }
-
     /// <summary>The graph of the game assembly that holds <paramref name="anyGameType"/>.</summary>
-    public static FolderGraph Of(Type anyGameType) => new(anyGameType.Assembly.Location);
+    public static FolderGraph Of(Type anyGameType)
+    {
+        using var reader = new FolderReader(anyGameType.Assembly.Location);
+        return new FolderGraph(reader.References());
+    }
 
     /// <summary>The number of distinct type-to-type references from each folder to each other folder.</summary>
     public SortedDictionary<string, SortedDictionary<string, int>> Table()
@@ -54,6 +39,43 @@ public sealed class FolderGraph
         }
         return table;
     }
+}
+
+// Reads the game and its symbols; the method bodies are read from the image while it is open.
+sealed class FolderReader : IDisposable
+{
+    static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(o => o.Value, o => o.OperandType);
+
+    readonly PEReader pe;
+    readonly MetadataReaderProvider pdb;
+    readonly MetadataReader game;
+    readonly MetadataReader symbols;
+    readonly Dictionary<TypeDefinitionHandle, string?> folders = new();
+
+    public FolderReader(string assemblyPath)
+    {
+        pe = new PEReader(File.OpenRead(assemblyPath));
+        pdb = MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(Path.ChangeExtension(assemblyPath, ".pdb")));
+        game = pe.GetMetadataReader();
+        symbols = pdb.GetMetadataReader();
+    }
+
+    public void Dispose()
+    {
+        pe.Dispose();
+        pdb.Dispose();
+    }
+
+    public HashSet<FolderReference> References()
+    {
+        var references = new HashSet<FolderReference>();
+        foreach (var type in game.TypeDefinitions)
+            Collect(type, references);
+        return references;
+    }
 
     void Collect(TypeDefinitionHandle handle, HashSet<FolderReference> references)
     {
@@ -61,25 +83,25 @@ public sealed class FolderGraph
         var fromFolder = FolderOf(from);
         if (fromFolder == null) return;
         var named = new HashSet<TypeDefinitionHandle>();
-        var type = _game.GetTypeDefinition(handle);
+        var type = game.GetTypeDefinition(handle);
         AddEntity(type.BaseType, named);
-        foreach (var i in type.GetInterfaceImplementations()) AddEntity(_game.GetInterfaceImplementation(i).Interface, named);
+        foreach (var i in type.GetInterfaceImplementations()) AddEntity(game.GetInterfaceImplementation(i).Interface, named);
         AddAttributes(type.GetCustomAttributes(), named);
         foreach (var f in type.GetFields())
         {
-            var field = _game.GetFieldDefinition(f);
+            var field = game.GetFieldDefinition(f);
             field.DecodeSignature(new Names(named), null);
             AddAttributes(field.GetCustomAttributes(), named);
         }
         foreach (var p in type.GetProperties())
-            _game.GetPropertyDefinition(p).DecodeSignature(new Names(named), null);
-        foreach (var e in type.GetEvents()) AddEntity(_game.GetEventDefinition(e).Type, named);
+            game.GetPropertyDefinition(p).DecodeSignature(new Names(named), null);
+        foreach (var e in type.GetEvents()) AddEntity(game.GetEventDefinition(e).Type, named);
         foreach (var m in type.GetMethods())
         {
-            var method = _game.GetMethodDefinition(m);
+            var method = game.GetMethodDefinition(m);
             method.DecodeSignature(new Names(named), null);
             AddAttributes(method.GetCustomAttributes(), named);
-            if (method.RelativeVirtualAddress != 0) AddBody(_owner.Body(method.RelativeVirtualAddress), named);
+            if (method.RelativeVirtualAddress != 0) AddBody(pe.GetMethodBody(method.RelativeVirtualAddress), named);
         }
         foreach (var to in named)
         {
@@ -92,13 +114,13 @@ public sealed class FolderGraph
 
     void AddAttributes(CustomAttributeHandleCollection attributes, HashSet<TypeDefinitionHandle> named)
     {
-        foreach (var a in attributes) AddEntity(_game.GetCustomAttribute(a).Constructor, named);
+        foreach (var a in attributes) AddEntity(game.GetCustomAttribute(a).Constructor, named);
     }
 
     void AddBody(MethodBodyBlock body, HashSet<TypeDefinitionHandle> named)
     {
         if (!body.LocalSignature.IsNil)
-            _game.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(new Names(named), null);
+            game.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(new Names(named), null);
         var il = body.GetILReader();
         while (il.RemainingBytes > 0)
         {
@@ -147,21 +169,21 @@ public sealed class FolderGraph
                 named.Add((TypeDefinitionHandle)handle);
                 break;
             case HandleKind.TypeSpecification:
-                _game.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(names, null);
+                game.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(names, null);
                 break;
             case HandleKind.MethodDefinition:
-                named.Add(_game.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
+                named.Add(game.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
                 break;
             case HandleKind.FieldDefinition:
-                named.Add(_game.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
+                named.Add(game.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
                 break;
             case HandleKind.MethodSpecification:
-                var spec = _game.GetMethodSpecification((MethodSpecificationHandle)handle);
+                var spec = game.GetMethodSpecification((MethodSpecificationHandle)handle);
                 AddEntity(spec.Method, named);
                 spec.DecodeSignature(names, null);
                 break;
             case HandleKind.MemberReference:
-                var member = _game.GetMemberReference((MemberReferenceHandle)handle);
+                var member = game.GetMemberReference((MemberReferenceHandle)handle);
                 AddEntity(member.Parent, named);
                 if (member.GetKind() == MemberReferenceKind.Method) member.DecodeMethodSignature(names, null);
                 else member.DecodeFieldSignature(names, null);
@@ -171,38 +193,38 @@ public sealed class FolderGraph
 
     TypeDefinitionHandle Outermost(TypeDefinitionHandle handle)
     {
-        for (var outer = _game.GetTypeDefinition(handle).GetDeclaringType(); !outer.IsNil; outer = _game.GetTypeDefinition(handle).GetDeclaringType())
+        for (var outer = game.GetTypeDefinition(handle).GetDeclaringType(); !outer.IsNil; outer = game.GetTypeDefinition(handle).GetDeclaringType())
             handle = outer;
         return handle;
     }
 
-    string Name(TypeDefinitionHandle handle) => _game.GetString(_game.GetTypeDefinition(handle).Name);
+    string Name(TypeDefinitionHandle handle) => game.GetString(game.GetTypeDefinition(handle).Name);
 
     // The top folder under src/Yardworks/ of the files that hold the type's methods, or of the file that
     // declares it when it has no method body (an enum, an interface).
     string? FolderOf(TypeDefinitionHandle handle)
     {
-        if (_folders.TryGetValue(handle, out var known)) return known;
+        if (folders.TryGetValue(handle, out var known)) return known;
         var documents = new HashSet<DocumentHandle>();
         AddDocuments(handle, documents);
-        foreach (var cdi in _symbols.GetCustomDebugInformation(handle))
+        foreach (var cdi in symbols.GetCustomDebugInformation(handle))
         {
-            var info = _symbols.GetCustomDebugInformation(cdi);
-            if (_symbols.GetGuid(info.Kind) != TypeDefinitionDocuments) continue;
-            var blob = _symbols.GetBlobReader(info.Value);
+            var info = symbols.GetCustomDebugInformation(cdi);
+            if (symbols.GetGuid(info.Kind) != TypeDefinitionDocuments) continue;
+            var blob = symbols.GetBlobReader(info.Value);
             while (blob.RemainingBytes > 0) documents.Add(MetadataTokens.DocumentHandle(blob.ReadCompressedInteger()));
         }
-        var folders = documents.Select(d => TopFolder(_symbols.GetString(_symbols.GetDocument(d).Name))).OfType<string>().Distinct().ToList();
-        if (folders.Count > 1) throw new InvalidOperationException($"{Name(handle)} is declared in several folders: {string.Join(", ", folders)}");
-        return _folders[handle] = folders.SingleOrDefault();
+        var found = documents.Select(d => TopFolder(symbols.GetString(symbols.GetDocument(d).Name))).OfType<string>().Distinct().ToList();
+        if (found.Count > 1) throw new InvalidOperationException($"{Name(handle)} is declared in several folders: {string.Join(", ", found)}");
+        return folders[handle] = found.SingleOrDefault();
     }
 
     void AddDocuments(TypeDefinitionHandle handle, HashSet<DocumentHandle> documents)
     {
-        var type = _game.GetTypeDefinition(handle);
+        var type = game.GetTypeDefinition(handle);
         foreach (var m in type.GetMethods())
         {
-            var info = _symbols.GetMethodDebugInformation(m);
+            var info = symbols.GetMethodDebugInformation(m);
             if (!info.Document.IsNil) documents.Add(info.Document);
             else if (!info.SequencePointsBlob.IsNil)
                 foreach (var point in info.GetSequencePoints()) documents.Add(point.Document);
@@ -221,31 +243,6 @@ public sealed class FolderGraph
         var rest = path[(at + GameSource.Length)..];
         var slash = rest.IndexOf('/');
         return slash < 0 || rest.StartsWith("obj/", StringComparison.Ordinal) ? null : rest[..slash];
-    }
-
-    // Opens the game and its symbols; the method bodies are read from the image while it is open.
-    sealed class PEReaderOwner : IDisposable
-    {
-        readonly System.Reflection.PortableExecutable.PEReader _pe;
-        readonly MetadataReaderProvider _pdb;
-        public MetadataReader Game { get; }
-        public MetadataReader Symbols { get; }
-
-        public PEReaderOwner(string assemblyPath)
-        {
-            _pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(assemblyPath));
-            _pdb = MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(Path.ChangeExtension(assemblyPath, ".pdb")));
-            Game = _pe.GetMetadataReader();
-            Symbols = _pdb.GetMetadataReader();
-        }
-
-        public MethodBodyBlock Body(int rva) => _pe.GetMethodBody(rva);
-
-        public void Dispose()
-        {
-            _pe.Dispose();
-            _pdb.Dispose();
-        }
     }
 
     // Notes every type of the game a signature names; the decoded shape itself is not needed.

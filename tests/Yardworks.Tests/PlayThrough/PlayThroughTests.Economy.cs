@@ -1,5 +1,3 @@
-using Yardworks.Tests.GameRun;
-using Yardworks.Tests.Yard;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

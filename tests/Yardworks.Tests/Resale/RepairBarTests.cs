@@ -1,5 +1,4 @@
 using Yardworks.Tests.Yard;
-using Yardworks.Yard;
 
 namespace Yardworks.Tests.Resale;
 

@@ -38,7 +38,7 @@ public sealed class RoadTests : IDisposable
         Assert.True(found.IsOpen);
         Assert.Equal(money, company.CompanyMoney);
         // Each throw lists the rest anew.
-        for (int i = 0; i < 10 && found.MiscellaneousItemContainer.Children.FirstOrDefault() is { } item; i++)
+        for (int i = 0; i < 10 && found.MiscellaneousItemContainer.Children is [var item, ..]; i++)
             road.Click(item.Find("btn_Remove")!.GetComponent<Button>()!);
         Assert.False(found.IsOpen);
         road.Click(bar.btn_CollectMoney);

@@ -1,4 +1,3 @@
-using Yardworks.Tests.Casino;
 using Yardworks.Tests.Yard;
 
 namespace Yardworks.Tests.Resale;

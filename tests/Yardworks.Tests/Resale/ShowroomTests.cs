@@ -1,6 +1,5 @@
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Yard;
-using Yardworks.Yard;
 
 namespace Yardworks.Tests.Resale;
 

@@ -51,7 +51,7 @@ public sealed class TradeWindowTests : IDisposable
     }
 
     int BankRows(string reference) =>
-        scene.Sql.Query("SELECT ID FROM BankMoneyStatements WHERE CID=? AND Reference=?", Company.CompanyDatabaseID, reference)!.Count();
+        scene.Sql.Query("SELECT ID FROM BankMoneyStatements WHERE CID=? AND Reference=?", Company.CompanyDatabaseID, reference)!.Count;
 
     [Theory]
     [InlineData(990, 990)]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Yardworks.Platform;
 
 /// <summary>The document service's own rules on writes, checked against the signed-in user of the installation that writes.</summary>
@@ -45,5 +47,5 @@ public sealed class InvitationStoreRules : IStoreRules
             ? null : $"only {EnergyReward} is changed, and only to 0";
     }
 
-    static bool IsWhole(object? value, long expected) => value is int or long && Convert.ToInt64(value) == expected;
+    static bool IsWhole(object? value, long expected) => value is int or long && Convert.ToInt64(value, CultureInfo.InvariantCulture) == expected;
 }

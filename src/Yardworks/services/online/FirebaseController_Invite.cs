@@ -98,7 +98,7 @@ public partial class FirebaseController_Invite : PellionSingleton<FirebaseContro
     /// <summary>A link the game was opened with: its inviter is kept only while someone is signed in, and only as another player's id.</summary>
     public void OnDynamicLink(string link)
     {
-        Log.Info(string.Format("##PELLION## FirebaseController_Invite OnDynamicLink link: {0}", link));
+        Log.Info($"##PELLION## FirebaseController_Invite OnDynamicLink link: {link}");
         if (ParseQueryString(link) is not { } query) return;
         InviterID = query.GetValueOrDefault(PlayerPrefs_InviterID, "");
         if (FirebaseController_Auth.Instance?.FBUser is not { IsValid: true } user || InviterID.Length == 0) return;

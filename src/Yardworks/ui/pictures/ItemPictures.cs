@@ -54,7 +54,12 @@ internal static class ItemPictures
             if (name.Contains(word)) return symbol;
         return item.CategoryID switch
         {
-            1 => Symbol.Brick, 2 => Symbol.Scrap, 3 => Symbol.Gear, 4 => Symbol.Coin, 5 => Symbol.Box, _ => Symbol.Wrench,
+            1 => Symbol.Brick,
+            2 => Symbol.Scrap,
+            3 => Symbol.Gear,
+            4 => Symbol.Coin,
+            5 => Symbol.Box,
+            _ => Symbol.Wrench,
         };
     }
 
