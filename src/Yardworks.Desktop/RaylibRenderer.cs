@@ -116,7 +116,7 @@ public sealed class RaylibRenderer(FontSet fonts)
         foreach (var texture in owned) Raylib.UnloadTexture(texture);
         owned.Clear();
         textures.Clear();
-        atlas.Dispose();
+        atlas.Unload();
     }
 
     void Scissor(RectF canvasRect)
