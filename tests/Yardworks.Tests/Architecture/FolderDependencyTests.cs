@@ -23,9 +23,10 @@ public class FolderDependencyTests(ITestOutputHelper output)
         ("core", "WindowController"), ("core", "SoundController"),
         // The ledger and the casino coins: the company books its money, the first start and the updates give coins.
         ("core", "Bank"), ("core", "CasinoController"),
-        // Ads and analytics: the exit video's pause, the support mail's user, the cloud save that restores the database.
-        ("core", "AdvertisingController"), ("core", "SimulatedAdVideo"), ("core", "FirebaseController_Auth"),
-        ("core", "Controller_GooglePlaySaveGame"),
+        // Ads: the back key closes the ad video that covers the screen.
+        ("core", "AdvertisingController"), ("core", "SimulatedAdVideo"),
+        // The online services: the signed-in user in the support mail, the cloud save the database restores.
+        ("core", "FirebaseController_Auth"), ("core", "Controller_GooglePlaySaveGame"),
         // The game controller's vehicle, transporter and slot operations and the events that carry their slots.
         ("core", "TransporterVehicle"), ("core", "VehicleTransporter"), ("core", "VehicleTransporterController"),
         ("core", "VehicleTransporterUIController"), ("core", "Controller_RandomTransporter"), ("core", "VehicleSlot"),
