@@ -42,7 +42,7 @@ public abstract partial class ItemTradeWindow
 
         float countTop = 2 * (RowHeight + Theme.Gap) + Theme.WideGap;
         window.inp_Count = CountInput(content, x + (right - FieldWidth) / 2, countTop);
-        window.chosenCount = CountField.On(window.inp_Count);
+        window.ChosenCount = CountField.On(window.inp_Count);
         float stepTop = countTop + Theme.ButtonMinHeight + Theme.Gap;
         float stepWidth = (right - (steps.Length - 1) * Theme.Gap) / steps.Length;
         var buttons = steps.Select((step, k) => WindowFrame.MakeButton(content, step.Name, step.Label, ButtonStyle.Neutral,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Yardworks.Tests.Platform.Services;
@@ -6,6 +7,7 @@ public sealed class GameJsonTests : IDisposable
 {
     public enum Colour { Red, Green }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Lower-case fields, as the stored files the serialiser writes have them.")]
     public sealed class Snapshot
     {
         public byte[]? data;
