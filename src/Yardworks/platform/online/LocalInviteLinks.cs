@@ -4,43 +4,6 @@ using System.Text;
 namespace Yardworks.Platform;
 
 /// <summary>
-/// Invite links: short links made for a long one, and the links the game was opened with. Answers and
-/// received links reach the game on a later frame, on the main thread.
-/// </summary>
-public interface IInviteLinkService
-{
-    /// <summary>Asks for a short link of the description's deep link.</summary>
-    void CreateShortLink(DynamicLinkComponents link, Action<ShortLinkAnswer> answered);
-
-    /// <summary>
-    /// A link the game was opened with. One that came before anyone listened is handed to the first
-    /// listener, once.
-    /// </summary>
-    event Action<string>? LinkReceived;
-
-    /// <summary>The game was opened with this address; a short link is resolved to its long link first.</summary>
-    void Receive(string address);
-}
-
-/// <summary>What a short link stands for: the deep link under the game's short-link domain, with its campaign, app and preview data.</summary>
-public sealed record DynamicLinkComponents(string Link, string Domain)
-{
-    public string Source { get; init; } = "";
-    public string Medium { get; init; } = "";
-    public string Campaign { get; init; } = "";
-    public string Term { get; init; } = "";
-    public string Content { get; init; } = "";
-    public string PackageName { get; init; } = "";
-    public string FallbackUrl { get; init; } = "";
-    public int MinimumVersion { get; init; }
-    public string PreviewTitle { get; init; } = "";
-    public string PreviewDescription { get; init; } = "";
-    public string PreviewImageUrl { get; init; } = "";
-}
-
-public sealed record ShortLinkAnswer(StoreOutcome Outcome, string Address);
-
-/// <summary>
 /// The link service on this machine, contacting no one. A short link is "https://" + domain + "/" + a code
 /// taken from the long link; the code's description is kept as code.json in a folder (the online folder's
 /// ".short-links", so installations sharing that folder resolve each other's links; the dot keeps it out of

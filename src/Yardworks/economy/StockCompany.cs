@@ -67,18 +67,3 @@ public sealed class StockCompany
         ["MaxShareCount"] = MaxShareCount, ["AvailableShares"] = AvailableShares, ["Shareholders"] = Shareholders,
     };
 }
-
-public sealed class StockTransaction
-{
-    public string BuyerID { get; set; } = "";
-    public string SellerID { get; set; } = "";
-    public int ShareAmount { get; set; }
-    public double SharePrice { get; set; }
-    public DateTime TransactionDate { get; set; }
-}
-
-public sealed class StockMarket
-{
-    public List<StockCompany> companies = [];
-    public List<StockTransaction> transactions = [];
-}

@@ -12,15 +12,3 @@ public class StaticMachine
     public int ProductionItemID;
     public List<CraftingNeededMaterials> NeededItems = new();
 }
-
-/// <summary>An employee of a factory, who raises the output and shortens the job.</summary>
-public class StaticEmployee
-{
-    public int LevelID;
-    public string EmployeeName = "";
-    public string EmployeeImage = "";
-    public float QuantityBonus;
-    public float DurationBonus;
-    public int ProductionCostMoney;
-    public int ProductionCostDiamonds;
-}

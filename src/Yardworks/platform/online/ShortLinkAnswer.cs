@@ -1,0 +1,3 @@
+namespace Yardworks.Platform;
+
+public sealed record ShortLinkAnswer(StoreOutcome Outcome, string Address);
