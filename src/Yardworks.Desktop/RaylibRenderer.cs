@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using RaylibImage = Raylib_cs.Image;
 
 namespace Yardworks.Desktop;

@@ -1,3 +1,5 @@
+using Yardworks.Platform.Online;
+
 namespace Yardworks.Desktop;
 
 /// <summary>Screen captures the game asks for, written by the frame loop once the frame is drawn.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Yardworks.Platform;
 
 namespace Yardworks.Desktop;
 

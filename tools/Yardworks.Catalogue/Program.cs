@@ -1,4 +1,5 @@
 using Yardworks.Authoring;
+using Yardworks.Catalogue;
 
 // The authors' catalogue tool: each operation runs on the catalogue (assets/catalogue.json), which is checked
 // before and after and replaced atomically, so a failing row leaves the file as it was.

@@ -1,4 +1,14 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.SaveTorture;
 

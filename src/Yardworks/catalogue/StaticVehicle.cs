@@ -1,3 +1,6 @@
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Catalogue;
 
 /// <summary>One vehicle model of the catalogue with its seven parts.</summary>

@@ -1,3 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Core;
 
 /// <summary>

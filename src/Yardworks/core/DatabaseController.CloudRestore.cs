@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
 
 namespace Yardworks.Core;
 

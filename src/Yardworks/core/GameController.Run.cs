@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Services;
+using Yardworks.Yard;
 
 namespace Yardworks.Core;
 

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Core;
 

@@ -1,3 +1,5 @@
+using Yardworks.Platform.Online;
+
 namespace Yardworks.Economy;
 
 /// <summary>A company listed on the stock market; its document in "Companies" is named by <see cref="CompanyName"/>.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Platform;
 
 /// <summary>A sound source on a scene object: enabled flag, volume, loop, play, stop, overlapping one-shots.</summary>

@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>Vehicles arriving: the countdown panel, the transporters on the road, and the offer and order windows.</summary>
 public static class ArrivalParts

@@ -1,3 +1,5 @@
+using Yardworks.Catalogue;
+
 namespace Yardworks.Town;
 
 // The four factories: each binds the common controller to its row of the factory table and gives its

@@ -1,3 +1,5 @@
+using Yardworks.Catalogue;
+
 namespace Yardworks.Town;
 
 public sealed class Controller_Factory_Concrete : Controller_Factory<Controller_Factory_Concrete>

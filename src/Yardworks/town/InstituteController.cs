@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Yard;
+
 namespace Yardworks.Town;
 
 /// <summary>The institute: its building view raises the opening; the workshop's repair rows raise the learn tab of a part type.</summary>

@@ -1,3 +1,11 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.UI;
 
 // The start screen's widgets on the 1920x1080 canvas: title, diamond badge, the menu panel with the

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 // The thirteen steps along one vehicle's road: each completes on the event that shows the player did

@@ -1,3 +1,5 @@
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>Open the vehicle's parts for sale.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 /// <summary>Sell the vehicle's parts one by one: a single sale hides the panel, the last one completes the step.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>Collect the scrap the press made.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 /// <summary>Move the parked vehicle onto a ramp; hides when a parked vehicle is tapped.</summary>

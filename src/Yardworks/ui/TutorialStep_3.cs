@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>Tap the vehicle on the ramp.</summary>

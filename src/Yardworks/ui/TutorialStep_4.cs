@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 /// <summary>Start detaching the vehicle's parts.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+
 namespace Yardworks.UI;
 
 /// <summary>Wait until every part is detached; hides when the casino opens meanwhile.</summary>

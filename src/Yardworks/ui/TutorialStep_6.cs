@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 /// <summary>Collect the parts down to the body; items found while collecting complete it too.</summary>

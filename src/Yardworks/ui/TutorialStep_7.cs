@@ -1,3 +1,5 @@
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 // The steps at the press and the stockroom.

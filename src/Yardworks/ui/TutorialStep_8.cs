@@ -1,3 +1,5 @@
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>Put the body into the press's queue.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>Open the stockroom.</summary>

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+
 namespace Yardworks.UI;
 
 /// <summary>Announces a newer published version with its change log; update opens the download page.</summary>

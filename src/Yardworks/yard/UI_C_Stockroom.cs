@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 /// <summary>The stockroom on the yard: the vehicles whose parts it holds against its capacity.</summary>

@@ -1,3 +1,10 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 /// <summary>The press on the yard: the bodies it holds against its room; it pulses when a job is done.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Xunit;
 using Xunit.Abstractions;
+using Yardworks.Core;
 
 namespace Yardworks.Tests.Architecture;
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;

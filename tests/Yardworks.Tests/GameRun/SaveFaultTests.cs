@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Scene;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.UI;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;

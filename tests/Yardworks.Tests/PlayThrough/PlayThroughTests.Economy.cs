@@ -1,3 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
+using Yardworks.Yard;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

@@ -1,5 +1,13 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Scene;
+using Yardworks.Services;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Yard;
+using Yardworks.Town;
+using Yardworks.UI;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Economy;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Resale;
 
 /// <summary>The resale road in the running game: a car from the ramp through diagnosis, repair and the showroom to its money.</summary>

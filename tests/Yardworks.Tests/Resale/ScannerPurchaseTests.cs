@@ -1,4 +1,12 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
 using Yardworks.Tests.Yard;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Resale;
 

@@ -1,4 +1,14 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.Services.Prompts;
 using Yardworks.Tests.Online;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Shell;
 

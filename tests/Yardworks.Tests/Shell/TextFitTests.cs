@@ -1,6 +1,17 @@
 using System.Reflection;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Resale;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Shell;
 

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>What a short link stands for: the deep link under the game's short-link domain, with its campaign, app and preview data.</summary>
 public sealed record DynamicLinkComponents(string Link, string Domain)

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Platform.Online;
 
 /// <summary>Without a window: a capture is a plain picture of the canvas size, written at once.</summary>
 public sealed class HeadlessScreenCapture : IScreenCapture

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The hosted document database: documents of named fields in collections, addressed by path segments

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The platform's game services: the player account (silent and interactive sign-in, a server auth code)

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// Invite links: short links made for a long one, and the links the game was opened with. Answers and

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The online service platform: its dependency check and the services of its default app (anonymous

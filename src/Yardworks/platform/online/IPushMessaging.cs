@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The push-message service: it hands the device its registration token and delivers the messages sent

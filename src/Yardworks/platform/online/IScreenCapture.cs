@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The screen as a picture: the host captures the frame to a PNG file at the frame's end; PNG pictures

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>The document service's own rules on writes, checked against the signed-in user of the installation that writes.</summary>
 public interface IStoreRules

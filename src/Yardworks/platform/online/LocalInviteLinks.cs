@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The link service on this machine, contacting no one. A short link is "https://" + domain + "/" + a code

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The push-message service on this machine, contacting no one. The device token is made once and kept

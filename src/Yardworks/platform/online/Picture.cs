@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Platform.Online;
 
 /// <summary>A picture in memory: 8-bit RGBA, row by row from the top.</summary>
 public sealed class Picture

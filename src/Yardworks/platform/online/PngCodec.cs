@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>PNG of 8-bit RGB or RGBA without interlace: what screenshots and covers are.</summary>
 public static class PngCodec

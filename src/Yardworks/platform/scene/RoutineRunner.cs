@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>Waits a routine can yield besides null (the next frame) and another routine.</summary>
 public sealed class WaitForSeconds(float seconds) { public readonly float Seconds = seconds; }

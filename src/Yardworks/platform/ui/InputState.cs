@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>One finger on the screen: where it is and how far it moved since the last frame, in canvas pixels.</summary>
 public readonly record struct Touch(float X, float Y, float DeltaX = 0, float DeltaY = 0)

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 public readonly record struct Padding(float Left, float Top, float Right, float Bottom)
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Yardworks.Platform.Scene;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Draws its object over the rest of an ancestor: after everything else inside <see cref="over"/>, where its

@@ -1,4 +1,10 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// Builds the signed-in player's short invite link, keeps the inviter of a link the game was opened with,

@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Items as a round badge in their category's colour with a simple symbol. The symbol follows the item's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Yardworks.Platform.UI;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>A shape of a picture drawn in code, in canvas pixels; it can grow, which is how one outline wraps several.</summary>
 internal abstract record Shape

@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Xunit;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests.Platform.Services;
 
