@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Yardworks.Core;
 
 namespace Yardworks.Bench;
 

@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Yard;
+
 namespace Yardworks.Bench;
 
 /// <summary>The real game, headless, over a fresh data folder: what every benchmark starts from.</summary>

@@ -1,4 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Bench;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Desktop;
 

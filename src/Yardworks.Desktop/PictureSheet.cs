@@ -1,3 +1,11 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Desktop;
 
 /// <summary>

@@ -1,7 +1,13 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
+using Yardworks.Catalogue;
+using Yardworks.Core;
 using Yardworks.Desktop;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
 
 StartupJitProfile.Start();
 var (options, error) = CommandLine.Parse(args);

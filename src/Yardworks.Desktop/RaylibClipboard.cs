@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Yardworks.Platform;
 
 namespace Yardworks.Desktop;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using RaylibImage = Raylib_cs.Image;
 
 namespace Yardworks.Desktop;
@@ -116,7 +118,7 @@ public sealed class RaylibRenderer(FontSet fonts)
         foreach (var texture in owned) Raylib.UnloadTexture(texture);
         owned.Clear();
         textures.Clear();
-        atlas.Dispose();
+        atlas.Unload();
     }
 
     void Scissor(RectF canvasRect)

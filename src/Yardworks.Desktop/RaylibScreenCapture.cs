@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Yardworks.Platform.Online;
 
 namespace Yardworks.Desktop;
 

@@ -8,7 +8,7 @@ namespace Yardworks.Desktop;
 /// picture keeps a border of its own edge pixels, so filtering at its edges reads what its own texture would.
 /// A picture larger than a page gets a texture of its own.
 /// </summary>
-sealed class SpriteAtlas : IDisposable
+sealed class SpriteAtlas
 {
     const int PageSize = 1024, Border = 1;
 
@@ -71,7 +71,7 @@ sealed class SpriteAtlas : IDisposable
         (shelfX, shelfY, shelfHeight) = (0, 0, 0);
     }
 
-    public void Dispose()
+    public void Unload()
     {
         Raylib.SetShapesTexture(new Texture2D(), new Rectangle(0, 0, 0, 0));
         foreach (var page in pages) Raylib.UnloadTexture(page);

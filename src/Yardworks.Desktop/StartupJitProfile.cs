@@ -1,4 +1,5 @@
 using System.Runtime;
+using Yardworks.Platform;
 
 namespace Yardworks.Desktop;
 

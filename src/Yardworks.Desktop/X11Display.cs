@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Yardworks.Platform;
 
 namespace Yardworks.Desktop;
 
@@ -26,7 +27,7 @@ sealed unsafe class X11Display : IDisposable
     [DllImport(LibX11)] static extern nint XOpenDisplay(nint name);
     [DllImport(LibX11)] static extern int XCloseDisplay(nint display);
     [DllImport(LibX11)] static extern nuint XDefaultRootWindow(nint display);
-    [DllImport(LibX11)] static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(LibX11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)] static extern int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(LibX11)] static extern int XPending(nint display);
     [DllImport(LibX11)] static extern int XNextEvent(nint display, void* ev);
     [DllImport(LibX11)] static extern int XGetEventData(nint display, Cookie* cookie);
@@ -85,8 +86,8 @@ sealed unsafe class X11Display : IDisposable
         bits[RawButtonPress >> 3] |= (byte)(1 << (RawButtonPress & 7));
         bits[RawButtonRelease >> 3] |= (byte)(1 << (RawButtonRelease & 7));
         var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = bits };
-        XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-        XFlush(display);
+        _ = XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+        _ = XFlush(display);
         return true;
     }
 
@@ -97,7 +98,7 @@ sealed unsafe class X11Display : IDisposable
         var ev = stackalloc byte[192];
         while (XPending(display) > 0)
         {
-            XNextEvent(display, ev);
+            _ = XNextEvent(display, ev);
             var cookie = (Cookie*)ev;
             if (cookie->Type != GenericEvent || cookie->Extension != inputOpcode || XGetEventData(display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
@@ -113,5 +114,5 @@ sealed unsafe class X11Display : IDisposable
         return edges;
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 }

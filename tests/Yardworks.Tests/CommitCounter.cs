@@ -1,4 +1,5 @@
 using SQLitePCL;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests;
 

@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Core;
+
 namespace Yardworks.Tests;
 
 /// <summary>Steps on a company, and on the installation's balances, that tests take through the game's own operations.</summary>

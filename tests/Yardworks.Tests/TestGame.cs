@@ -1,3 +1,9 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+
 namespace Yardworks.Tests;
 
 /// <summary>

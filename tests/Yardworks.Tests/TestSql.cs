@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Xunit;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests;
 

@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
 using static Yardworks.Authoring.ContentTables;
 
 namespace Yardworks.Authoring;

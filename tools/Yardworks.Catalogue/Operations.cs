@@ -1,4 +1,6 @@
+using Yardworks.Catalogue;
 using Yardworks.Economy;
+using Yardworks.Platform;
 
 namespace Yardworks.Authoring;
 

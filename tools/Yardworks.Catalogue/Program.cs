@@ -1,8 +1,9 @@
 using Yardworks.Authoring;
+using Yardworks.Catalogue;
 
 // The authors' catalogue tool: each operation runs on the catalogue (assets/catalogue.json), which is checked
 // before and after and replaced atomically, so a failing row leaves the file as it was.
-string Usage = $"""
+string usage = $"""
     usage: Yardworks.Catalogue [--catalogue PATH] [--seed N] [--win-count N] OPERATION...
 
       --catalogue PATH    the catalogue to work on (default: assets/catalogue.json of the working folder or
@@ -55,14 +56,14 @@ for (int a = 0; a < args.Length; a++)
             operations.Add(args[a]);
             if (a + 1 < args.Length && !args[a + 1].StartsWith('-') && !Operations.Known.Contains(args[a + 1])) exportPath = args[++a];
             break;
-        case "-h" or "--help": Console.WriteLine(Usage); return 0;
+        case "-h" or "--help": Console.WriteLine(usage); return 0;
         default:
-            if (!Operations.Known.Contains(args[a])) { Console.Error.WriteLine($"Unknown argument \"{args[a]}\".\n{Usage}"); return 2; }
+            if (!Operations.Known.Contains(args[a])) { Console.Error.WriteLine($"Unknown argument \"{args[a]}\".\n{usage}"); return 2; }
             operations.Add(args[a]);
             break;
     }
 }
-if (operations.Count == 0) { Console.Error.WriteLine(Usage); return 2; }
+if (operations.Count == 0) { Console.Error.WriteLine(usage); return 2; }
 
 cataloguePath ??= Operations.FindCatalogue();
 try

@@ -1,3 +1,9 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.UI;
+
 namespace Yardworks.SaveTorture;
 
 /// <summary>A move the player could not make as the screen stands: the play is given up and the next one chosen.</summary>

@@ -1,4 +1,10 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.UI;
 
 namespace Yardworks.SaveTorture;
 

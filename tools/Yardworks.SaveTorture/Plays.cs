@@ -1,4 +1,14 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.SaveTorture;
 
@@ -66,7 +76,7 @@ sealed class Plays
         bool freeRamp = VehicleRampSlotsController.Instance!.VehicleRampSlotList.Any(r => r.CurrentVehicleID == 0);
         bool low = company.CompanyMoney < 3000 || company.CompanyEnergy < 40 || Game.Diamonds < 30 || company.Level < TopLevel
             || company.GetMiscellaneousItemCount(Wood) < 20;
-        bool temp = company.CompanyName.StartsWith(Player.TempPrefix);
+        bool temp = company.CompanyName.StartsWith(Player.TempPrefix, StringComparison.Ordinal);
         return
         [
             new("top up with the debug panel", 2, () => low, TopUp),
@@ -100,7 +110,7 @@ sealed class Plays
             return [new("wait", 1, Always, () => hand.Wait(1))];
         var companies = Company.ListSaved();
         int main = companies.FirstOrDefault(c => c.Name == Player.MainCompany)?.CID ?? 0;
-        var temps = companies.Where(c => c.Name.StartsWith(Player.TempPrefix)).Select(c => c.CID).ToList();
+        var temps = companies.Where(c => c.Name.StartsWith(Player.TempPrefix, StringComparison.Ordinal)).Select(c => c.CID).ToList();
         if (main == 0)
             return [new("found a company", 1, Always, () => Found(Player.MainCompany))];
         if (mode == PlayMode.Diamonds)
@@ -491,5 +501,5 @@ sealed class Plays
 
     /// <summary>The paths of the shown children of a list whose names start with the prefix.</summary>
     static List<string> Children(string list, string prefix) =>
-        [.. (Engine.Scene.Find(list)?.Children ?? []).Where(c => c.ActiveSelf && c.Name.StartsWith(prefix)).Select(c => c.ToString())];
+        [.. (Engine.Scene.Find(list)?.Children ?? []).Where(c => c.ActiveSelf && c.Name.StartsWith(prefix, StringComparison.Ordinal)).Select(c => c.ToString())];
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Yardworks.Core;
 
 namespace Yardworks.SaveTorture;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Yardworks.SaveTorture;
 
@@ -138,7 +139,7 @@ static class Torture
                 bool excused = !strictDiamonds && begun.Any(Player.MovesDiamondsWithoutStatement.Contains);
                 if (!excused && offset != 0 && (strictDiamonds || offset != diamondOffset))
                     faults.Add((SaveChecks.Diamonds, $"the balance {player.Started.Diamonds} stands {offset} from the newest statement's " +
-                        $"{player.Started.Ledger?.ToString() ?? "(none)"}, {diamondOffset} before"));
+                        $"{player.Started.Ledger?.ToString(CultureInfo.InvariantCulture) ?? "(none)"}, {diamondOffset} before"));
                 diamondOffset = offset;
             }
             catch (StartFailed e)
@@ -197,18 +198,18 @@ static class Torture
             var begun = new List<string>();
             foreach (string line in lines)
             {
-                if (line.StartsWith(Player.Begin + " "))
+                if (line.StartsWith(Player.Begin + " ", StringComparison.Ordinal))
                 {
                     string name = line[(Player.Begin.Length + 1)..];
                     begun.Add(name);
                     var (b, d, x, t) = plays.GetValueOrDefault(name);
                     plays[name] = (b + 1, d, x, t);
                 }
-                else if (line.StartsWith(Player.End + " "))
+                else if (line.StartsWith(Player.End + " ", StringComparison.Ordinal))
                 {
                     string rest = line[(Player.End.Length + 1)..];
                     bool blocked = rest.Contains(" blocked: "), threw = rest.Contains(" threw: ");
-                    string name = blocked ? rest[..rest.IndexOf(" blocked: ")] : threw ? rest[..rest.IndexOf(" threw: ")] : rest;
+                    string name = blocked ? rest[..rest.IndexOf(" blocked: ", StringComparison.Ordinal)] : threw ? rest[..rest.IndexOf(" threw: ", StringComparison.Ordinal)] : rest;
                     var (b, d, x, t) = plays.GetValueOrDefault(name);
                     plays[name] = (b, d + (blocked || threw ? 0 : 1), x + (blocked ? 1 : 0), t + (threw ? 1 : 0));
                     if (threw) Console.WriteLine("  a play threw: " + rest);

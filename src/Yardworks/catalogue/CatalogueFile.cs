@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Catalogue;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Catalogue;
 
 /// <summary>One item: a building material, repair material, found, illegal or craftable item, or scrap.</summary>

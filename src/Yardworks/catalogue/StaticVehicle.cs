@@ -1,8 +1,14 @@
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Catalogue;
 
 /// <summary>One vehicle model of the catalogue with its seven parts.</summary>
 public class StaticVehicle
 {
+    /// <summary>Where the models' pictures lie, by model and state.</summary>
+    internal const string PictureFolder = "Vehicles/";
+
     public enum VehicleTypes { CAR = 1, TRUCK = 2, TRACTOR = 3, HERO_VEHICLE = 4 }
     public enum TransporterTypes { CAR_TRANSPORTER = 1, TRUCK_TRANSPORTER = 2, TRACTOR_TRANSPORTER = 3, HERO_VEHICLE_TRANSPORTER = 4 }
     public enum ParkSlotTypes { CAR_PARKSLOT = 1, TRUCK_PARKSLOT = 2, TRACTOR_PARKSLOT = 3, HERO_VEHICLE_PARKSLOT = 4 }
@@ -34,7 +40,7 @@ public class StaticVehicle
 
     /// <summary>Picture path of the model at a stage: 0 repaired, 1 as bought, 2 to 6 parts taken off, 8 the stripped body.</summary>
     public string getVehicleImagePath(int VehicleStatus) =>
-        $"{GameSettings.ResourcesFolder_Vehicles}Vehicle_{VehicleListID}/Vehicle_{VehicleListID}_{VehicleStatus}";
+        $"{PictureFolder}Vehicle_{VehicleListID}/Vehicle_{VehicleListID}_{VehicleStatus}";
 
     /// <summary>The colour mask beside the stage picture; only models with <see cref="hasColorMask"/> have one.</summary>
     public string getVehicleMaskPath(int VehicleStatus) => getVehicleImagePath(VehicleStatus) + "_Mask";
@@ -123,6 +129,9 @@ public class StaticVehicle
 /// <summary>One part of a vehicle model; <see cref="VehiclePartTypeID"/> % 7 gives its kind.</summary>
 public class StaticVehiclePart
 {
+    /// <summary>Where the parts' pictures lie, by part type.</summary>
+    internal const string PictureFolder = "VehicleParts/";
+
     public string VehiclePartName = "";
     public int VehiclePartTypeID;
     public bool Repairable = true;
@@ -140,7 +149,7 @@ public class StaticVehiclePart
     public bool canSellOnStockroom = true;
     public List<StaticRepairMaterial> RepairMaterials = new();
 
-    public string getVehiclePartImagePath() => $"{GameSettings.ResourcesFolder_VehicleParts}VehiclePart_{VehiclePartTypeID}";
+    public string getVehiclePartImagePath() => $"{PictureFolder}VehiclePart_{VehiclePartTypeID}";
 
     /// <summary>The part's picture; none when the path names no picture.</summary>
     public Sprite? getVehiclePartImage() => Sprites.Load(getVehiclePartImagePath());

@@ -1,4 +1,5 @@
 using System.Text;
+using Yardworks.Platform;
 
 namespace Yardworks.Core;
 

@@ -1,3 +1,6 @@
+using Yardworks.Platform;
+using Yardworks.UI;
+
 namespace Yardworks.Core;
 
 // Money, energy, points and level. Each change is written to the row, with its statement row, in one

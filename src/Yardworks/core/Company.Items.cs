@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // The company's item stock, limited by the capacity of its material store.

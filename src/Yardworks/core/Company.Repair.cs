@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // A damaged or edited save must neither stop the game nor be taken silently. When a company loads, a value

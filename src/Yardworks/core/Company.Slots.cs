@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Core;
 
 // Vehicle moves between park slots, ramps and the showroom. A slot of a higher type also takes smaller

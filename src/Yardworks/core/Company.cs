@@ -1,3 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Core;
 
 /// <summary>
@@ -15,6 +20,8 @@ public partial class Company
 
     /// <summary>The buildings every company owns from its founding, by catalogue id.</summary>
     const int FirstBuildingID = 1, LastBuildingID = 20;
+    /// <summary>The shortest and longest name the player may give a company.</summary>
+    public const int MinNameLength = 3, MaxNameLength = 50;
 
     public int CompanyDatabaseID { get; private set; }
     public string CompanyName { get; set; } = "";
@@ -248,7 +255,7 @@ public partial class Company
 
     /// <summary>A stored name as the game shows it: at most as long as a name the game lets the player give.</summary>
     public static string DisplayName(string name) =>
-        name.Length > WC_CreateNewCompanyWindow.MaxNameLength ? name[..WC_CreateNewCompanyWindow.MaxNameLength] : name;
+        name.Length > MaxNameLength ? name[..MaxNameLength] : name;
 
     /// <summary>The lowest and highest level of the catalogue; 1 and no limit while none is loaded.</summary>
     public static (int Min, int Max) LevelBounds() =>

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 /// <summary>A company's skill levels and scanner counts as the developer tools set them: one row per skill or scanner.</summary>

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
 
 namespace Yardworks.Core;
 
@@ -231,7 +234,7 @@ public partial class DatabaseController
             "WHERE typeof(Level) <> 'integer' OR Level < ?1 OR Level > ?2 OR Money < 0 OR Energy < 0 OR length(Name) > ?3 LIMIT 1";
         command.Parameters.AddWithValue("?1", minLevel);
         command.Parameters.AddWithValue("?2", maxLevel);
-        command.Parameters.AddWithValue("?3", WC_CreateNewCompanyWindow.MaxNameLength);
+        command.Parameters.AddWithValue("?3", Company.MaxNameLength);
         using SqliteDataReader reader = command.ExecuteReader();
         if (!reader.Read())
             return true;

@@ -1,3 +1,6 @@
+using Yardworks.Economy;
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // The steps that brought older saves to the current schema. Versions without an entry needed no work.

@@ -1,4 +1,8 @@
 using System.Collections;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
+using Yardworks.Yard;
 
 namespace Yardworks.Core;
 

@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // The catalogue the scene loads, and the few look-ups into it that the game controller offers; every

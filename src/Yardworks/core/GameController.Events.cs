@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Yard;
+
 namespace Yardworks.Core;
 
 // The game's central events. Listeners are called in subscription order; removing takes away the most

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // The cooldown of the exit dialog's video bonus. It runs only while the game is in the foreground, so

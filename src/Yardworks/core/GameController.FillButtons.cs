@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Core;
 
 // The actions of the "+" buttons beside the energy and the diamonds in the top bar, and buying energy for diamonds.

@@ -1,4 +1,9 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Services;
+using Yardworks.Yard;
 
 namespace Yardworks.Core;
 
@@ -24,6 +29,7 @@ public partial class GameController
     public float showSplashTimeout = 2f;
 
     /// <summary>False until the delayed quit has run; the platform's quit request is refused meanwhile.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "The quit flag is the game's own static, as its design names it.")]
     public static bool allowQuitting;
 
     // Set by the confirmed quit: the back key must not bring the exit dialog back during the last seconds.

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Yardworks.Platform;
+using Yardworks.Services.Online;
 
 namespace Yardworks.Core;
 

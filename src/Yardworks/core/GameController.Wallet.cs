@@ -1,3 +1,7 @@
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.UI;
+
 namespace Yardworks.Core;
 
 // The diamond wallet: one enciphered balance for the installation; each movement made while a company

@@ -1,3 +1,5 @@
+using Yardworks.UI;
+
 namespace Yardworks.Core;
 
 public partial class GameController

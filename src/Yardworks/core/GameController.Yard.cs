@@ -1,3 +1,6 @@
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Core;
 
 // The purchases and moves that span several parts of the yard: the offer on the transporter, slots,

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Core;
 
@@ -62,8 +65,8 @@ public static class GameSettings
     public const int TransporterVehicleWaitTime = 30;
     public const int OasisStartTimer = 3600;
     public const int LastRewardedVideoWatchDiasmondBonusValue = 3;
-    public const string ResourcesFolder_Vehicles = "Vehicles/";
-    public const string ResourcesFolder_VehicleParts = "VehicleParts/";
+    public const string ResourcesFolder_Vehicles = StaticVehicle.PictureFolder;
+    public const string ResourcesFolder_VehicleParts = StaticVehiclePart.PictureFolder;
     public const string ResourcesFolder_VehicleRampSlots = "VechichleRampSlots/";
     public const string ResourcesFolder_VehicleParkSlots = "VehicleParkSlots/";
     public const string ResourcesFolder_Flags = "Flags/";

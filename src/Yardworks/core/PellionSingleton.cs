@@ -1,3 +1,6 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Core;
 
 /// <summary>

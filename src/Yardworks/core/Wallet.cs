@@ -1,4 +1,5 @@
 using System.Globalization;
+using Yardworks.Platform;
 
 namespace Yardworks.Core;
 

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Economy;
 

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Economy;
 
 /// <summary>Reads a company's ledger rows for the bank window's two lists.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.Economy;
 
 // The casino's games: the coin purchase's opener, the start of a game and the booking of its prize,

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.Economy;
 
 /// <summary>The installation's casino-coin balance, kept enciphered in the preference store.</summary>

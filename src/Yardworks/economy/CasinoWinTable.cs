@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+
 namespace Yardworks.Economy;
 
 /// <summary>

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The SWAT team's van on the yard: a SWAT call sends it across the yard.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Services.Online;
+
 namespace Yardworks.Economy;
 
 /// <summary>Announces that the stock market is wanted (the bank window's stock tab, a new bank account).</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>What a conversion window lays out: the grid of cards, its hidden template and the video button with its label.</summary>

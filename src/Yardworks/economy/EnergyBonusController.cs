@@ -1,4 +1,8 @@
 using System.Numerics;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
 namespace Yardworks.Economy;
 

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Services.Online;
+
 namespace Yardworks.Economy;
 
 /// <summary>Reads the listed companies from the document store's "Companies" collection whenever the stock market is wanted.</summary>

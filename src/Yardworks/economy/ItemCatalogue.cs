@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+
 namespace Yardworks.Economy;
 
 /// <summary>The catalogue's items by id, as the item windows look them up.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The one look of an item's row in the item windows: a card with the item's icon, its name and its count.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 public abstract partial class ItemTradeWindow
@@ -42,7 +46,7 @@ public abstract partial class ItemTradeWindow
 
         float countTop = 2 * (RowHeight + Theme.Gap) + Theme.WideGap;
         window.inp_Count = CountInput(content, x + (right - FieldWidth) / 2, countTop);
-        window.chosenCount = CountField.On(window.inp_Count);
+        window.ChosenCount = CountField.On(window.inp_Count);
         float stepTop = countTop + Theme.ButtonMinHeight + Theme.Gap;
         float stepWidth = (right - (steps.Length - 1) * Theme.Gap) / steps.Length;
         var buttons = steps.Select((step, k) => WindowFrame.MakeButton(content, step.Name, step.Label, ButtonStyle.Neutral,

@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>
@@ -13,7 +19,7 @@ public abstract partial class ItemTradeWindow : WindowController
     public Image img_ItemImage = null!;
     /// <summary>Shows the chosen count and takes a typed one.</summary>
     public InputField inp_Count = null!;
-    protected CountField chosenCount = null!;
+    protected CountField ChosenCount = null!;
     public Button btn_Trade = null!, btn_HandOver = null!;
     public Text txt_TradeButtonText = null!;
 
@@ -23,11 +29,11 @@ public abstract partial class ItemTradeWindow : WindowController
     /// <summary>The highest count allowed now.</summary>
     public int CurrentItemMaxCount
     {
-        get => chosenCount.Highest;
-        set => chosenCount.Highest = value;
+        get => ChosenCount.Highest;
+        set => ChosenCount.Highest = value;
     }
 
-    protected int count => chosenCount.Count;
+    protected int count => ChosenCount.Count;
 
     protected abstract float PriceMin { get; }
     protected abstract float PriceMax { get; }
@@ -38,7 +44,7 @@ public abstract partial class ItemTradeWindow : WindowController
     protected internal override void Awake()
     {
         base.Awake();
-        chosenCount.onCountChanged.AddListener(_ => UpdateTradeButtonText());
+        ChosenCount.onCountChanged.AddListener(_ => UpdateTradeButtonText());
     }
 
     /// <summary>Draws a new unit price in the item's range, both ends included.</summary>
@@ -69,7 +75,7 @@ public abstract partial class ItemTradeWindow : WindowController
     /// <summary>Sets the count, kept within 1 and the highest count, and rewrites the count field and the button.</summary>
     protected void ShowCount(int value)
     {
-        chosenCount.Show(value);
+        ChosenCount.Show(value);
         UpdateTradeButtonText();
     }
 
@@ -78,7 +84,7 @@ public abstract partial class ItemTradeWindow : WindowController
     /// <summary>A typed count, as the count field takes it when its edit ends: its digits, brought into the range.</summary>
     protected void TypedCount(string newValue)
     {
-        chosenCount.Take(newValue);
+        ChosenCount.Take(newValue);
         UpdateTradeButtonText();
     }
 

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.Economy;
 
 /// <summary>Carries the two notices by which the rest of the game opens the item store and the sell window of an item.</summary>

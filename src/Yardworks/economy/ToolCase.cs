@@ -1,4 +1,6 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
 
 namespace Yardworks.Economy;
 

@@ -1,3 +1,8 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The widgets of one display of the top bar.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The casino-coin balance on the game screen, with the button that opens the coin purchase.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The installation's diamond balance in the top bar; it follows the wallet for the whole run.</summary>

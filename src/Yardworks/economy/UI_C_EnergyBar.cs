@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Economy;
 
@@ -29,15 +33,15 @@ public sealed class UI_C_EnergyBar : CompanyBoundBar
         btn_FillEnergy.SetOnlyAction(() => GameController.Instance?.FillEnergyButtonClicked());
     }
 
-    protected override void Follow(Company c)
+    protected override void Follow(Company company)
     {
-        ListenToCompany(() => c.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged, () => c.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged);
-        ListenToCompany(() => c.OnLevelUp += SelectedCompany_OnLevelUp, () => c.OnLevelUp -= SelectedCompany_OnLevelUp);
+        ListenToCompany(() => company.OnCompanyEnergyChanged += SelectedCompany_OnCompanyEnergyChanged, () => company.OnCompanyEnergyChanged -= SelectedCompany_OnCompanyEnergyChanged);
+        ListenToCompany(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
     }
 
-    protected override void Redraw(Company c)
+    protected override void Redraw(Company company)
     {
-        OldValue = c.CompanyEnergy;
+        OldValue = company.CompanyEnergy;
         UpdateVisualData();
     }
 

@@ -1,3 +1,8 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+
 namespace Yardworks.Economy;
 
 /// <summary>One bar of the free-diamond window: a rewarded video for a diamond, blocked for 3 s after a tap.</summary>

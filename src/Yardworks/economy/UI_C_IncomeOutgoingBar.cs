@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>One statement row of the bank: date, readable reference, income, outgoing and the balance after it.</summary>

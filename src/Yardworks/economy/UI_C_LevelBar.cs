@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Economy;
 
@@ -28,15 +32,15 @@ public sealed class UI_C_LevelBar : CompanyBoundBar
         base.Awake();
     }
 
-    protected override void Follow(Company c)
+    protected override void Follow(Company company)
     {
-        ListenToCompany(() => c.OnCompanyPointsChange += SelectedCompany_OnCompanyPointsChange, () => c.OnCompanyPointsChange -= SelectedCompany_OnCompanyPointsChange);
-        ListenToCompany(() => c.OnLevelUp += SelectedCompany_OnLevelUp, () => c.OnLevelUp -= SelectedCompany_OnLevelUp);
+        ListenToCompany(() => company.OnCompanyPointsChange += SelectedCompany_OnCompanyPointsChange, () => company.OnCompanyPointsChange -= SelectedCompany_OnCompanyPointsChange);
+        ListenToCompany(() => company.OnLevelUp += SelectedCompany_OnLevelUp, () => company.OnLevelUp -= SelectedCompany_OnLevelUp);
     }
 
-    protected override void Redraw(Company c)
+    protected override void Redraw(Company company)
     {
-        OldValue = c.CompanyPoints;
+        OldValue = company.CompanyPoints;
         UpdateVisualData();
     }
 

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Economy;
 
 public partial class UI_C_MiscellaneousItemShop

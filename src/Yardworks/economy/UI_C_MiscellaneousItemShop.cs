@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The item store's building on the yard: a tap opens the store; it shows the used space against the capacity.</summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
 namespace Yardworks.Economy;
 

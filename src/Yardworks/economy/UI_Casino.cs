@@ -1,3 +1,5 @@
+using Yardworks.Town;
+
 namespace Yardworks.Economy;
 
 /// <summary>The casino on the town map: once repaired, its click opens the casino with the case opener.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 public partial class WC_BuyCasinoCoinWindow

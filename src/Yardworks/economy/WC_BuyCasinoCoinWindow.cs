@@ -1,3 +1,12 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.Services.Online;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>

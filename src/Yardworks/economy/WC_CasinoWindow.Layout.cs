@@ -1,3 +1,6 @@
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 public partial class WC_CasinoWindow

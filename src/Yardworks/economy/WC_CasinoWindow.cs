@@ -1,3 +1,5 @@
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The casino, opened from its building in the town: it holds the case opener.</summary>

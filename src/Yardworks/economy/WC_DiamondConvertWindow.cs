@@ -1,4 +1,11 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.Services.Online;
+using Yardworks.UI;
 
 namespace Yardworks.Economy;
 

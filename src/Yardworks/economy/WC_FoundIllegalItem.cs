@@ -1,3 +1,10 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Economy;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>Free diamonds: the bar of the rewarded video (the offer-wall bar stays hidden).</summary>

@@ -1,3 +1,8 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Economy;
 
 public partial class WC_MiscellaneousItemShopWindow

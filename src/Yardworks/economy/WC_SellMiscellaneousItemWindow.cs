@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>

@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Economy;
 
 /// <summary>The three buyers of the running cycle with their offers; accepting one trades one unit of the illegal item for it.</summary>

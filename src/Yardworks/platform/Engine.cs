@@ -1,3 +1,7 @@
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Platform;
 
 /// <summary>What a program (the desktop host or a test) hands the engine when it starts the game.</summary>
@@ -26,7 +30,7 @@ public sealed record EngineOptions(string DataDir)
 /// <summary>The running game's engine services: one place, set up once per run by <see cref="Boot"/>.</summary>
 public static class Engine
 {
-    public static Scene Scene { get; private set; } = null!;
+    public static Scene.Scene Scene { get; private set; } = null!;
     public static GameTime Time => Scene.Time;
     public static string DataDir { get; private set; } = "";
     public static string AssetsDir { get; private set; } = DefaultAssetsDir;
@@ -66,7 +70,7 @@ public static class Engine
         Log.Open(DataDir);
         GameJson.RemoveLeftoverTemporaryFiles(DataDir, LocalPushInbox.InboxFolderName, LocalOnlinePlatform.FolderName, LocalGameServices.SlotFolderName);
         GameLoop.ContainFaults = options.ContainFrameFaults;
-        Scene = new Scene(new GameTime());
+        Scene = new Scene.Scene(new GameTime());
         Clock = options.Clock ?? new SystemClock();
         Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"));

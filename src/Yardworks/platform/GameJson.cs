@@ -1,8 +1,9 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
+using Yardworks.Platform.Online;
 
 namespace Yardworks.Platform;
 
@@ -39,7 +40,7 @@ public static class GameJson
         }
     }
 
-    /// <inheritdoc cref="WriteFileAtomically(string, byte[])"/>
+    /// <inheritdoc cref="WriteFileAtomically(string, byte[], string?)"/>
     public static void WriteFileAtomically(string path, string content, string? backupPath = null) =>
         WriteFileAtomically(path, new UTF8Encoding(false).GetBytes(content), backupPath);
 

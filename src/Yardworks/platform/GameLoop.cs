@@ -1,4 +1,6 @@
 using System.Reflection;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Platform;
 

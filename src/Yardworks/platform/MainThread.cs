@@ -6,19 +6,19 @@ namespace Yardworks.Platform;
 /// </summary>
 public static class MainThread
 {
-    static readonly object gate = new();
+    static readonly object Gate = new();
     static List<Action> pending = new();
 
     public static void Post(Action callback)
     {
-        lock (gate) pending.Add(callback);
+        lock (Gate) pending.Add(callback);
     }
 
     /// <summary>Runs what was posted before this frame; what these callbacks post waits for the next one.</summary>
     internal static void RunPending()
     {
         List<Action> due;
-        lock (gate)
+        lock (Gate)
         {
             if (pending.Count == 0) return;
             due = pending;
@@ -32,6 +32,6 @@ public static class MainThread
     [StaticReset]
     static void Forget()
     {
-        lock (gate) pending.Clear();
+        lock (Gate) pending.Clear();
     }
 }

@@ -16,10 +16,10 @@ public sealed class RemoteSettings
     public const int ServerResponseOk = 200;
     public const int ServerResponseUnavailable = 503;
 
-    public delegate void UpdatedEventHandler(bool wasUpdatedFromServer, bool settingsChanged, int serverResponse);
+    public delegate void UpdatedAction(bool wasUpdatedFromServer, bool settingsChanged, int serverResponse);
 
     /// <summary>Raised on a later frame after each refresh, as the engine's service answers.</summary>
-    public event UpdatedEventHandler? Completed;
+    public event UpdatedAction? Completed;
 
     private readonly string path;
     private Dictionary<string, JsonElement> values;

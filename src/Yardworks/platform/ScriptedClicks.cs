@@ -1,3 +1,5 @@
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Platform;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Yardworks.Platform.Scene;
 
 namespace Yardworks.Platform;
 

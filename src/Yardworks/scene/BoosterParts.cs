@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Services;
+
+namespace Yardworks.Scene;
 
 /// <summary>The ad booster: its ready icon in the right side bar and its window.</summary>
 public static class BoosterParts

@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The casino and the diamond conversions: the coin display in the left column, the coin purchase, the

@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>The game's remaining dialogs: the level-up bonus and the tutorial's steps.</summary>
 public static class DialogWindows

@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// Energy over time and for diamonds: the clock's countdown beside the energy bar, the bonus ladder under

@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Catalogue;
+using Yardworks.Platform.Scene;
+using Yardworks.Town;
+
+namespace Yardworks.Scene;
 
 /// <summary>The four material factories: their controllers, windows, machine and employee pickers and repair shortcuts.</summary>
 public static class FactoryParts

@@ -1,4 +1,14 @@
-namespace Yardworks.Composition;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Services;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
+namespace Yardworks.Scene;
 
 /// <summary>The one scene of the game, put together in code: which managers and windows exist, in load order.</summary>
 public static class GameScene

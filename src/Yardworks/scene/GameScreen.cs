@@ -1,4 +1,11 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The game screen in two layers, with the named places every part of the game fills. Under: the

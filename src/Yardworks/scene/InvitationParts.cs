@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Services.Online;
+
+namespace Yardworks.Scene;
 
 /// <summary>Invitations: the invite link with its button and waiting-reward count in the right side bar, and their windows.</summary>
 public static class InvitationParts

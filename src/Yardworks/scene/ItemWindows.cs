@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The item store and what vehicles hide: the store's controller and window, the found-items window, the

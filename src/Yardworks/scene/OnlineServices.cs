@@ -1,4 +1,10 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.Services.Online;
+using Yardworks.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>The online side: services start-up, analytics, the new-version window, the game services, the cloud save and push messages.</summary>
 public static class OnlineServices

@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Town;
+
+namespace Yardworks.Scene;
 
 /// <summary>The town's producers: the two energy buildings, the institute and the recycling factory, each with its windows.</summary>
 public static class ProducerParts

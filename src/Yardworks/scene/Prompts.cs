@@ -1,4 +1,10 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Services.Prompts;
+using Yardworks.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The prompts: the rating prompt and the store-rating windows, the permission bonus in the free-diamond

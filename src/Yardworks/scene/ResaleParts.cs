@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>The resale road: the purchase of scanner uses, the showroom's sales and its windows.</summary>
 public static class ResaleParts

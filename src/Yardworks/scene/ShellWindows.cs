@@ -1,4 +1,9 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The shell around play: the ad overlay, the exit dialog, options with language and translation, support,

@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The strip road: the stockroom and the press with their windows and the part sale; on the yard the

@@ -1,6 +1,14 @@
 using System.Numerics;
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
 
-namespace Yardworks.Composition;
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The town map under the game screen's HUD: one large map in a scroll view, the yard on it with the main

@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Scene;
 
 /// <summary>Trading: the item buy and sell windows, the buyers of illegal items and the bank.</summary>
 public static class TradingParts

@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The transporters a video brings: the random transporter with three vehicles and the resource transporter

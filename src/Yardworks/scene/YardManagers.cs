@@ -1,4 +1,7 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>The yard's managers that have no place on the screen: the slot registries.</summary>
 public static class YardManagers

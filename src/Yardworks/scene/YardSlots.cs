@@ -1,4 +1,8 @@
-namespace Yardworks.Composition;
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+using Yardworks.Yard;
+
+namespace Yardworks.Scene;
 
 /// <summary>
 /// The yard's park slots and ramps with what buying each costs, the windows they open, and their

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
 namespace Yardworks.Services;
 

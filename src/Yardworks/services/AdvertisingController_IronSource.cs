@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Services;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.Services;
 
 /// <summary>The offer-wall network. The game has no offer wall yet; it is asked for one but shows nothing.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Services;
 
 // The game-services corner of the start screen: the button and the status icons beside it.

@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+
 namespace Yardworks.Services;
 
 /// <summary>

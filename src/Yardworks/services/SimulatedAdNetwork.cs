@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Services;
 
 /// <summary>How a simulated ad network answers: as usual, with no video, failing to show, or rewarding at once.</summary>

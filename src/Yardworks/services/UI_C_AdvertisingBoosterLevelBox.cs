@@ -1,3 +1,7 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Services;
 
 /// <summary>One level of the booster window: its number and what it pays, green once it is done.</summary>

@@ -1,3 +1,11 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+using Yardworks.UI;
+
 namespace Yardworks.Services;
 
 /// <summary>

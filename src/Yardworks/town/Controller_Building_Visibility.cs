@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Town;
 
 /// <summary>Hides the listed map objects of buildings that are not finished; nothing shows them again.</summary>

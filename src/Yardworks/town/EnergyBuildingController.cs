@@ -1,3 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.UI;
+
 namespace Yardworks.Town;
 
 /// <summary>

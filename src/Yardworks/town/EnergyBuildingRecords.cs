@@ -1,4 +1,7 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
 
 namespace Yardworks.Town;
 

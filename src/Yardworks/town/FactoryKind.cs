@@ -1,3 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Services;
+
 namespace Yardworks.Town;
 
 /// <summary>What tells one material factory from the others: its building, output, table, lists and texts.</summary>

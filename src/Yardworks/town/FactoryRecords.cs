@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Town;
 
 /// <summary>A company's row of a factory table: the level, the running job and the units waiting.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+
 namespace Yardworks.Town;
 
 /// <summary>

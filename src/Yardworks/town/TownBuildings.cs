@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Town;
 
 /// <summary>The company's town rows: building levels, the materials a repair counts, and the repair itself.</summary>

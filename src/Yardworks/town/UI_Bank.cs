@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.Town;
 
 /// <summary>The bank: once repaired, its click opens the bank window.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Town;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Town;
 
 /// <summary>The town's building views: refreshes them once per loaded company and answers whether a building is repaired.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Town;
 
 /// <summary>One material row of the repair window: the item, how many the repair needs and how many the company holds.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Town;
 
 public partial class WC_Building_Factory<TController>

@@ -1,3 +1,12 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Town;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Town;
 
 /// <summary>
@@ -25,11 +29,11 @@ public class WC_ComingSoonFilm : WindowController
 
     public static WC_ComingSoonFilm Create(SceneObject windowsRoot)
     {
-        const float pictureSize = 560, W = WindowFrame.CanvasWidth, H = WindowFrame.CanvasHeight;
+        const float pictureSize = 560, canvasWidth = WindowFrame.CanvasWidth, canvasHeight = WindowFrame.CanvasHeight;
         var root = new SceneObject("ComingSoonFilm", windowsRoot);
-        root.Rect.Set(0, 0, W, H);
+        root.Rect.Set(0, 0, canvasWidth, canvasHeight);
         var container = new SceneObject("Container", root);
-        container.Rect.Set(0, 0, W, H);
+        container.Rect.Set(0, 0, canvasWidth, canvasHeight);
         container.SetActive(false);
         var white = container.AddComponent<Image>();
         white.color = Color32.White;
@@ -38,14 +42,14 @@ public class WC_ComingSoonFilm : WindowController
         film.btn_Close.targetGraphic = null;
 
         var picture = new SceneObject("img_Building", container);
-        picture.Rect.Set((W - pictureSize) / 2, H / 2 - pictureSize / 2 - Theme.Space5, pictureSize, pictureSize);
+        picture.Rect.Set((canvasWidth - pictureSize) / 2, canvasHeight / 2 - pictureSize / 2 - Theme.Space5, pictureSize, pictureSize);
         film.img_Building = picture.AddComponent<Image>();
         film.img_Building.preserveAspect = true;
         film.img_Building.raycastTarget = false;
-        film.txt_FilmName = WindowFrame.Label(container, "txt_FilmName", "", 0, picture.Rect.Y + pictureSize + Theme.Space3, W, Theme.HeadingSize * 1.4f,
+        film.txt_FilmName = WindowFrame.Label(container, "txt_FilmName", "", 0, picture.Rect.Y + pictureSize + Theme.Space3, canvasWidth, Theme.HeadingSize * 1.4f,
             Theme.HeadingSize, Theme.Text, TextAnchor.MiddleCenter);
         film.txt_FilmName.bold = true;
-        WindowFrame.Label(container, "txt_CloseHint", "", 0, H - Theme.Space5 - Theme.BodySize * 1.4f, W, Theme.BodySize * 1.4f,
+        WindowFrame.Label(container, "txt_CloseHint", "", 0, canvasHeight - Theme.Space5 - Theme.BodySize * 1.4f, canvasWidth, Theme.BodySize * 1.4f,
             Theme.BodySize, Theme.TextSecondary, TextAnchor.MiddleCenter).Localised("ComingSoonFilmCloseHint");
         return film;
     }

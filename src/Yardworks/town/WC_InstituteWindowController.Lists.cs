@@ -1,4 +1,9 @@
 using System.Collections;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Town;
 

@@ -1,4 +1,10 @@
 using System.Collections;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
 namespace Yardworks.Town;
 

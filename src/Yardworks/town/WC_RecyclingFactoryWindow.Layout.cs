@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Town;
 
 public partial class WC_RecyclingFactoryWindow

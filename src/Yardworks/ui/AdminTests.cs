@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>

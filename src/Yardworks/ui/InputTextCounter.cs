@@ -1,3 +1,6 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>Shows the length of a text input against its character limit, "12 / 50".</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 /// <summary>The tutorial's hub: a completed step tells, through it, which step is current now.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.UI;
 

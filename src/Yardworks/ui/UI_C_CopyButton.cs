@@ -1,3 +1,7 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>
@@ -9,7 +13,7 @@ public sealed class UI_C_CopyButton : Component
     public const float SignSeconds = 2f;
     public const string LabelTerm = "Copy", CopiedTerm = "Copied", FailedTerm = "CopyFailed";
 
-    public Text label = null!;
+    public Text Label = null!;
     Func<string> text = () => "";
     Action<bool>? copied;
 
@@ -20,7 +24,7 @@ public sealed class UI_C_CopyButton : Component
     public static UI_C_CopyButton Bind(Button button, Func<string> text, Action<bool>? copied = null)
     {
         var copy = button.gameObject.GetComponent<UI_C_CopyButton>() ?? button.gameObject.AddComponent<UI_C_CopyButton>();
-        copy.label = button.gameObject.Find("Text")!.GetComponent<Text>()!;
+        copy.Label = button.gameObject.Find("Text")!.GetComponent<Text>()!;
         copy.text = text;
         copy.copied = copied;
         button.SetOnlyAction(copy.Copy);
@@ -41,11 +45,11 @@ public sealed class UI_C_CopyButton : Component
             Log.Error(" copying link failed Exception: " + e.Message);
             ok = false;
         }
-        label.Localised(ok ? CopiedTerm : FailedTerm);
+        Label.Localised(ok ? CopiedTerm : FailedTerm);
         CancelInvoke(nameof(ShowLabel));
         Invoke(nameof(ShowLabel), SignSeconds);
         copied?.Invoke(ok);
     }
 
-    public void ShowLabel() => label.Localised(LabelTerm);
+    public void ShowLabel() => Label.Localised(LabelTerm);
 }

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+
 namespace Yardworks.UI;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>Takes a bug description and hands it to the player's mail program, addressed to support.</summary>

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.UI;
 

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 public partial class WC_ConnectWithGooglePlayController

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
 
 namespace Yardworks.UI;
 

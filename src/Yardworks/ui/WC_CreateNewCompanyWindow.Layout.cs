@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 public partial class WC_CreateNewCompanyWindow
@@ -43,5 +47,5 @@ public partial class WC_CreateNewCompanyWindow
     }
 
     private static InputField NameField(SceneObject parent, float width, float y) =>
-        WindowFrame.TextInput(parent, "inp_CompanyName", "CompanyNamePlaceholder", 0, y, width, MaxNameLength);
+        WindowFrame.TextInput(parent, "inp_CompanyName", "CompanyNamePlaceholder", 0, y, width, Company.MaxNameLength);
 }

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>
@@ -7,7 +11,6 @@ namespace Yardworks.UI;
 /// </summary>
 public partial class WC_CreateNewCompanyWindow : WindowController
 {
-    public const int MinNameLength = 3, MaxNameLength = 50;
     /// <summary>The random suggestion's number runs from 1 to this.</summary>
     public const int MaxSuggestionNumber = 9998;
 
@@ -50,7 +53,7 @@ public partial class WC_CreateNewCompanyWindow : WindowController
 
         // Counted in UTF-16 code units, as the input's own limit counts.
         string name = inp_CompanyName.text;
-        string? refusal = name.Length < MinNameLength ? "CompanyNameTooShort" : name.Length > MaxNameLength ? "CompanyNameTooLong" : null;
+        string? refusal = name.Length < Company.MinNameLength ? "CompanyNameTooShort" : name.Length > Company.MaxNameLength ? "CompanyNameTooLong" : null;
         if (refusal != null)
         {
             ShowError(refusal);

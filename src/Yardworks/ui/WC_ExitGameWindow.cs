@@ -1,3 +1,10 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+
 namespace Yardworks.UI;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Yardworks.Platform.Online;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>The game services' own sign-in screen on this machine: the player names the account, or cancels.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 public partial class WC_GooglePlayServices

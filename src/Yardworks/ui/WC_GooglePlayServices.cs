@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+
 namespace Yardworks.UI;
 
 /// <summary>The cloud-save window of the start screen: save the installation to the slot, or choose it to load.</summary>

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>Lists the languages of the localisation and makes the chosen one current; every text follows on its next refresh.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 public partial class WC_LevelUpWindow

@@ -1,3 +1,6 @@
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+
 namespace Yardworks.UI;
 
 /// <summary>Covers the game while a rewarded video is fetched; closes on any outcome, or after ten seconds at the latest.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+
 namespace Yardworks.UI;
 
 // A missing material: what the company has of it, a purchase, and a video where the item allows one.

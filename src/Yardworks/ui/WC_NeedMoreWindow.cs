@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 /// <summary>

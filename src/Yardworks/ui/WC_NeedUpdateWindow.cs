@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+
 namespace Yardworks.UI;
 
 /// <summary>Announces a newer published version with its change log; update opens the download page.</summary>
@@ -20,7 +25,7 @@ public partial class WC_NeedUpdateWindow : WindowController
         Listen(() => FirebaseController_RemoteConfig.OnNewVersionAvailable += RemoteSettingsController_OnNewVersionAvailable,
             () => FirebaseController_RemoteConfig.OnNewVersionAvailable -= RemoteSettingsController_OnNewVersionAvailable);
         btn_Cancel?.gameObject.SetActive(false);
-        txt_Title.Localised(() => string.Format(TitleFormat, Engine.Localisation.Get("UpdateAvailable")));
+        txt_Title.Localised(() => string.Format(GameFormat.Culture, TitleFormat, Engine.Localisation.Get("UpdateAvailable")));
         btn_Skip.onClick.RemoveAllListeners();
         btn_Skip.onClick.AddListener(CloseWindow);
     }

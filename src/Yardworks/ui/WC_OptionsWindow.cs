@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>The player's on/off switches, the reset of the whole game and a hidden way to the debug panel.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>Asks players to help translate the game and opens a prepared mail to the translators.</summary>

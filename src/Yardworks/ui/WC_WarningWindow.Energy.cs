@@ -1,3 +1,6 @@
+using Yardworks.Economy;
+using Yardworks.Platform;
+
 namespace Yardworks.UI;
 
 // The energy bonus ladder's information: the bonus of the running rung and of the next one.

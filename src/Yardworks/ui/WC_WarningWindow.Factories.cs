@@ -1,3 +1,5 @@
+using Yardworks.Town;
+
 namespace Yardworks.UI;
 
 // The factories' questions: a job too large for the level offers the upgrade; a cancel asks first.

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+
 namespace Yardworks.UI;
 
 // The item store's notice: it is full; "Show" opens it.

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
+
 namespace Yardworks.UI;
 
 // The game's general notices and questions: the reset of the whole game, no video to show, the free

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 // The resale road's notice: the showroom is full ("Show" opens it).

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Yard;
+
 namespace Yardworks.UI;
 
 // The strip road's notices: the stockroom or the press is full ("Show" opens it), and stripping a diagnosed vehicle.

@@ -1,3 +1,5 @@
+using Yardworks.Core;
+
 namespace Yardworks.UI;
 
 // The yard's notices: no free park slot for a vehicle, no free ramp.

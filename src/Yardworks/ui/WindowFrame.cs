@@ -1,3 +1,6 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>The objects of a window built by <see cref="WindowFrame.Build"/>.</summary>

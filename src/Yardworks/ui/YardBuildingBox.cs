@@ -1,3 +1,6 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.UI;
 
 /// <summary>The one look of a building standing in the yard column: a tappable box with its picture above a dark pill for its texts.</summary>

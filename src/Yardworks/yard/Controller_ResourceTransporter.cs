@@ -1,3 +1,10 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>

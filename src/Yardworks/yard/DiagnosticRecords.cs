@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>What the yard's views read of a vehicle's diagnosis: whether it runs, and its results.</summary>

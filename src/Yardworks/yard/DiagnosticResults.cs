@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>The materials a diagnosed part needs (<c>DiagnosticResults</c>) and how much of each was handed in.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>A part row of a vehicle offered for sale, with the vehicle's automatic sale.</summary>

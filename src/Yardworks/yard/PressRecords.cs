@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>A press job with its body and vehicle, as the queue shows it.</summary>

@@ -1,4 +1,7 @@
 using System.Collections;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Yard;
 

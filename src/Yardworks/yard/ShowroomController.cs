@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>A running sale in the showroom: the whole time and what is left of it (it may end slightly below 0).</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+
 namespace Yardworks.Yard;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>A vehicle standing in the showroom: no sale started while <see cref="SecondsToSell"/> is 0.</summary>

@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>The table of one kind of slot: park slots or ramps. The names come from this class only.</summary>

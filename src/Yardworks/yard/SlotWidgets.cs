@@ -1,3 +1,8 @@
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The widgets park slots and ramps share: their clickable picture, the buy button with its price, the level it waits for.</summary>

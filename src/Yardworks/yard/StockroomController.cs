@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The stockroom's two events: opening it, and a vehicle of it chosen for selling its parts.</summary>

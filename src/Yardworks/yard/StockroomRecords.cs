@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>A vehicle whose six sellable parts are all in the stockroom, with how many of them are sold.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>One part of a vehicle being stripped: its row, type, seconds still to go and whether it was collected.</summary>

@@ -1,3 +1,8 @@
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The widgets the strip road's windows share: the diamond price button and a caption over its value.</summary>

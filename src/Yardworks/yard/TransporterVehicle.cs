@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>

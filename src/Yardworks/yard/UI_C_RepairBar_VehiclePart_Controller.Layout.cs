@@ -1,3 +1,8 @@
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 public partial class UI_C_RepairBar_VehiclePart_Controller

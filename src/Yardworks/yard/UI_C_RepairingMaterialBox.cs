@@ -1,3 +1,11 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Town;
+
 namespace Yardworks.Yard;
 
 /// <summary>

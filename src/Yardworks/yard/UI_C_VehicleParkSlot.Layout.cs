@@ -1,3 +1,8 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 public partial class UI_C_VehicleParkSlot
@@ -12,7 +17,7 @@ public partial class UI_C_VehicleParkSlot
         root.AddComponent<ProgressBarWorker>();
         var picture = SlotWidgets.Picture(root, "ParkSlotImage", SlotPictures.ParkSlot(1), Width, Height);
         var pictureButton = SlotWidgets.MakeClickable(picture);
-        var (vehicle, mask) = UI.VehicleImage.BuildEmpty(root, "VehicleImage", new RectF((Width - 256) / 2, 28, 256, 128));
+        var (vehicle, mask) = UI.Pictures.VehicleImage.BuildEmpty(root, "VehicleImage", new RectF((Width - 256) / 2, 28, 256, 128));
         SlotWidgets.MakeClickable(vehicle);
         vehicle.gameObject.SetActive(false);
         var bar = WindowFrame.ProgressBar(root, "MoveToRampProgressBar", Theme.Space3, 164, Width - 2 * Theme.Space3, Theme.ProgressBarHeight, Theme.Accent);

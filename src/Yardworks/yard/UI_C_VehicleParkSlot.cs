@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 /// <summary>
@@ -96,7 +101,7 @@ public partial class UI_C_VehicleParkSlot : VehicleSlot
         CurrentVehicleTypeID = row.VehicleTypeID;
         CurrentVehicleColorID = row.VehicleColorID;
         if (Game?.getStaticVehicleData(CurrentVehicleTypeID) is not { } model) return;
-        UI.VehicleImage.Show(VehicleImage, VehicleImage_Mask, model, CurrentVehicleColorID, SlotRecords.StandingStage(cid, CurrentVehicleID, model));
+        UI.Pictures.VehicleImage.Show(VehicleImage, VehicleImage_Mask, model, CurrentVehicleColorID, SlotRecords.StandingStage(cid, CurrentVehicleID, model));
         btn_VehicleToRamp.SetOnlyAction(VehicleClicked);
         btn_VehicleToRamp.interactable = true;
         VehicleImage.gameObject.SetActive(true);

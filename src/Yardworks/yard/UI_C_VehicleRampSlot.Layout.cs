@@ -1,3 +1,8 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 public partial class UI_C_VehicleRampSlot
@@ -20,7 +25,7 @@ public partial class UI_C_VehicleRampSlot
         picture.raycastTarget = false;
 
         var parts = new Button[PartButtonCount];
-        var (vehicle, mask) = UI.VehicleImage.BuildEmpty(root, "VehicleImage", new RectF((Width - VehicleWidth) / 2, 60, VehicleWidth, VehicleHeight));
+        var (vehicle, mask) = UI.Pictures.VehicleImage.BuildEmpty(root, "VehicleImage", new RectF((Width - VehicleWidth) / 2, 60, VehicleWidth, VehicleHeight));
         parts[BodyButton] = PartButton(SlotWidgets.MakeClickable(vehicle));
         for (int kind = 1; kind < PartButtonCount; kind++)
         {

@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 /// <summary>
@@ -161,7 +167,7 @@ public partial class UI_C_VehicleRampSlot : VehicleSlot
     /// <summary>The vehicle picture and mask at a stage.</summary>
     public void ShowVehicle(int stage)
     {
-        if (SV != null) UI.VehicleImage.Show(VehicleImage, VehicleImage_Mask, SV, CurrentVehicleColorID, stage);
+        if (SV != null) UI.Pictures.VehicleImage.Show(VehicleImage, VehicleImage_Mask, SV, CurrentVehicleColorID, stage);
     }
 
     public void RampSlotBuyClicked() => BuyClicked(() => Game?.On_RampSlotBuyClicked(VehicleRampSlotID));

@@ -1,3 +1,7 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 public partial class UI_C_VehicleSellBar
@@ -10,7 +14,7 @@ public partial class UI_C_VehicleSellBar
         o.Rect.Set(0, 0, width, Height);
         WindowFrame.Panel(o, Theme.Panel, Theme.PanelBorder, Theme.ControlRadius).raycastTarget = false;
         float pictureWidth = 240, buttonWidth = 260, textX = pictureWidth + Theme.Space3, textWidth = width - textX - buttonWidth - 2 * Theme.Space3;
-        var (picture, mask) = UI.VehicleImage.BuildEmpty(o, "img_VehicleImage", new RectF(Theme.Space2, Theme.Space1, pictureWidth, Height - 2 * Theme.Space1));
+        var (picture, mask) = UI.Pictures.VehicleImage.BuildEmpty(o, "img_VehicleImage", new RectF(Theme.Space2, Theme.Space1, pictureWidth, Height - 2 * Theme.Space1));
         var name = WindowFrame.Label(o, "txt_VehicleName", "", textX, Theme.Space1, textWidth * 0.6f, 56, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         name.bold = true;
         var price = WindowFrame.Label(o, "txt_SellPrice", "", textX + textWidth * 0.6f, Theme.Space1, textWidth * 0.4f, 56, Theme.BodySize, Theme.Money, TextAnchor.MiddleRight);

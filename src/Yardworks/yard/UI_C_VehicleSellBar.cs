@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>A vehicle in the showroom list: no sale (settings), running (countdown) or due (collect).</summary>
@@ -17,7 +23,7 @@ public partial class UI_C_VehicleSellBar : Component
     public void setVehicleSellBar(ShowroomVehicle vehicle, StaticVehicle model)
     {
         CurrentVehicleID = vehicle.VID;
-        UI.VehicleImage.Show(img_VehicleImage, img_VehicleMask, model, vehicle.VehicleColorID, 0);
+        UI.Pictures.VehicleImage.Show(img_VehicleImage, img_VehicleMask, model, vehicle.VehicleColorID, 0);
         txt_VehicleName.text = model.VehicleModelName;
         txt_SellPrice.gameObject.SetActive(vehicle.SellPrice > 0);
         txt_SellPrice.text = GameFormat.Money(vehicle.SellPrice);

@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>The items hidden in vehicles (<c>MiscellaneousItemsVehicleInfo</c>), found when the vehicle is stripped or sold.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The price box of one part of the vehicle on sale: its name, picture, highest and current price, and its sell button.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+
 namespace Yardworks.Yard;
 
 /// <summary>

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
 
 namespace Yardworks.Yard;
 

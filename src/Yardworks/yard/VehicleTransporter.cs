@@ -1,4 +1,9 @@
 using System.Numerics;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
 namespace Yardworks.Yard;
 

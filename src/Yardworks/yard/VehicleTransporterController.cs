@@ -1,3 +1,7 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Yard;
 
 /// <summary>Owns the transporter objects and chooses the one that shows an arrival.</summary>

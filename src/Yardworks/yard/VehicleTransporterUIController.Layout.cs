@@ -1,13 +1,20 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 public partial class VehicleTransporterUIController
 {
     const float TextLeft = Theme.Space2, OrderWidth = 136;
 
-    /// <summary>The countdown panel with its order button, and the transporters on the road with their chooser.</summary>
-    public static VehicleTransporterUIController Create(GameScreen screen)
+    /// <summary>
+    /// The countdown panel with its order button, and the transporters on the road with their chooser; a
+    /// transporter is drawn over <paramref name="over"/> while it drives.
+    /// </summary>
+    public static VehicleTransporterUIController Create(SceneObject panel, SceneObject road, SceneObject over)
     {
-        var panel = screen.CountdownPanel;
         float w = panel.Rect.Width, h = panel.Rect.Height;
         WindowFrame.Panel(panel, Theme.Panel, Theme.PanelBorder).raycastTarget = false;
         var ui = panel.AddComponent<VehicleTransporterUIController>();
@@ -23,8 +30,7 @@ public partial class VehicleTransporterUIController
             w - OrderWidth - Theme.Space1, Theme.Space1, OrderWidth, h - 2 * Theme.Space1).Localised("OrderVehicle");
         ui.btn_OrderNewVehicle.gameObject.Find("Text")!.GetComponent<Text>()!.fontSize = Theme.SmallSize;
 
-        var road = screen.Road;
-        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, screen.Panel);
+        VehicleTransporter Transporter(TransporterPictures.Kind kind) => VehicleTransporter.Create(road, kind, over);
         var chooser = road.AddComponent<VehicleTransporterController>();
         chooser.TransporterCar = [Transporter(TransporterPictures.Kind.Car)];
         chooser.TransporterTruck = [Transporter(TransporterPictures.Kind.Truck)];

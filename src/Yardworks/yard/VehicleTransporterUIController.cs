@@ -1,3 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>

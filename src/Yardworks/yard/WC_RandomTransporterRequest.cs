@@ -1,3 +1,9 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The random transporter's request: after the video the next arrival comes within seconds with three vehicles to choose from.</summary>

@@ -1,3 +1,5 @@
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Yard;
 
 public partial class WC_ResourceTransporterRequest

@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>The resource transporter's request: after the video the next arrival brings three items, one of them free.</summary>

@@ -1,3 +1,9 @@
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 public partial class WC_ShowroomVehicleSettingsWindow
@@ -15,7 +21,7 @@ public partial class WC_ShowroomVehicleSettingsWindow
         // Left: the vehicle and what it cost.
         window.txt_VehicleName = WindowFrame.Label(content, "txt_VehicleName", "", 0, 0, LeftWidth, 56, Theme.BodySize, alignment: TextAnchor.MiddleLeft);
         window.txt_VehicleName.bold = true;
-        (window.img_VehicleImage, window.img_VehicleMask) = UI.VehicleImage.BuildEmpty(content, "img_VehicleImage", new RectF(0, 64, LeftWidth, 240));
+        (window.img_VehicleImage, window.img_VehicleMask) = UI.Pictures.VehicleImage.BuildEmpty(content, "img_VehicleImage", new RectF(0, 64, LeftWidth, 240));
         float column = LeftWidth / 2;
         window.txt_VehicleBuyPrice = StripWidgets.Figure(content, "txt_VehicleBuyPrice", "BuyPrice", 0, 320, column);
         window.txt_DiagnosticScanner = StripWidgets.Figure(content, "txt_DiagnosticScanner", "DiagnosticScanner", column, 320, column);

@@ -1,3 +1,11 @@
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Yard;
 
 /// <summary>
@@ -56,7 +64,7 @@ public partial class WC_ShowroomVehicleSettingsWindow : WindowController
         int cid = company.CompanyDatabaseID;
         CurrentVehicleID = VehicleID;
         SV = model;
-        UI.VehicleImage.Show(img_VehicleImage, img_VehicleMask, model, vehicle.VehicleColorID, 0);
+        UI.Pictures.VehicleImage.Show(img_VehicleImage, img_VehicleMask, model, vehicle.VehicleColorID, 0);
         txt_VehicleName.text = model.VehicleModelName;
         txt_VehicleBuyPrice.text = GameFormat.Money(ShowroomRecords.PurchasePrice(VehicleID));
         var materials = ShowroomRecords.MaterialsUsed(cid, VehicleID);

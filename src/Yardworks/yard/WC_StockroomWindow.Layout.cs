@@ -1,3 +1,8 @@
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 public partial class WC_StockroomWindow

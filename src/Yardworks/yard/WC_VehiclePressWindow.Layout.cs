@@ -1,3 +1,10 @@
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Yard;
 
 public partial class WC_VehiclePressWindow

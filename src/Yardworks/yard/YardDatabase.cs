@@ -1,3 +1,6 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Yard;
 
 /// <summary>The save connection the vehicle records read and write; null before the database controller is up.</summary>

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Ads;
 
 public sealed class AdNetworkFlowTests : IDisposable

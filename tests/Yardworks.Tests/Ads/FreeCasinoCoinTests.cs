@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+
 namespace Yardworks.Tests.Ads;
 
 public sealed class FreeCasinoCoinTests : IDisposable

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Services;
+
 namespace Yardworks.Tests.Ads;
 
 public sealed class RewardDispatchTests : IDisposable

@@ -1,3 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Ads;
 
 /// <summary>

@@ -1,4 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Casino;
 

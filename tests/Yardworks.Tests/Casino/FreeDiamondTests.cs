@@ -1,3 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Casino;
 
 public sealed class FreeDiamondTests : IDisposable

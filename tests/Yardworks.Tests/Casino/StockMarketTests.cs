@@ -1,4 +1,9 @@
 using System.Text.Json;
+using Xunit;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Services.Online;
 
 namespace Yardworks.Tests.Casino;
 

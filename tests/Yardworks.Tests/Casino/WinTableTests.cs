@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Economy;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Casino;
 
 public sealed class WinTableTests

@@ -1,5 +1,8 @@
 using System.Text.Json;
+using Xunit;
 using Yardworks.Authoring;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Catalogue;

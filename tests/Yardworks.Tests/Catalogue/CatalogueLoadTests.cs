@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Catalogue;

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Catalogue;
 
 /// <summary>Level rules, the random vehicle choice and the game controller's look-ups over the shipped rows.</summary>

@@ -1,3 +1,6 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Catalogue;
 
 /// <summary>The catalogue the game ships with, as copied next to the test program.</summary>

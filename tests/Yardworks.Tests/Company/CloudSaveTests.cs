@@ -1,6 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Services;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;

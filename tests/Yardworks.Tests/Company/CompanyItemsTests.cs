@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Core;
+
 namespace Yardworks.Tests.CompanyTests;
 
 public sealed class CompanyItemsTests

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.CompanyTests;
 
 public sealed class CompanyRecordTests

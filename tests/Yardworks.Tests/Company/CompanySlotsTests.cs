@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.CompanyTests;
 
 public sealed class CompanySlotsTests

@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.CompanyTests;

@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Dialogs;
 

@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Dialogs;
 

@@ -1,4 +1,12 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Dialogs;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Xunit;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests.Docs;
 

@@ -1,3 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Energy;
 
 public sealed class EnergyBonusLadderTests : IDisposable

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Energy;

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Economy;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Energy;
 
 public sealed class OfflineEnergyDialogTests : IDisposable

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Tests.EngineLayer;
 
 public class ListenTests : IDisposable

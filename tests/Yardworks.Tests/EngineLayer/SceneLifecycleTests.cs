@@ -1,4 +1,7 @@
 using System.Collections;
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
 
 namespace Yardworks.Tests.EngineLayer;
 

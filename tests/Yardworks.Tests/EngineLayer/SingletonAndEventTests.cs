@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
 namespace Yardworks.Tests.EngineLayer;
 
 public class SingletonAndEventTests : IDisposable

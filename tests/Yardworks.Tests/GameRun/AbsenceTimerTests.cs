@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;

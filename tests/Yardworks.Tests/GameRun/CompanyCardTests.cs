@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;

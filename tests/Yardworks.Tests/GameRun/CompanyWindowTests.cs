@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;
@@ -17,7 +22,7 @@ public class CompanyWindowTests : IDisposable
         "<b>Bold</b> & {0} Motors",
         "Ремонт Ёжик 修理厂 🚗",
         "Abc",
-        new string('N', WC_CreateNewCompanyWindow.MaxNameLength),
+        new string('N', Company.MaxNameLength),
     };
 
     [Theory]
@@ -185,7 +190,7 @@ public class CreateWindowKeyTests : IDisposable
         game.RunFrames(1);
         Assert.True(game.IsShown(CreateContent + "/txt_ErrorMessage"));
         Assert.Equal(Engine.Localisation.Get("CompanyNameTooLong"), game.Text(CreateContent + "/txt_ErrorMessage"));
-        Assert.Equal(WC_CreateNewCompanyWindow.MaxNameLength, game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text.Length);
+        Assert.Equal(Company.MaxNameLength, game.Find(CreateContent + "/inp_CompanyName").GetComponent<InputField>()!.text.Length);
         Assert.Equal(0, CompanyCount);
     }
 }

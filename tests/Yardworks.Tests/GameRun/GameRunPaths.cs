@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.GameRun;
 
 /// <summary>The real game with the player's moves on the start screen and in the company windows.</summary>

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;
@@ -180,11 +184,11 @@ public class GameRunTests : IDisposable
         Engine.Prefs.SetString(GameSettings.PlayerPrefs_Diamond, "not a cipher text");
         game.Restart();
         game.WaitForList();
-        const string Unavailable = "unavailable";
-        Assert.Equal(Unavailable, game.Text(StartScreen + "/DiamondBadge/txt_DiamondValue"));
+        const string unavailable = "unavailable";
+        Assert.Equal(unavailable, game.Text(StartScreen + "/DiamondBadge/txt_DiamondValue"));
 
         game.CreateCompany("Locked Vault");
-        Assert.Equal(Unavailable, game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
+        Assert.Equal(unavailable, game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
         Assert.True(Engine.Localisation.SetCurrentLanguage("Deutsch"));
         Assert.Equal("unlesbar", game.Text(GamePanel + "/Hud/TopBar/DiamondBar/txt_DiamondValue"));
 

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Services;
 using Yardworks.Tests.Platform.Services;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 

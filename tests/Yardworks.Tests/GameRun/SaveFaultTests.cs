@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Scene;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.UI;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 
 namespace Yardworks.Tests.GameRun;
@@ -123,7 +129,7 @@ public class SaveFaultTests
     [InlineData("INSERT INTO Vehicles(CID, VehicleTypeID) VALUES(1, 1); UPDATE VehicleParkSlots SET VID=last_insert_rowid(); " +
         "UPDATE VehicleRampSlots SET VID=last_insert_rowid()", "places of the vehicle", "ramp 1",
         "is in ramp 1 and park slot 1; it stays in ramp 1")]
-    [InlineData("UPDATE Companys SET Name=replace(hex(zeroblob(10485760)), '0', 'N')", "name length", WC_CreateNewCompanyWindow.MaxNameLength,
+    [InlineData("UPDATE Companys SET Name=replace(hex(zeroblob(10485760)), '0', 'N')", "name length", Company.MaxNameLength,
         "the name is shown as \"NNNN")]
     [InlineData("setting -1", "snapshot cap", 64 * 1024 * 1024, "Setting CloudSnapshotMaxBytes is -1, below its smallest sound value")]
     public void A_save_with_values_out_of_range_loads_them_in_range_keeps_the_repair_and_says_it_in_one_line(

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
 using Yardworks.Tests.Platform.Services;
 using static Yardworks.Tests.GameRun.GameRunPaths;
 

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Xunit;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Host;
@@ -29,7 +31,7 @@ public sealed class DataFolderLockTests
         // ends when it is killed. (flock running a command forks, and the child shares the lock until it closes
         // its copy; under load it can outlive a killed parent.)
         using var holder = Process.Start(new ProcessStartInfo("sh", ["-c", "exec 9>>\"$0\" && flock 9 && echo locked && exec sleep 60", folder.File(DataFolderLock.FileName)])
-            { UseShellExecute = false, RedirectStandardOutput = true })!;
+        { UseShellExecute = false, RedirectStandardOutput = true })!;
         // A loaded machine can take seconds to start it; the bound only keeps a broken holder from hanging the run.
         Assert.Equal("locked", await holder.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)));
 

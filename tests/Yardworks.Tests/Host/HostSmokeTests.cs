@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Xunit;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Host;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Host

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Items;
 
 /// <summary>The items found in a vehicle: collecting one or all, throwing away, and what the window tells the ramp.</summary>

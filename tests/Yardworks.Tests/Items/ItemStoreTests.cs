@@ -1,3 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI.Pictures;
+
 namespace Yardworks.Tests.Items;
 
 /// <summary>The item store: capacity, the listed rows, the category filter and the paid upgrade.</summary>

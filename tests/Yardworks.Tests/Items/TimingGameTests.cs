@@ -1,4 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
 using Yardworks.Tests.Shell;
+using Yardworks.Yard;
 namespace Yardworks.Tests.Items;
 
 /// <summary>The illegal-item timing game: its zones by level, the indicators, the three outcomes and the SWAT call.</summary>

@@ -1,4 +1,12 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Online;
 

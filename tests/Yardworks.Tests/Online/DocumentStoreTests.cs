@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Online;

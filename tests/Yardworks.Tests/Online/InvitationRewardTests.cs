@@ -1,3 +1,12 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Platform.Services;
 

@@ -1,4 +1,13 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Online;
 

@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Platform.Online;
+
 namespace Yardworks.Tests.Online;
 
 /// <summary>The document service's rules on invitations, through the store as each installation's signed-in user writes.</summary>

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Online;

@@ -1,5 +1,12 @@
 using System.Text.Json;
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.Services.Online;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Online;
 

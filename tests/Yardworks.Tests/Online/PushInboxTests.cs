@@ -1,5 +1,12 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Online;
 

@@ -1,4 +1,13 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Online;
 
@@ -170,25 +179,25 @@ public sealed class PushMessageTests : IDisposable
     [Fact]
     public void A_link_nothing_opens_leaves_the_window_with_its_address_to_copy_and_the_copy_says_it_copied()
     {
-        const string Notice = Content + "/LinkNotice";
+        const string notice = Content + "/LinkNotice";
         Receive(("Title", "Sale"), ("MoneyBonus", "250"), ("ButtonLink_Shop", "https://example.com/shop"));
-        Assert.False(game.IsShown(Notice));
+        Assert.False(game.IsShown(notice));
         game.Links.NothingTakes = true;
         game.Click(Content + "/btn_Link");
         game.RunFrames(2);
 
         Assert.True(WindowShown);
-        Assert.True(game.IsShown(Notice));
-        Assert.Contains("https://example.com/shop", game.Text(Notice + "/txt_Notice"));
-        game.Click(Notice + "/btn_Copy");
+        Assert.True(game.IsShown(notice));
+        Assert.Contains("https://example.com/shop", game.Text(notice + "/txt_Notice"));
+        game.Click(notice + "/btn_Copy");
         Assert.Equal("https://example.com/shop", game.Clipboard.GetText());
-        Assert.Equal("Copied", game.Text(Notice + "/btn_Copy/Text"));
+        Assert.Equal("Copied", game.Text(notice + "/btn_Copy/Text"));
         game.AdvanceSeconds(UI_C_CopyButton.SignSeconds + 0.1);
-        Assert.Equal("Copy", game.Text(Notice + "/btn_Copy/Text"));
+        Assert.Equal("Copy", game.Text(notice + "/btn_Copy/Text"));
 
         // The next message starts without the note.
         Receive(("Title", "Plain"));
-        Assert.False(game.IsShown(Notice));
+        Assert.False(game.IsShown(notice));
     }
 
     [Fact]

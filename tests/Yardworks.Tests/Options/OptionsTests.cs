@@ -1,5 +1,9 @@
 using System.Reflection;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.Ads;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Options;
 

@@ -1,4 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.Ads;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Options;
 

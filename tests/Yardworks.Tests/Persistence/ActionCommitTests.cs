@@ -1,7 +1,14 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 using Yardworks.Tests.Strip;
 using Yardworks.Tests.Town;
 using Yardworks.Tests.Yard;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Persistence;
 

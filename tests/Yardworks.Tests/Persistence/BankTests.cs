@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Services;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;
@@ -43,13 +48,13 @@ public sealed class DatabasePreparationTests
         Assert.Equal(45, db.Sql.ReadUserVersion());
         Assert.Equal(8, db.Count("SELECT name FROM sqlite_master WHERE type='index' AND name LIKE 'Bank%Statements_CID_%'"));
         foreach (string table in new[] { "BankMoneyStatements", "BankDiamondStatements" })
-        foreach (var column in Enum.GetNames<WC_BankWindowController.MoneyOrderByTypes>())
-        foreach (var direction in Enum.GetValues<WC_BankWindowController.OrderDirection>())
-        {
-            string plan = string.Join("; ", db.Sql.Query("EXPLAIN QUERY PLAN " + BankStatements.Query(table, column, direction), 1)!.Select(r => r.Text("detail")));
-            Assert.DoesNotContain("TEMP B-TREE", plan);
-            Assert.Contains("USING INDEX", plan);
-        }
+            foreach (var column in Enum.GetNames<WC_BankWindowController.MoneyOrderByTypes>())
+                foreach (var direction in Enum.GetValues<WC_BankWindowController.OrderDirection>())
+                {
+                    string plan = string.Join("; ", db.Sql.Query("EXPLAIN QUERY PLAN " + BankStatements.Query(table, column, direction), 1)!.Select(r => r.Text("detail")));
+                    Assert.DoesNotContain("TEMP B-TREE", plan);
+                    Assert.Contains("USING INDEX", plan);
+                }
     }
 
     [Theory]

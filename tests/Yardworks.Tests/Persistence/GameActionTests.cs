@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Platform.Services;
 

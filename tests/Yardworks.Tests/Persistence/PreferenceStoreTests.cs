@@ -1,3 +1,5 @@
+using Xunit;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;

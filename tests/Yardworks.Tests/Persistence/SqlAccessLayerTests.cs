@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Xunit;
+using Yardworks.Platform;
 using Yardworks.Tests.Platform.Services;
 
 namespace Yardworks.Tests.Persistence;

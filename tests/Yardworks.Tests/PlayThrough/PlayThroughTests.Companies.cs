@@ -1,4 +1,12 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Scene;
+using Yardworks.Services;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
+using Yardworks.UI;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

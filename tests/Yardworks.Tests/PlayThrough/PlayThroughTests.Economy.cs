@@ -1,5 +1,10 @@
-using Yardworks.Tests.GameRun;
-using Yardworks.Tests.Yard;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
+using Yardworks.Yard;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

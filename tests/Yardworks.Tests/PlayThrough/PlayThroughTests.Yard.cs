@@ -1,5 +1,12 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
-using Yardworks.Tests.Yard;
+using Yardworks.UI;
+using Yardworks.Yard;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;

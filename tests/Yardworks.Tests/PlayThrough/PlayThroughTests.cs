@@ -1,5 +1,13 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Scene;
+using Yardworks.Services;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Yard;
+using Yardworks.Town;
+using Yardworks.UI;
 using static Yardworks.Tests.PlayThrough.Player;
 
 namespace Yardworks.Tests.PlayThrough;
@@ -90,7 +98,7 @@ public sealed partial class PlayThroughTests : IDisposable
         }
         catch (Exception e)
         {
-            throw new PlayThroughStepFailed(name, player.OnScreen(), e);
+            throw new PlayThroughStepFailedException(name, player.OnScreen(), e);
         }
     }
 
@@ -189,5 +197,5 @@ public sealed partial class PlayThroughTests : IDisposable
 }
 
 /// <summary>A step of the play-through that failed: its name, what it saw on screen, and why.</summary>
-public sealed class PlayThroughStepFailed(string step, string screen, Exception inner)
+public sealed class PlayThroughStepFailedException(string step, string screen, Exception inner)
     : Exception($"The step \"{step}\" failed: {inner.Message}\nOn screen:\n{screen}", inner);

@@ -1,4 +1,9 @@
 using System.Text;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.PlayThrough;
 

@@ -1,4 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Producers;
 

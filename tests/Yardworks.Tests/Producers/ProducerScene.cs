@@ -1,4 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
 using Yardworks.Tests.Town;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Producers;
 

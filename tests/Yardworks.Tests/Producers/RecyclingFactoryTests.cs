@@ -1,4 +1,11 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Producers;
 

@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Prompts;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Prompts;
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Services.Prompts;
 using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Prompts;

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Yard;
 using Yardworks.Yard;

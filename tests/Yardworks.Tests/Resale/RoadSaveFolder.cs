@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Resale;
 
 /// <summary>Runs only when <see cref="Variable"/> names a folder, for screenshots of the desktop host.</summary>

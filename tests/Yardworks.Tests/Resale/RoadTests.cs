@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Economy;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Resale;
 
 /// <summary>The resale road in the running game: a car from the ramp through diagnosis, repair and the showroom to its money.</summary>
@@ -38,7 +43,7 @@ public sealed class RoadTests : IDisposable
         Assert.True(found.IsOpen);
         Assert.Equal(money, company.CompanyMoney);
         // Each throw lists the rest anew.
-        for (int i = 0; i < 10 && found.MiscellaneousItemContainer.Children.FirstOrDefault() is { } item; i++)
+        for (int i = 0; i < 10 && found.MiscellaneousItemContainer.Children is [var item, ..]; i++)
             road.Click(item.Find("btn_Remove")!.GetComponent<Button>()!);
         Assert.False(found.IsOpen);
         road.Click(bar.btn_CollectMoney);

@@ -1,5 +1,12 @@
-using Yardworks.Tests.Casino;
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
 using Yardworks.Tests.Yard;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Resale;
 

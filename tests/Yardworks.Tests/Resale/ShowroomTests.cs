@@ -1,5 +1,10 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Yard;
+using Yardworks.UI;
 using Yardworks.Yard;
 
 namespace Yardworks.Tests.Resale;

@@ -1,3 +1,8 @@
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Shell;
 
 /// <summary>What the game screen's HUD draws over the yard and the town map.</summary>

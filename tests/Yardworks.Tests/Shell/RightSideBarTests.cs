@@ -1,4 +1,14 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.Services.Prompts;
 using Yardworks.Tests.Online;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Shell;
 
@@ -40,11 +50,11 @@ public sealed class RightSideBarTests : IDisposable
         Assert.Contains(yardColumn, c => c.GetComponent<UI_C_Stockroom>() != null);
         var screen = new RectF(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
         // At 1280x720 a canvas pixel is two thirds of a window pixel: a widget must keep 32 window pixels to be hit.
-        const float MinimumHeight = 32 * 1.5f;
+        const float minimumHeight = 32 * 1.5f;
         foreach (var (path, rect) in rects)
         {
             Assert.True(Inside(rect, screen), $"{path} at {rect} leaves the screen");
-            Assert.True(rect.Height >= MinimumHeight, $"{path} is {rect.Height} high");
+            Assert.True(rect.Height >= minimumHeight, $"{path} is {rect.Height} high");
             foreach (var building in yardColumn)
                 Assert.False(Overlap(rect, UiLayout.WorldRect(building)), $"{path} at {rect} covers {building.Name}");
             foreach (var (other, otherRect) in rects)

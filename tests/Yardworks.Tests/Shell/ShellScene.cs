@@ -1,3 +1,8 @@
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Shell;
 
 /// <summary>A window that records the calls the base makes through its overridable operations.</summary>

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Shell;
 
 public sealed class SoundControllerTests

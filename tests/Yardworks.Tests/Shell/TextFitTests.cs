@@ -1,6 +1,17 @@
 using System.Reflection;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Services.Online;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Resale;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Shell;
 
@@ -72,7 +83,7 @@ public class TextFitTests
         // The longest name a player may give, in words of the widest letter.
         game.AllowASecondCompany();
         string name = string.Join(" ", Enumerable.Repeat(new string('W', 9), 5));
-        game.CreateCompany(name.PadRight(WC_CreateNewCompanyWindow.MaxNameLength, 'W'));
+        game.CreateCompany(name.PadRight(Company.MaxNameLength, 'W'));
         fit.Screen();
         int cid = GameController.Instance!.SelectedCompany!.CompanyDatabaseID;
         game.ReturnToStartScreen();

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.CompanyTests;
 
 namespace Yardworks.Tests.Shell;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
+using Yardworks.Platform.UI;
 
 namespace Yardworks.Tests.Shell;
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Shell;
 
 public sealed class WindowBaseTests

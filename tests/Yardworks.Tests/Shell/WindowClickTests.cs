@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Shell;

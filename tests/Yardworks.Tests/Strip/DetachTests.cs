@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Strip;
 
 public sealed class DetachTests : IDisposable

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Strip;
 
 public sealed class PartSaleTests : IDisposable

@@ -1,3 +1,11 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Strip;
 
 public sealed class PressTests : IDisposable

@@ -1,3 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Strip;
 
 public sealed class StockroomTests : IDisposable

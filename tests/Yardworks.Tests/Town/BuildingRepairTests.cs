@@ -1,3 +1,10 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+using Yardworks.Town;
+using Yardworks.UI;
+
 namespace Yardworks.Tests.Town;
 
 public sealed class BuildingRepairTests : IDisposable

@@ -1,5 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Platform.Services;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Town;
 

@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Town;
 

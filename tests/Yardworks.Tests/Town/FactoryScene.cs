@@ -1,5 +1,10 @@
 using System.Reflection;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
+using Yardworks.UI;
 
 namespace Yardworks.Tests.Town;
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Town;
+
 namespace Yardworks.Tests.Town;
 
 /// <summary>The set-up rules of a factory window without its widgets: count steps, limits, costs, inputs and duration.</summary>

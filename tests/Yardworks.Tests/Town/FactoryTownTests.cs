@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Town;
 

@@ -1,4 +1,14 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
 
 namespace Yardworks.Tests.Town;
 

@@ -1,7 +1,17 @@
 using System.Numerics;
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
 using Yardworks.Tests.Shell;
 using Yardworks.Tests.Yard;
+using Yardworks.Town;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Town;
 

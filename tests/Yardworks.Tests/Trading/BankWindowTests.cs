@@ -1,4 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.Services.Online;
 using Yardworks.Tests.Items;
+using Yardworks.Town;
 
 namespace Yardworks.Tests.Trading;
 

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Scene;
 using Yardworks.Tests.Items;
 
 namespace Yardworks.Tests.Trading;

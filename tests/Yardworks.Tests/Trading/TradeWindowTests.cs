@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using Yardworks.Tests.Items;
 
 namespace Yardworks.Tests.Trading;
@@ -51,7 +56,7 @@ public sealed class TradeWindowTests : IDisposable
     }
 
     int BankRows(string reference) =>
-        scene.Sql.Query("SELECT ID FROM BankMoneyStatements WHERE CID=? AND Reference=?", Company.CompanyDatabaseID, reference)!.Count();
+        scene.Sql.Query("SELECT ID FROM BankMoneyStatements WHERE CID=? AND Reference=?", Company.CompanyDatabaseID, reference)!.Count;
 
     [Theory]
     [InlineData(990, 990)]

@@ -1,4 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Scene;
 using Yardworks.Tests.GameRun;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Yard;
 

@@ -1,4 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.Shell;
+using Yardworks.Town;
+using Yardworks.Yard;
 namespace Yardworks.Tests.Yard;
 
 public sealed class ArrivalTests

@@ -1,4 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
+using Yardworks.UI;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Yard;
 

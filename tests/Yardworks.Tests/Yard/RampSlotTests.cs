@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.UI;
+using Yardworks.UI.Pictures;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Yard;
 
 public sealed class RampSlotTests : IDisposable

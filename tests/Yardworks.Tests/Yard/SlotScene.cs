@@ -1,3 +1,12 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Services.Prompts;
+using Yardworks.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Yard;
 
 /// <summary>

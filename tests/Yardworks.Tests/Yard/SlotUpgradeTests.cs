@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.UI.Pictures;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Yard;
 
 public sealed class SlotUpgradeTests : IDisposable

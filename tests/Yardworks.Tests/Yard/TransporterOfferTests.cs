@@ -1,3 +1,11 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Scene;
+using Yardworks.Services;
+using Yardworks.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Yard;
 
 /// <summary>The random and the resource transporter, on the manual clock with seeded random numbers.</summary>

@@ -1,3 +1,9 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.Yard;
+
 namespace Yardworks.Tests.Yard;
 
 /// <summary>The progress bar and fly-to workers on a bare scene, frame by frame.</summary>

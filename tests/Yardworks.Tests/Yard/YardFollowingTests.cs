@@ -1,4 +1,10 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
 using Yardworks.Tests.GameRun;
+using Yardworks.Town;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Yard;
 

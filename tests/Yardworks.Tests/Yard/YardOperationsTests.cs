@@ -1,4 +1,9 @@
+using Xunit;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
 using Yardworks.Tests.CompanyTests;
+using Yardworks.Yard;
 
 namespace Yardworks.Tests.Yard;
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// Game services on this machine: a local player profile (made by the interactive sign-in, which is a

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>How the local stand-ins behave; from settings in the game, set directly in tests.</summary>
 public sealed record OnlineStandInOptions

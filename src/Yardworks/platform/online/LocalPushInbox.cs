@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Online;
 
 /// <summary>
 /// The push-message service on this machine, contacting no one. The device token is made once and kept
@@ -17,7 +17,7 @@ public sealed class LocalPushInbox : IPushMessaging
     const string TokenAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_";
     const int MaxTokenLength = 512;
 
-    static readonly object stampGate = new();
+    static readonly object StampGate = new();
     static long lastStamp;
 
     readonly string tokenPath, inbox;
@@ -211,7 +211,7 @@ public sealed class LocalPushInbox : IPushMessaging
             : GameJson.Serialize(pairs);
         // The name orders the inbox by the time of writing, also for two messages written within one tick.
         long stamp;
-        lock (stampGate) stamp = lastStamp = Math.Max(DateTime.UtcNow.Ticks, lastStamp + 1);
+        lock (StampGate) stamp = lastStamp = Math.Max(DateTime.UtcNow.Ticks, lastStamp + 1);
         string path = Path.Combine(folder, stamp.ToString("D19", CultureInfo.InvariantCulture) + "-" + RandomNumberGenerator.GetHexString(8, true) + ".json");
         GameJson.WriteFileAtomically(path, json);
         return path;

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>Base of everything that lives on a scene object, with the engine's lifecycle notices.</summary>
 public abstract class Component

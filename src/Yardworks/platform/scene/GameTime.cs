@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>Frame and game time. Game time stops while the app is paused; a long frame counts at most 1/3 s.</summary>
 public sealed class GameTime

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>Placement of an object on the 1920x1080 canvas, relative to its parent's top-left corner.</summary>
 public sealed class RectTransform

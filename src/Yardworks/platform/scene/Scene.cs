@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>
 /// The one scene of the game: its root objects, the lifecycle of their components, the frame loop,

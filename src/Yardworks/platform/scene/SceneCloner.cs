@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>Copies a template object with its children and components; references inside the template point to the copies.</summary>
 internal static class SceneCloner

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>A node of the scene: a name, a parent, ordered children (also draw and hit order) and components.</summary>
 public sealed class SceneObject

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.Scene;
 
 /// <summary>
 /// Delayed and repeating calls of a component's method by name, on game time. Several pending calls of one

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>A tween of an object's scale (about its centre) and alpha, started by a named trigger.</summary>
 public sealed record AnimatorClip(float Duration, float FromScale, float ToScale, float FromAlpha, float ToAlpha)

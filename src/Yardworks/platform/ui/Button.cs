@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>A button: a click runs its ordered actions, as they stood when the click began.</summary>
 public sealed class Button : Selectable

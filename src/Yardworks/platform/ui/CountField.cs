@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Makes an input field the field of a count from 1 to a highest count (0 when there is none to have): it

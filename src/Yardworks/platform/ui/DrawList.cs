@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
 {

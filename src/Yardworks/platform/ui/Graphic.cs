@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>A widget that draws itself: an image or a text.</summary>
 public abstract class Graphic : Component

@@ -1,6 +1,7 @@
 using System.Text;
+using Yardworks.Platform.Scene;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// A one-line text field: a click focuses it and selects its whole text, so what is typed next replaces it;

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Keeps the text on its object in the current language, also after the language changes: it holds how

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// A small software rasteriser for pictures drawn in code: filled and outlined rounded rectangles,

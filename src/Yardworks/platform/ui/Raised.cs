@@ -1,4 +1,7 @@
-namespace Yardworks.Platform;
+using System.Diagnostics.CodeAnalysis;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Draws its object over the rest of an ancestor: after everything else inside <see cref="over"/>, where its
@@ -6,6 +9,7 @@ namespace Yardworks.Platform;
 /// The pointer still meets it in that place, so the controls it passes over keep their taps. Vehicles on the
 /// scrolling map drive so over the screen's fixed panels.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The setting is a field as the scene wires it; Over makes an object raised.")]
 public sealed class Raised : Component
 {
     /// <summary>The ancestor whose other contents it is drawn over; while it is none, the object is drawn in its place.</summary>
@@ -17,16 +21,16 @@ public sealed class Raised : Component
     private bool moved;
 
     // The awake ones, in the order they woke: the later is drawn over the earlier.
-    private static readonly List<Raised> awake = new();
+    private static readonly List<Raised> Woken = new();
 
     internal readonly ClipCommand Clip = new();
 
     [StaticReset]
-    private static void Reset() => awake.Clear();
+    private static void Reset() => Woken.Clear();
 
     protected internal override void Awake()
     {
-        awake.Add(this);
+        Woken.Add(this);
         lastPlace = (gameObject.Rect.X, gameObject.Rect.Y);
     }
 
@@ -38,13 +42,13 @@ public sealed class Raised : Component
         lastPlace = place;
     }
 
-    protected internal override void OnDestroy() => awake.Remove(this);
+    protected internal override void OnDestroy() => Woken.Remove(this);
 
     /// <summary>How many raised objects there are, of every layer; <see cref="Over"/> takes each by its place in this count.</summary>
-    internal static int Count => awake.Count;
+    internal static int Count => Woken.Count;
 
     /// <summary>The raised object at that place in the count when it is drawn over this layer's contents.</summary>
-    internal static Raised? Over(SceneObject layer, int index) => awake[index] is { over: { } l } r && l == layer && r.Lifts() ? r : null;
+    internal static Raised? Over(SceneObject layer, int index) => Woken[index] is { over: { } l } r && l == layer && r.Lifts() ? r : null;
 
     /// <summary>Whether the object is drawn over its layer instead of in its place.</summary>
     internal static bool Lifts(SceneObject o) => UiLayout.Enabled<Raised>(o) is { } raised && raised.Lifts();

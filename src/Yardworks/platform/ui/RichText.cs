@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>The style of a stretch of text; null size or colour means the text widget's own.</summary>
 internal readonly record struct TextStyle(bool Bold, float? Size, Color32? Color);

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// A thin bar beside a scroll view that shows there is more to see: hidden while the content fits, else a

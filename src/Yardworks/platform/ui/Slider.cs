@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>A value between a minimum and a maximum, set by dragging along the slider from left to right.</summary>
 public sealed class Slider : Selectable

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Pictures by path ("vehicles/pickup_red"): the PNG file under the assets' pictures folder when there

@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// A text in a box, with the rich-text tags &lt;b&gt;, &lt;size=N&gt; and &lt;color=...&gt;. It never overflows

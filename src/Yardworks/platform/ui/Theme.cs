@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// The game's one palette, type scale, spacing and control sizes, in canvas pixels. Widgets take their

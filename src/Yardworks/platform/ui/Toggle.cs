@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>An on/off control; in a group, turning one on turns the others off.</summary>
 public sealed class Toggle : Selectable

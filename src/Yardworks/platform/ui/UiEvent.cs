@@ -1,4 +1,4 @@
-namespace Yardworks.Platform;
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// The ordered actions of a widget event. An invocation runs the actions as they stood when it began,

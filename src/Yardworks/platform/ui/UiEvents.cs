@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Hands one frame's input to the widgets, before the scene's frame runs. The topmost active widget
@@ -8,7 +10,7 @@ namespace Yardworks.Platform;
 /// </summary>
 public static class UiEvents
 {
-    private static Scene? scene;
+    private static Scene.Scene? scene;
     private static Selectable? pressed;
     private static ScrollRect? dragView;
     private static bool dragging;
@@ -30,7 +32,7 @@ public static class UiEvents
         focused = null;
     }
 
-    public static void Dispatch(Scene target, InputState input)
+    public static void Dispatch(Scene.Scene target, InputState input)
     {
         if (target != scene) { Reset(); scene = target; }
         DropGone();
@@ -69,7 +71,7 @@ public static class UiEvents
 
     private static bool Usable(Selectable s) => s.isActiveAndEnabled && s.IsInteractable();
 
-    private static void Press(Scene target, float x, float y)
+    private static void Press(Scene.Scene target, float x, float y)
     {
         var hit = HitTest(target, x, y);
         var control = UiLayout.EnabledInParents<Selectable>(hit);
@@ -101,7 +103,7 @@ public static class UiEvents
         if (dragging) dragView.ScrollBy(x - lastX, y - lastY);
     }
 
-    private static void Release(Scene target, float x, float y)
+    private static void Release(Scene.Scene target, float x, float y)
     {
         var control = pressed;
         pressed = null;
@@ -167,7 +169,7 @@ public static class UiEvents
     public static bool Reaches(SceneObject view, float x, float y) => HitTest(view.Scene, x, y)?.IsWithin(view) ?? false;
 
     /// <summary>The topmost active object under a canvas point that takes the pointer, or null.</summary>
-    public static SceneObject? HitTest(Scene target, float x, float y)
+    public static SceneObject? HitTest(Scene.Scene target, float x, float y)
     {
         var roots = target.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)

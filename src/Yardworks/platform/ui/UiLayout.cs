@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Where an object's local space lies on the canvas: canvas = (X, Y) + Scale * local. Each object's

@@ -1,4 +1,6 @@
-namespace Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Platform.UI;
 
 /// <summary>
 /// Turns the active objects into draw commands, in scene order (back to front): each object's graphics,
@@ -11,7 +13,7 @@ public static class UiRenderer
 {
     internal static readonly PopClip EndClip = new();
 
-    public static void Collect(Scene scene, DrawList list)
+    public static void Collect(Scene.Scene scene, DrawList list)
     {
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], UiTransform.Canvas, 1f, list, null);

@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// Switches analytics collection on at services ready and logs the app open; carries the few events that

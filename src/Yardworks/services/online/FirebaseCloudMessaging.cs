@@ -1,6 +1,13 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
-namespace Yardworks.Services;
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// The operator's push messages: their data grants diamonds, casino coins, energy, money and items the

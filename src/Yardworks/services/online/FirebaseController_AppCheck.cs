@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>Runs the online platform's dependency check once; its success is the services-ready signal.</summary>
 public class FirebaseController_AppCheck : PellionSingleton<FirebaseController_AppCheck>

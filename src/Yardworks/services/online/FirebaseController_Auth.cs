@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>The anonymous sign-in: keeps the signed-in user, whose id the support mail, bank and invitations read.</summary>
 public class FirebaseController_Auth : PellionSingleton<FirebaseController_Auth>

@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Services.Online;
 
 // The invitee's side of an invitation: once the first company loaded in a run reaches level 5, one
 // document is written under the inviter's id, which the inviter's game lists as a reward.

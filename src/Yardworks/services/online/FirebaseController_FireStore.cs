@@ -1,4 +1,7 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform.Online;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// Holds the document database's handle. It is ready at services ready and again after every completed

@@ -1,4 +1,10 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// Builds the signed-in player's short invite link, keeps the inviter of a link the game was opened with,
@@ -98,7 +104,7 @@ public partial class FirebaseController_Invite : PellionSingleton<FirebaseContro
     /// <summary>A link the game was opened with: its inviter is kept only while someone is signed in, and only as another player's id.</summary>
     public void OnDynamicLink(string link)
     {
-        Log.Info(string.Format("##PELLION## FirebaseController_Invite OnDynamicLink link: {0}", link));
+        Log.Info($"##PELLION## FirebaseController_Invite OnDynamicLink link: {link}");
         if (ParseQueryString(link) is not { } query) return;
         InviterID = query.GetValueOrDefault(PlayerPrefs_InviterID, "");
         if (FirebaseController_Auth.Instance?.FBUser is not { IsValid: true } user || InviterID.Length == 0) return;

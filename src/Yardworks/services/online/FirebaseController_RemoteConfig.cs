@@ -1,6 +1,9 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
 
-namespace Yardworks.Services;
+namespace Yardworks.Services.Online;
 
 /// <summary>Fetches the remote configuration once per run and announces a newer published version.</summary>
 public class FirebaseController_RemoteConfig : PellionSingleton<FirebaseController_RemoteConfig>

@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Economy;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 public partial class SideBarController_Right
 {

@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>The right side bar's count of invitation rewards listed and not yet collected, with its icon.</summary>
 public partial class SideBarController_Right : PellionSingleton<SideBarController_Right>

@@ -1,4 +1,11 @@
-namespace Yardworks.Services;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>The invitation bonus table: the building materials listed for each level of the catalogue's invitation rewards.</summary>
 public partial class WC_EnergyRequestMoreBonusWindow : WindowController

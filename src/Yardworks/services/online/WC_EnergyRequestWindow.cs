@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// The invitation offer: what each invited friend earns, the player's invite link with a copy button, the

@@ -1,4 +1,11 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 public partial class WC_InvitationRewardsWindow
 {

@@ -1,4 +1,12 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Economy;
+using Yardworks.Platform;
+using Yardworks.Platform.Online;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>
 /// The inviter's rewards: one collectable row per invitation document with energy left, from one listener

@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 public partial class WC_ShareSheetWindow
 {

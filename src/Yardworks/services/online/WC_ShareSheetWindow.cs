@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Online;
 
 /// <summary>The share sheet on a computer: the text to share under its title, and a button that copies it to paste anywhere.</summary>
 public partial class WC_ShareSheetWindow : WindowController, IShareSheet

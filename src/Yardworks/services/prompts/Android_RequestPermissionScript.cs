@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// Permissions that each grant diamonds once: one row per permission not yet rewarded. The first press asks

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Yardworks.Core;
 
-namespace Yardworks.Services;
+namespace Yardworks.Services.Prompts;
 
 /// <summary>The prompts ask once per version of the save schema; their preference keys end in it.</summary>
 public static class PromptVersions

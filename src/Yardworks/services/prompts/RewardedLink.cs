@@ -1,4 +1,7 @@
-namespace Yardworks.Services;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>A page that was meant to reward a visit.</summary>
 public sealed record RewardedLink(string linkName, int rewardValue, string rewardLink);

@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// A window that asks for a rating in a store for a diamond bonus, handled once per save-schema version:

@@ -1,4 +1,8 @@
-namespace Yardworks.Services;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// Tells the player that the trusted clock needs a connection to know the time; the game goes on either way,

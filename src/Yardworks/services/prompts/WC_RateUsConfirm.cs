@@ -1,6 +1,10 @@
 using System.Globalization;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
 
-namespace Yardworks.Services;
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// The five-star rating prompt: from level 5 on, once per save-schema version. Saving sets the analytics

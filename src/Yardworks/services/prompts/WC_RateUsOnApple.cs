@@ -1,4 +1,7 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// The store-rating window of the other platform's store. It is dormant: nothing subscribes its handlers, so

@@ -1,4 +1,7 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+using Yardworks.Platform.Scene;
+
+namespace Yardworks.Services.Prompts;
 
 public partial class WC_RateUsOnGooglePlayWindow
 {

@@ -1,4 +1,6 @@
-namespace Yardworks.Services;
+using Yardworks.Core;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// Asks for a rating on the game's store page for a diamond bonus: it opens on a level-up from 8 on and after

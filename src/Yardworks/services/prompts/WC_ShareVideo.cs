@@ -1,4 +1,9 @@
-namespace Yardworks.Services;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+using Yardworks.UI;
+
+namespace Yardworks.Services.Prompts;
 
 /// <summary>
 /// The promotion videos: one row per language opens its video; the channel button appears once the remote

@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Platform.UI;
+using Yardworks.Scene;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The full-screen pictures behind the screens: dusk views of the yard and its town for the start screen,

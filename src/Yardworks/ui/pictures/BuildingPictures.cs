@@ -1,6 +1,8 @@
 using System.Numerics;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Town buildings: level 0 ruined (grey, a broken roof, boarded windows, rubble), level 1 repaired (full

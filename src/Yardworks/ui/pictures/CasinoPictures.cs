@@ -1,4 +1,6 @@
-namespace Yardworks.UI;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The case opener's pictures: the backgrounds a game is laid out on (felt tables in four colours, each

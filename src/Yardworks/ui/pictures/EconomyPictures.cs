@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Economy;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The pictures of the item store and the illegal-item game: the filter markers, the two indicators, the

@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Draws every picture the catalogue names when no picture file stands in for it: one generator per

@@ -1,6 +1,8 @@
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
 using VehicleTypes = Yardworks.Catalogue.StaticVehicle.VehicleTypes;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>Skill badges (the part's icon on its vehicle kind's colour), diagnostic scanners and maker emblems.</summary>
 internal static class IconPictures

@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Items as a round badge in their category's colour with a simple symbol. The symbol follows the item's
@@ -54,7 +57,12 @@ internal static class ItemPictures
             if (name.Contains(word)) return symbol;
         return item.CategoryID switch
         {
-            1 => Symbol.Brick, 2 => Symbol.Scrap, 3 => Symbol.Gear, 4 => Symbol.Coin, 5 => Symbol.Box, _ => Symbol.Wrench,
+            1 => Symbol.Brick,
+            2 => Symbol.Scrap,
+            3 => Symbol.Gear,
+            4 => Symbol.Coin,
+            5 => Symbol.Box,
+            _ => Symbol.Wrench,
         };
     }
 

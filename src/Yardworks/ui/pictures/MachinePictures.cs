@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>The machines of the four material factories: a hopper over a belt carrying the product, bigger at each level.</summary>
 internal static class MachinePictures

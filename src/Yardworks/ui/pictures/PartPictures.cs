@@ -1,7 +1,9 @@
 using System.Numerics;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
 using VehicleTypes = Yardworks.Catalogue.StaticVehicle.VehicleTypes;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Vehicle parts as icons: the seven kinds (engine, battery, rims, brakes, windows, fluid, body), heavier

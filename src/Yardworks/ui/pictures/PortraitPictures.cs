@@ -1,4 +1,8 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Core;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>Friendly flat portraits; skin, hair, shirt and background follow the picture's path, so each avatar keeps its face.</summary>
 internal static class PortraitPictures

@@ -1,4 +1,7 @@
-namespace Yardworks.UI;
+using Yardworks.Core;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The yard's places: a painted parking bay and a workshop lift for each slot type, and the four markers a

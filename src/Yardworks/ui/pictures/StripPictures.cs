@@ -1,4 +1,6 @@
-namespace Yardworks.UI;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>The strip road's buildings on the yard: the stockroom for collected parts and the press for stripped bodies.</summary>
 public static class StripPictures

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Yardworks.Platform.UI;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The town map's own pictures: the pieces of the main road (a plain four-lane piece and worn ones), the

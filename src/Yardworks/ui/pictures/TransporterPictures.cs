@@ -1,6 +1,7 @@
 using System.Numerics;
+using Yardworks.Platform.UI;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// The transporters of the yard road, side views facing left (they drive in from the right), one per

@@ -1,4 +1,8 @@
-namespace Yardworks.UI;
+using Yardworks.Catalogue;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
+namespace Yardworks.UI.Pictures;
 
 /// <summary>A vehicle's picture at a stripping stage, with its paint mask tinted in the vehicle's colour on top.</summary>
 public static class VehicleImage

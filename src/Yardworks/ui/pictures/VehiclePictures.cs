@@ -1,6 +1,8 @@
 using System.Numerics;
+using Yardworks.Catalogue;
+using Yardworks.Platform.UI;
 
-namespace Yardworks.UI;
+namespace Yardworks.UI.Pictures;
 
 /// <summary>
 /// Side views of the vehicle models at each stage, and their colour masks. A model with a mask is drawn

@@ -1,3 +1,5 @@
+using Xunit;
+using Yardworks.Platform;
 using OS = Yardworks.Platform.DataFolder.HostSystem;
 
 namespace Yardworks.Tests.Platform.Services;

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Xunit;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests.Platform.Services;
 
@@ -6,6 +9,7 @@ public sealed class GameJsonTests : IDisposable
 {
     public enum Colour { Red, Green }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "Lower-case fields, as the stored files the serialiser writes have them.")]
     public sealed class Snapshot
     {
         public byte[]? data;

@@ -1,3 +1,6 @@
+using Xunit;
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Platform.Services;
 
 public sealed class LocalisationTests : IDisposable

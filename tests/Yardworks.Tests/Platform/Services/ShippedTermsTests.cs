@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Xunit;
+using Yardworks.Platform;
 
 namespace Yardworks.Tests.Platform.Services;
 

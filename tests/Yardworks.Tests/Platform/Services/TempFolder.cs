@@ -1,3 +1,5 @@
+using Yardworks.Platform;
+
 namespace Yardworks.Tests.Platform.Services;
 
 /// <summary>A fresh folder among the tests' folders (<see cref="TestFolders"/>), removed on dispose.</summary>

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Tests.Platform.Ui;
 
 public class AnimatorTests : UiFixture

@@ -1,3 +1,8 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.Scene;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Tests.Platform.Ui;
 
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
+
 namespace Yardworks.Tests.Platform.Ui;
 
 

@@ -1,3 +1,7 @@
+using Xunit;
+using Yardworks.Core;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 using Yardworks.Tests.GameRun;
 
 namespace Yardworks.Tests.Platform.Ui;

@@ -1,6 +1,9 @@
 namespace Yardworks.Tests.Platform.Ui;
 
 using System.Numerics;
+using Xunit;
+using Yardworks.Platform;
+using Yardworks.Platform.UI;
 
 public class SpriteTests : UiFixture
 {

@@ -1,0 +1,7 @@
+namespace Yardworks.Catalogue;
+
+public class InvitationRewardItem
+{
+    public int ItemID;
+    public int Amount;
+}

@@ -1,0 +1,7 @@
+namespace Yardworks.Economy;
+
+public sealed class StockMarket
+{
+    public List<StockCompany> companies = [];
+    public List<StockTransaction> transactions = [];
+}

@@ -1,0 +1,3 @@
+namespace Yardworks.Platform.Online;
+
+public sealed record ShortLinkAnswer(StoreOutcome Outcome, string Address);
