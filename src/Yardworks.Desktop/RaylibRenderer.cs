@@ -30,12 +30,12 @@ public sealed class RaylibRenderer(FontSet fonts)
         box = letterbox;
         Raylib.ClearBackground(BarColor);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
+        var commands = list.Commands;
+        Cull(commands);
         // Nothing the scene draws may spill into the bars.
         clips.Clear();
         clips.Push(Canvas);
         Scissor(Canvas);
-        var commands = list.Commands;
-        Cull(commands);
         for (var i = 0; i < commands.Count; i++)
         {
             var command = commands[i];
