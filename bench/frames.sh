@@ -108,6 +108,7 @@ for r in $(seq "$runs"); do
 done
 
 pick() { tr ' ' '\n' <<<"$1" | grep . | median; }
+ratio() { awk -v a="$1" -v b="$2" 'BEGIN { print a / b }'; }
 empty_ms=$(pick "${ms[empty]}"); empty_cores=$(pick "${cores[empty]}")
 echo; echo "median of $runs runs, $timed frames each; load: $(uptime | sed 's/.*load average: //')"
 for i in "${!checkouts[@]}"; do
@@ -116,8 +117,8 @@ for i in "${!checkouts[@]}"; do
   printf '%-34s %10s %8s %8s\n' "empty window" "$empty_ms" "1.0" "$(pick "${rss[empty]}")"
   for screen in "${screens[@]}"; do
     m=$(pick "${ms[$i.$screen]}")
-    printf '%-34s %10s %8.1f %8s\n' "$screen" "$m" "$(echo "$m / $empty_ms" | bc -l)" "$(pick "${rss[$i.$screen]}")"
+    printf '%-34s %10s %8.1f %8s\n' "$screen" "$m" "$(ratio "$m" "$empty_ms")" "$(pick "${rss[$i.$screen]}")"
   done
   c=$(pick "${cores[$i]}")
-  printf 'CPU at 60 fps, yard: %s cores, empty window: %s cores, ratio %.1f\n' "$c" "$empty_cores" "$(echo "$c / $empty_cores" | bc -l)"
+  printf 'CPU at 60 fps, yard: %s cores, empty window: %s cores, ratio %.1f\n' "$c" "$empty_cores" "$(ratio "$c" "$empty_cores")"
 done
