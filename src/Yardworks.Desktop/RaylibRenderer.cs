@@ -7,22 +7,26 @@ using RaylibImage = Raylib_cs.Image;
 namespace Yardworks.Desktop;
 
 /// <summary>Turns a frame's draw list into Raylib draw calls on the letterboxed canvas.</summary>
-public sealed class RaylibRenderer(FontSet fonts)
+public sealed class RaylibRenderer : IDrawTextures
 {
     public static readonly Color BarColor = new(16, 20, 25, 255);
 
-    static readonly RectF Canvas = new(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight);
-
-    readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> textures = new();
+    // Each picture's place, and whether all of it is opaque.
+    readonly Dictionary<string, Placed> textures = new();
     readonly SpriteAtlas atlas = new();
     // The textures of pictures too large for the atlas.
     readonly List<Texture2D> owned = new();
-    readonly Stack<RectF> clips = new();
-    // Per command of the frame: whether any of it shows; and the opaque areas drawn over what came before.
-    readonly List<bool> shows = new();
-    readonly List<RectF?> shown = new();
-    readonly List<RectF> covers = new();
+    readonly DrawPlan plan;
+    readonly FontSet fonts;
     Letterbox box;
+
+    readonly record struct Placed(Texture2D Texture, Rectangle Source, bool Opaque);
+
+    public RaylibRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        plan = new DrawPlan(fonts);
+    }
 
     /// <summary>Clears the window to the bar colour and draws the list; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Letterbox letterbox)
@@ -30,88 +34,31 @@ public sealed class RaylibRenderer(FontSet fonts)
         box = letterbox;
         Raylib.ClearBackground(BarColor);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
-        var commands = list.Commands;
-        Cull(commands);
-        // Nothing the scene draws may spill into the bars.
-        clips.Clear();
-        clips.Push(Canvas);
-        Scissor(Canvas);
-        for (var i = 0; i < commands.Count; i++)
+        // Every step's clip lies inside the canvas, so nothing the scene draws spills into the bars.
+        RectF? scissor = null;
+        foreach (var (command, clip, area) in plan.Make(list.Commands, this))
         {
-            var command = commands[i];
-            if (!shows[i]) continue;
+            if (scissor != clip) Scissor((scissor = clip).Value);
             switch (command)
             {
-                case DrawRect r: DrawRect(r); break;
+                case DrawRect r: DrawRect(r, area); break;
                 case DrawTextRun t: DrawText(t); break;
-                case DrawSprite s: DrawSprite(s); break;
-                case PushClip c:
-                    var clip = Intersect(clips.Peek(), c.Rect);
-                    clips.Push(clip);
-                    Scissor(clip);
-                    break;
-                case PopClip:
-                    if (clips.Count > 1) clips.Pop();
-                    Scissor(clips.Peek());
-                    break;
+                case DrawSprite s: DrawSprite(s, area); break;
             }
         }
         Raylib.EndScissorMode();
         Raylib.EndMode2D();
     }
 
-    // Only a large opaque area is worth testing every command against.
-    const float CoverMinArea = Letterbox.CanvasWidth * Letterbox.CanvasHeight / 100f;
-
-    /// <summary>
-    /// Leaves out what cannot show: a command wholly outside the clip in force (the canvas at least), or wholly
-    /// under an opaque rectangle drawn after it, such as a window's panel.
-    /// </summary>
-    void Cull(List<DrawCommand> commands)
+    // Shapes come from the atlas's first page.
+    int IDrawTextures.TextureOf(DrawCommand command) => (int)(command switch
     {
-        shows.Clear();
-        shown.Clear();
-        clips.Clear();
-        clips.Push(Canvas);
-        foreach (var command in commands)
-        {
-            RectF? bounds = command switch
-            {
-                DrawRect r => r.Rect,
-                DrawSprite s => s.Rect,
-                DrawTextRun t => new RectF(t.X - t.Size / 4, t.Y - t.Size / 4, fonts.MeasureWidth(t.Text, t.Size, t.Bold) + t.Size / 2, fonts.LineHeight(t.Size) + t.Size / 2),
-                _ => null,
-            };
-            if (command is PushClip c) clips.Push(Intersect(clips.Peek(), c.Rect));
-            else if (command is PopClip && clips.Count > 1) clips.Pop();
-            shown.Add(bounds is { } b ? Intersect(b, clips.Peek()) : null);
-            shows.Add(true);
-        }
-        covers.Clear();
-        for (var i = commands.Count - 1; i >= 0; i--)
-        {
-            if (shown[i] is not { } area) continue;
-            if (area.Width <= 0 || area.Height <= 0 || Covered(area))
-            {
-                shows[i] = false;
-                continue;
-            }
-            if (commands[i] is DrawRect { Color.A: 255 } r && area.Width * area.Height >= CoverMinArea)
-            {
-                // A rounded rectangle wholly covers the rectangle through its corners' arcs.
-                var inset = r.Radius * (1 - MathF.Sqrt(0.5f));
-                var solid = new RectF(r.Rect.X + inset, r.Rect.Y + inset, r.Rect.Width - 2 * inset, r.Rect.Height - 2 * inset);
-                covers.Add(Intersect(solid, area));
-            }
-        }
-    }
+        DrawSprite s => TextureFor(s.Sprite).Texture.Id,
+        DrawTextRun t => fonts.Face(t.Bold).Texture.Id,
+        _ => atlas.ShapesTexture.Id,
+    });
 
-    bool Covered(RectF area)
-    {
-        foreach (var c in covers)
-            if (area.X >= c.X && area.Y >= c.Y && area.Right <= c.Right && area.Bottom <= c.Bottom) return true;
-        return false;
-    }
+    bool IDrawTextures.Opaque(Sprite sprite) => TextureFor(sprite).Opaque;
 
     public void Unload()
     {
@@ -127,17 +74,11 @@ public sealed class RaylibRenderer(FontSet fonts)
         Raylib.BeginScissorMode(x, y, width, height);
     }
 
-    static RectF Intersect(RectF a, RectF b)
-    {
-        var left = Math.Max(a.X, b.X);
-        var top = Math.Max(a.Y, b.Y);
-        return new RectF(left, top, Math.Max(0, Math.Min(a.Right, b.Right) - left), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - top));
-    }
-
-    static void DrawRect(DrawRect r)
+    // A plain rectangle is drawn as the part of it that shows.
+    static void DrawRect(DrawRect r, RectF area)
     {
         if (r.Rect.Width <= 0 || r.Rect.Height <= 0) return;
-        Fill(r.Rect, r.Radius, ToColor(r.Color));
+        Fill(DrawPlan.Plain(r) ? area : r.Rect, r.Radius, ToColor(r.Color));
         if (r.OutlineWidth <= 0 || r.Outline.A == 0) return;
         // The outline lies inside the rectangle, so a widget's box is also its painted bounds;
         // Raylib draws a rounded outline outside the given rectangle, hence the inset.
@@ -168,15 +109,18 @@ public sealed class RaylibRenderer(FontSet fonts)
         Raylib.DrawTextEx(fonts.Face(t.Bold), t.Text, new Vector2(t.X, t.Y), t.Size, fonts.Spacing(t.Size), ToColor(t.Color));
     }
 
-    void DrawSprite(DrawSprite s)
+    // Only the part of the picture that shows, from the same part of its texture.
+    void DrawSprite(DrawSprite s, RectF area)
     {
-        var (texture, source) = TextureFor(s.Sprite);
-        if (texture.Id == 0) return;
-        Raylib.DrawTexturePro(texture, source, ToRectangle(s.Rect), Vector2.Zero, 0f, ToColor(s.Tint));
+        var (texture, source, _) = TextureFor(s.Sprite);
+        if (texture.Id == 0 || s.Rect.Width <= 0 || s.Rect.Height <= 0) return;
+        float scaleX = source.Width / s.Rect.Width, scaleY = source.Height / s.Rect.Height;
+        var part = new Rectangle(source.X + (area.X - s.Rect.X) * scaleX, source.Y + (area.Y - s.Rect.Y) * scaleY, area.Width * scaleX, area.Height * scaleY);
+        Raylib.DrawTexturePro(texture, part, ToRectangle(area), Vector2.Zero, 0f, ToColor(s.Tint));
     }
 
     /// <summary>Uploads a sprite once; one that cannot be made is remembered as empty, so it is not retried every frame.</summary>
-    (Texture2D Texture, Rectangle Source) TextureFor(Sprite sprite)
+    Placed TextureFor(Sprite sprite)
     {
         if (textures.TryGetValue(sprite.Key, out var cached)) return cached;
         var made = Upload(sprite);
@@ -185,7 +129,7 @@ public sealed class RaylibRenderer(FontSet fonts)
         return made;
     }
 
-    unsafe (Texture2D Texture, Rectangle Source) Upload(Sprite sprite)
+    unsafe Placed Upload(Sprite sprite)
     {
         if (sprite.FilePath != null)
         {
@@ -210,9 +154,10 @@ public sealed class RaylibRenderer(FontSet fonts)
     }
 
     // On a page of the atlas, or, for a picture larger than a page, a texture of its own.
-    unsafe (Texture2D Texture, Rectangle Source) Place(int width, int height, ReadOnlySpan<byte> rgba)
+    unsafe Placed Place(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (atlas.TryAdd(width, height, rgba, out var page, out var source)) return (page, source);
+        var opaque = Opaque(rgba);
+        if (atlas.TryAdd(width, height, rgba, out var page, out var source)) return new Placed(page, source, opaque);
         fixed (byte* pixels = rgba)
         {
             var image = new RaylibImage { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -222,8 +167,15 @@ public sealed class RaylibRenderer(FontSet fonts)
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 owned.Add(texture);
             }
-            return (texture, new Rectangle(0, 0, width, height));
+            return new Placed(texture, new Rectangle(0, 0, width, height), opaque);
         }
+    }
+
+    static bool Opaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     static Rectangle ToRectangle(RectF r) => new(r.X, r.Y, r.Width, r.Height);

@@ -25,6 +25,9 @@ sealed class SpriteAtlas
         Raylib.SetShapesTexture(pages[0], new Rectangle(Border + 0.5f, Border + 0.5f, 1, 1));
     }
 
+    /// <summary>The page the plain shapes are drawn from.</summary>
+    public Texture2D ShapesTexture => pages[0];
+
     /// <summary>Places RGBA pixels on a page; false when the picture is larger than a page.</summary>
     public bool TryAdd(int width, int height, ReadOnlySpan<byte> rgba, out Texture2D page, out Rectangle source)
     {
