@@ -113,7 +113,7 @@ sealed class DesktopHost(CommandLine options)
         if (!options.Uncapped) Raylib.SetTargetFPS(60);
 
         fonts = FontLoader.Load();
-        renderer = new RaylibRenderer(fonts);
+        renderer = new RaylibRenderer(fonts, keepsFrames: softwareGl);
         Log.Info($"Font: {fonts.Description}");
         windowUp.Set();
         if (building != null)

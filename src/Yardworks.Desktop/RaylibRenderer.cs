@@ -6,8 +6,13 @@ using RaylibImage = Raylib_cs.Image;
 
 namespace Yardworks.Desktop;
 
-/// <summary>Turns a frame's draw list into Raylib draw calls on the letterboxed canvas.</summary>
-public sealed class RaylibRenderer : IDrawTextures
+/// <summary>
+/// Turns a frame's draw list into Raylib draw calls on the letterboxed canvas. On a software renderer, where every
+/// pixel filled costs, the frames are drawn into a texture that is kept from frame to frame, and only the parts of
+/// the canvas that changed are drawn again before it is copied to the window; with a graphics card, which draws
+/// with multisampling, each frame is drawn whole into the window.
+/// </summary>
+public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextures
 {
     public static readonly Color BarColor = new(16, 20, 25, 255);
 
@@ -16,34 +21,78 @@ public sealed class RaylibRenderer : IDrawTextures
     readonly SpriteAtlas atlas = new();
     // The textures of pictures too large for the atlas.
     readonly List<Texture2D> owned = new();
-    readonly DrawPlan plan;
-    readonly FontSet fonts;
+    readonly DrawPlan plan = new(fonts);
+    RenderTexture2D kept;
     Letterbox box;
 
     readonly record struct Placed(Texture2D Texture, Rectangle Source, bool Opaque);
 
-    public RaylibRenderer(FontSet fonts)
-    {
-        this.fonts = fonts;
-        plan = new DrawPlan(fonts);
-    }
+    // A part of the window in whole pixels, and the same part on the canvas.
+    readonly record struct Region(int X, int Y, int Width, int Height, RectF Canvas);
 
-    /// <summary>Clears the window to the bar colour and draws the list; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the list into the window, bars included; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList list, Letterbox letterbox)
     {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (!keepsFrames)
+        {
+            box = letterbox;
+            Raylib.ClearBackground(BarColor);
+            Draw(plan.Make(list.Commands, this), new Region(0, 0, width, height, DrawPlan.Canvas));
+            return;
+        }
+        if (kept.Texture.Width != width || kept.Texture.Height != height || box != letterbox) Keep(width, height, letterbox);
+        var steps = plan.Make(list.Commands, this);
+        Raylib.BeginTextureMode(kept);
+        foreach (var changed in plan.Changed) Draw(steps, RegionOf(changed));
+        Raylib.EndTextureMode();
+        // A plain copy: the kept texture's alpha is not the picture's.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // A texture the window's size for the frames, filled with the bar colour; the next frame is drawn whole.
+    void Keep(int width, int height, Letterbox letterbox)
+    {
+        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
+        kept = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
+        Raylib.BeginTextureMode(kept);
+        Raylib.ClearBackground(BarColor);
+        Raylib.EndTextureMode();
         box = letterbox;
+        plan.Forget();
+    }
+
+    // The window pixels a canvas area touches.
+    Region RegionOf(RectF canvas)
+    {
+        var (x, y, width, height) = box.ToWindowPixels(canvas);
+        var area = new RectF((x - box.OffsetX) / box.Scale, (y - box.OffsetY) / box.Scale, width / box.Scale, height / box.Scale);
+        return new Region(x, y, width, height, area);
+    }
+
+    // Clears a region to the bar colour and draws into it what of the steps falls there.
+    void Draw(IReadOnlyList<DrawPlan.Step> steps, Region region)
+    {
+        Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
         Raylib.ClearBackground(BarColor);
         Raylib.BeginMode2D(new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Scale));
         // Every step's clip lies inside the canvas, so nothing the scene draws spills into the bars.
         RectF? scissor = null;
-        foreach (var (command, clip, area) in plan.Make(list.Commands, this))
+        foreach (var (command, clip, area) in steps)
         {
-            if (scissor != clip) Scissor((scissor = clip).Value);
+            var part = DrawPlan.Intersect(area, region.Canvas);
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            if (scissor != clip) Scissor((scissor = clip).Value, region);
             switch (command)
             {
-                case DrawRect r: DrawRect(r, area); break;
+                case DrawRect r: DrawRect(r, part); break;
                 case DrawTextRun t: DrawText(t); break;
-                case DrawSprite s: DrawSprite(s, area); break;
+                case DrawSprite s: DrawSprite(s, part); break;
             }
         }
         Raylib.EndScissorMode();
@@ -62,16 +111,20 @@ public sealed class RaylibRenderer : IDrawTextures
 
     public void Unload()
     {
+        if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
+        kept = default;
         foreach (var texture in owned) Raylib.UnloadTexture(texture);
         owned.Clear();
         textures.Clear();
         atlas.Unload();
     }
 
-    void Scissor(RectF canvasRect)
+    void Scissor(RectF clip, Region region)
     {
-        var (x, y, width, height) = box.ToWindowPixels(canvasRect);
-        Raylib.BeginScissorMode(x, y, width, height);
+        var (x, y, width, height) = box.ToWindowPixels(clip);
+        int left = Math.Max(x, region.X), top = Math.Max(y, region.Y);
+        int right = Math.Min(x + width, region.X + region.Width), bottom = Math.Min(y + height, region.Y + region.Height);
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     // A plain rectangle is drawn as the part of it that shows.

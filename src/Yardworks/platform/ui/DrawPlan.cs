@@ -42,16 +42,31 @@ public sealed class DrawPlan(ITextMeasurer text)
     readonly List<RectF> cut = new();
     readonly Stack<(RectF Rect, int Id)> clips = new();
     readonly List<Step> steps = new();
+    // The last frame's drawing commands, and what differs in this one.
+    readonly List<Item> previous = new();
+    readonly List<RectF> changed = new();
+    bool remembers;
     static readonly Comparison<Item> DrawOrder = (a, b) =>
         a.Round != b.Round ? a.Round.CompareTo(b.Round)
         : a.Texture != b.Texture ? a.Texture.CompareTo(b.Texture)
         : a.ClipId != b.ClipId ? a.ClipId.CompareTo(b.ClipId)
         : a.Position.CompareTo(b.Position);
 
+    /// <summary>
+    /// The parts of the canvas where the frame last planned may look different from the one before it: all of it
+    /// after <see cref="Forget"/> or on the first frame. Outside them, each pixel is drawn by the same commands in
+    /// the same order as before.
+    /// </summary>
+    public IReadOnlyList<RectF> Changed => changed;
+
+    /// <summary>The next frame is compared with nothing: all of it counts as changed.</summary>
+    public void Forget() => remembers = false;
+
     /// <summary>Plans a frame: the steps in the order to draw them. The list is the plan's own, made anew by the next call.</summary>
     public IReadOnlyList<Step> Make(IReadOnlyList<DrawCommand> commands, IDrawTextures textures)
     {
         Gather(commands);
+        Compare();
         Uncover(textures);
         Group(textures);
         steps.Clear();
@@ -95,6 +110,63 @@ public sealed class DrawPlan(ITextMeasurer text)
 
     /// <summary>A rectangle without rounding or a visible outline: the host draws just its area of a step.</summary>
     public static bool Plain(DrawCommand command) => command is DrawRect { Radius: <= 0 } r && (r.OutlineWidth <= 0 || r.Outline.A == 0);
+
+    // A run of commands can come or go between two frames, such as a window's; beyond this many the rest counts as changed.
+    const int Lookahead = 64;
+
+    // The areas of the commands that are not in both frames, matched in order: where only commands in both draw, the
+    // pixels come out as before. A few wide areas are quicker to draw again than many small ones.
+    void Compare()
+    {
+        changed.Clear();
+        if (!remembers)
+            changed.Add(Canvas);
+        else
+        {
+            var j = 0;
+            foreach (var item in items)
+            {
+                var match = previous.FindIndex(j, Math.Min(Lookahead, previous.Count - j), p => p == item);
+                if (match < 0)
+                {
+                    Change(item.Area);
+                    continue;
+                }
+                for (; j < match; j++) Change(previous[j].Area);
+                j = match + 1;
+            }
+            for (; j < previous.Count; j++) Change(previous[j].Area);
+        }
+        previous.Clear();
+        previous.AddRange(items);
+        remembers = true;
+    }
+
+    const int MostChanged = 6;
+
+    void Change(RectF area)
+    {
+        // Joined with any area it overlaps, so the list stays short and without overlaps.
+        for (var i = changed.Count - 1; i >= 0; i--)
+        {
+            if (!Overlap(changed[i], area)) continue;
+            area = Union(changed[i], area);
+            changed.RemoveAt(i);
+            i = changed.Count;
+        }
+        changed.Add(area);
+        if (changed.Count <= MostChanged) return;
+        var all = changed.Aggregate(Union);
+        changed.Clear();
+        changed.Add(all);
+    }
+
+    static RectF Union(RectF a, RectF b)
+    {
+        var left = Math.Min(a.X, b.X);
+        var top = Math.Min(a.Y, b.Y);
+        return new RectF(left, top, Math.Max(a.Right, b.Right) - left, Math.Max(a.Bottom, b.Bottom) - top);
+    }
 
     // Keeps, in draw-list order, what is not under an opaque area drawn later, cut to what shows where it can be.
     void Uncover(IDrawTextures textures)

@@ -82,14 +82,49 @@ public class DrawPlanTests
         for (var frame = 0; frame < 40; frame++)
         {
             var commands = RandomFrame(random);
-            var expected = Paint(commands.Select(c => (c, (RectF?)null, (RectF?)null)), commands);
+            var expected = Paint(commands.Select(c => (c, (RectF?)null, (RectF?)null)));
             var steps = Plan([.. commands]);
-            var actual = Paint(steps.Select(s => (s.Command, (RectF?)s.Clip, (RectF?)s.Area)), commands);
+            var actual = Paint(steps.Select(s => (s.Command, (RectF?)s.Clip, (RectF?)s.Area)));
             Assert.True(expected.SequenceEqual(actual, SamePaint), $"frame {frame} paints differently");
         }
     }
 
+    // The next frame drawn again only where the plan says it changed, over the last one, must come out as if drawn whole.
+    [Fact]
+    public void Outside_what_changed_the_last_frame_paints_as_the_next_one_would()
+    {
+        var random = new Random(33);
+        var plan = new DrawPlan(Measurer);
+        var textures = new Textures();
+        var last = RandomFrame(random);
+        plan.Make(last, textures);
+        var screen = Paint(last.Select(c => (c, (RectF?)null, (RectF?)null)));
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var next = new List<DrawCommand>(last);
+            for (var change = random.Next(4); change >= 0; change--)
+            {
+                var at = random.Next(next.Count);
+                if (next[at] is PushClip or PopClip) continue;
+                switch (random.Next(3))
+                {
+                    case 0: next.RemoveAt(at); break;
+                    case 1: next.Insert(at, RandomFrame(random).First(c => c is not PushClip and not PopClip)); break;
+                    default: next[at] = next[at] is DrawTextRun t ? t with { Text = "other words" } : new DrawRect(new RectF(random.Next(190) * 10, random.Next(100) * 10, 200, 100), Glass); break;
+                }
+            }
+            var steps = plan.Make(next, textures).Select(s => (s.Command, (RectF?)s.Clip, (RectF?)s.Area)).ToList();
+            var redrawn = Paint(steps);
+            for (var i = 0; i < screen.Length; i++)
+                if (plan.Changed.Any(c => c.Contains(CellX(i), CellY(i)))) screen[i] = redrawn[i];
+            Assert.True(screen.SequenceEqual(Paint(next.Select(c => (c, (RectF?)null, (RectF?)null))), SamePaint), $"frame {frame} paints differently");
+            last = next;
+        }
+    }
+
     const int Cell = 16;
+    static float CellX(int i) => i % (1920 / Cell) * Cell + Cell / 2f;
+    static float CellY(int i) => i / (1920 / Cell) * Cell + Cell / 2f;
 
     static List<DrawCommand> RandomFrame(Random random)
     {
@@ -116,8 +151,11 @@ public class DrawPlanTests
         return commands;
     }
 
-    // Cell by cell, the indexes of the commands whose paint shows there, bottom first.
-    static List<int>[] Paint(IEnumerable<(DrawCommand Command, RectF? Clip, RectF? Area)> steps, List<DrawCommand> commands)
+    // Each command object by a number of its own, whatever its place in a list.
+    static readonly Dictionary<DrawCommand, int> Ids = new(ReferenceEqualityComparer.Instance);
+
+    // Cell by cell, the commands whose paint shows there, bottom first.
+    static List<int>[] Paint(IEnumerable<(DrawCommand Command, RectF? Clip, RectF? Area)> steps)
     {
         var cells = Enumerable.Range(0, 1920 / Cell * (1080 / Cell)).Select(_ => new List<int>()).ToArray();
         var clips = new Stack<RectF>([DrawPlan.Canvas]);
@@ -133,10 +171,10 @@ public class DrawPlanTests
                 _ => (default(RectF), false, 0f),
             };
             var painted = area is { } a && (command is DrawSprite || DrawPlan.Plain(command)) ? a : DrawPlan.Intersect(bounds, clip ?? clips.Peek());
-            var index = commands.FindIndex(c => ReferenceEquals(c, command));
+            var index = Ids.TryGetValue(command, out var id) ? id : Ids[command] = Ids.Count;
             for (var i = 0; i < cells.Length; i++)
             {
-                float x = i % (1920 / Cell) * Cell + Cell / 2f, y = i / (1920 / Cell) * Cell + Cell / 2f;
+                float x = CellX(i), y = CellY(i);
                 if (!painted.Contains(x, y)) continue;
                 var inCorner = (x < bounds.X + radius || x >= bounds.Right - radius) && (y < bounds.Y + radius || y >= bounds.Bottom - radius);
                 if (opaque && !inCorner) cells[i].Clear();
