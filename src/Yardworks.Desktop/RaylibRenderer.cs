@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Yardworks.Platform;
 using Yardworks.Platform.UI;
@@ -37,7 +38,6 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
         if (!keepsFrames)
         {
             box = letterbox;
-            Raylib.ClearBackground(BarColor);
             Draw(plan.Make(list.Commands, this), new Region(0, 0, width, height, DrawPlan.Canvas));
             return;
         }
@@ -46,20 +46,26 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
         Raylib.BeginTextureMode(kept);
         foreach (var changed in plan.Changed) Draw(steps, RegionOf(changed));
         Raylib.EndTextureMode();
-        // A plain copy: the kept texture's alpha is not the picture's.
+        // A copy of the pixels, without the texture's alpha, which is not the picture's.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(kept.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    const int ColorBufferBit = 0x4000;
+
+    // Raylib's own copy between framebuffers; the binding's declaration of it lacks the parameters.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     // A texture the window's size for the frames, filled with the bar colour; the next frame is drawn whole.
     void Keep(int width, int height, Letterbox letterbox)
     {
         if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
         kept = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(kept.Texture, TextureFilter.Point);
         Raylib.BeginTextureMode(kept);
         Raylib.ClearBackground(BarColor);
         Raylib.EndTextureMode();
