@@ -5,14 +5,18 @@ namespace Yardworks.Desktop;
 
 /// <summary>
 /// Plays the game's clips through Raylib. Each clip is uploaded once; every play is an alias of it,
-/// so a source's own sound and any number of one-shots overlap.
+/// so a source's own sound and any number of one-shots overlap. A source's clip that is not made yet
+/// (the music, seconds long, asked for as the scene loads) is made in the background and starts once
+/// made, so the start does not wait for it.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     sealed record Voice(Sound Sound, bool Loop);
+    sealed record Waiting(AudioClip Clip, float Volume, bool Loop);
 
     readonly Dictionary<AudioClip, Sound> uploaded = new();
     readonly Dictionary<AudioSource, Voice> voices = new();
+    readonly Dictionary<AudioSource, Waiting> waiting = new();
     readonly List<Sound> oneShots = new();
 
     RaylibAudioBackend() { }
@@ -29,6 +33,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioSource source, AudioClip clip, float volume, bool loop)
     {
         Stop(source);
+        if (clip.IsMade) StartVoice(source, clip, volume, loop);
+        else
+        {
+            waiting[source] = new Waiting(clip, volume, loop);
+            clip.MakeInBackground();
+        }
+    }
+
+    void StartVoice(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
         if (Start(clip, volume) is { } sound) voices[source] = new Voice(sound, loop);
     }
 
@@ -39,22 +53,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioSource source)
     {
-        if (!voices.Remove(source, out var voice)) return;
+        if (waiting.Remove(source) || !voices.Remove(source, out var voice)) return;
         Raylib.StopSound(voice.Sound);
         Raylib.UnloadSoundAlias(voice.Sound);
     }
 
     public void SetVolume(AudioSource source, float volume)
     {
-        if (voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, volume);
+        if (waiting.TryGetValue(source, out var next)) waiting[source] = next with { Volume = volume };
+        else if (voices.TryGetValue(source, out var voice)) Raylib.SetSoundVolume(voice.Sound, volume);
     }
 
     public bool IsPlaying(AudioSource source) =>
-        voices.TryGetValue(source, out var voice) && (voice.Loop || Raylib.IsSoundPlaying(voice.Sound));
+        waiting.ContainsKey(source) || voices.TryGetValue(source, out var voice) && (voice.Loop || Raylib.IsSoundPlaying(voice.Sound));
 
-    /// <summary>Restarts loops that reached their end and lets go of sounds that finished.</summary>
+    /// <summary>Starts the clips made since they were asked for, restarts loops that reached their end and lets go of sounds that finished.</summary>
     public void Update()
     {
+        foreach (var (source, next) in waiting.Where(w => w.Value.Clip.IsMade).ToArray())
+        {
+            waiting.Remove(source);
+            StartVoice(source, next.Clip, next.Volume, next.Loop);
+        }
         foreach (var (source, voice) in voices.ToArray())
         {
             if (Raylib.IsSoundPlaying(voice.Sound)) continue;
@@ -71,6 +91,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
+        waiting.Clear();
         foreach (var source in voices.Keys.ToArray()) Stop(source);
         foreach (var sound in oneShots) Raylib.UnloadSoundAlias(sound);
         oneShots.Clear();

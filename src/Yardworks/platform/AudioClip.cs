@@ -7,6 +7,13 @@ public sealed class AudioClip(string name, Func<short[]> makeSamples, int sample
 
     public string Name { get; } = name;
     public short[] Samples => samples.Value;
+    public bool IsMade => samples.IsValueCreated;
     public int SampleRate { get; } = sampleRate;
     public double LengthSeconds => Samples.Length / (double)SampleRate;
+
+    /// <summary>Makes the samples on another thread, when they are not made yet.</summary>
+    public void MakeInBackground()
+    {
+        if (!IsMade) Task.Run(() => samples.Value);
+    }
 }
