@@ -62,10 +62,19 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
     static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     // A texture the window's size for the frames, filled with the bar colour; the next frame is drawn whole.
-    void Keep(int width, int height, Letterbox letterbox)
+    // Raylib's own render texture would add a depth buffer, which nothing here draws with.
+    unsafe void Keep(int width, int height, Letterbox letterbox)
     {
         if (kept.Id != 0) Raylib.UnloadRenderTexture(kept);
-        kept = Raylib.LoadRenderTexture(width, height);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) Log.Warning("The frame texture is incomplete; frames may not show");
+        kept = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
         Raylib.BeginTextureMode(kept);
         Raylib.ClearBackground(BarColor);
         Raylib.EndTextureMode();

@@ -67,6 +67,8 @@ public sealed class DrawPlan(ITextMeasurer text)
     {
         Gather(commands);
         Compare();
+        // The same commands make the same steps.
+        if (changed.Count == 0) return steps;
         Uncover(textures);
         Group(textures);
         steps.Clear();
