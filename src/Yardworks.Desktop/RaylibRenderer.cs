@@ -209,7 +209,7 @@ public sealed class RaylibRenderer(FontSet fonts)
         return placed;
     }
 
-    // On a page of the atlas, or, for a picture larger than a page, a texture of its own.
+    // On a page of the atlas, or, for a picture the atlas does not take, a texture of its own.
     unsafe (Texture2D Texture, Rectangle Source) Place(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (atlas.TryAdd(width, height, rgba, out var page, out var source)) return (page, source);
@@ -220,6 +220,8 @@ public sealed class RaylibRenderer(FontSet fonts)
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // Its edges read its own edge pixels, as a picture's border on the atlas gives.
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 owned.Add(texture);
             }
             return (texture, new Rectangle(0, 0, width, height));
