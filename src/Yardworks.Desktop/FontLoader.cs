@@ -111,11 +111,14 @@ public static class FontLoader
     /// </summary>
     static unsafe Font? TryLoad(string file)
     {
-        var data = File.ReadAllBytes(file);
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* codepoints = Codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = []; }
+        GlyphInfo* glyphs = null;
+        if (data.Length > 0)
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
         if (glyphs == null)
         {
             Log.Warning($"Font: {file} did not load");
