@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Yardworks.Platform;
 using Yardworks.Platform.UI;
@@ -101,17 +102,61 @@ public static class FontLoader
         }
     }
 
-    static Font? TryLoad(string file)
+    // Raylib's padding around each glyph in the atlas of a TrueType face.
+    const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Loads a face as Raylib's LoadFontEx does, the same atlas, but keeps no copy of each glyph's pixels, which only
+    /// drawing into images reads, and on Linux keeps the atlas in one channel instead of two (its grey is white throughout).
+    /// </summary>
+    static unsafe Font? TryLoad(string file)
     {
-        var font = Raylib.LoadFontEx(file, AtlasSize, Codepoints, Codepoints.Length);
-        // Raylib hands back its own font when a file does not load.
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        byte[] data;
+        try { data = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = []; }
+        GlyphInfo* glyphs = null;
+        if (data.Length > 0)
+            fixed (byte* bytes = data)
+            fixed (int* codepoints = Codepoints)
+                glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
+        if (glyphs == null)
         {
             Log.Warning($"Font: {file} did not load");
             return null;
         }
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = Codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, AtlasSize, GlyphPadding, 0);
+        font.Recs = recs;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        // Elsewhere the GL library has another name: the atlas keeps its two channels there.
+        font.Texture = OperatingSystem.IsLinux() ? AlphaTexture(atlas) : Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    const int GlTexture2D = 0x0DE1, GlSwizzleRgba = 0x8E46, GlRed = 0x1903, GlOne = 1;
+    [DllImport("libGL.so.1")] static extern unsafe void glTexParameteriv(int target, int name, int* values);
+
+    /// <summary>The alpha of Raylib's grey-and-alpha atlas as a one-channel texture that samples as white with that alpha.</summary>
+    static unsafe Texture2D AlphaTexture(Raylib_cs.Image atlas)
+    {
+        var (width, height) = (atlas.Width, atlas.Height);
+        var alpha = new byte[width * height];
+        var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
+        for (var i = 0; i < alpha.Length; i++) alpha[i] = greyAlpha[2 * i + 1];
+        uint id;
+        fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        Span<int> swizzle = [GlOne, GlOne, GlOne, GlRed];
+        Rlgl.EnableTexture(id);
+        fixed (int* values = swizzle) glTexParameteriv(GlTexture2D, GlSwizzleRgba, values);
+        Rlgl.DisableTexture();
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 }

@@ -221,7 +221,7 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
         return placed;
     }
 
-    // On a page of the atlas, or, for a picture larger than a page, a texture of its own.
+    // On a page of the atlas, or, for a picture the atlas does not take, a texture of its own.
     unsafe Placed Place(int width, int height, ReadOnlySpan<byte> rgba)
     {
         var opaque = Opaque(rgba);
@@ -233,6 +233,8 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // Its edges read its own edge pixels, as a picture's border on the atlas gives.
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 owned.Add(texture);
             }
             return new Placed(texture, new Rectangle(0, 0, width, height), opaque);
