@@ -79,8 +79,9 @@ host() { # checkout screen [capped]
   local dir="$work/run" bin="$1/src/Yardworks.Desktop/bin/Release/net10.0/Yardworks.Desktop"
   rm -rf "$dir"; cp -r "$work/$([[ $2 == bank ]] && echo bank || echo yard)" "$dir"
   local pace=--uncapped; [[ ${3:-} == capped ]] && pace=""
-  # Time for the start and for each click's window to open (45 frames), then the frames timed.
-  local frames=$(( 200 + 45 * $(grep -o -- --click <<<"${clicks[$2]}" | wc -l) + timed ))
+  # Time for the start and for each click's window to open (45 frames), and for the last one's opening to end
+  # (300 frames: a fast frame is shorter than a slow one, the window's animation is not), then the frames timed.
+  local frames=$(( 200 + 45 * $(grep -o -- --click <<<"${clicks[$2]}" | wc -l) + 300 + timed ))
   if [[ $2 == map ]]; then
     # The host quits on a terminate signal and prints its figures, those of the last frames panned.
     xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '"$0" "$@" & pid=$!; '"$(declare -f pan)"'; pan $pid & sleep 30; kill -TERM $pid; wait $pid' \

@@ -96,9 +96,13 @@ public sealed class DrawPlan(ITextMeasurer text)
                     continue;
                 case DrawRect r: bounds = r.Rect; break;
                 case DrawSprite s: bounds = s.Rect; break;
-                // Wider than the measured run, so that no glyph reaches past it.
+                // Wider than the measured run, so that no glyph reaches past it; a run outside its clip from above,
+                // below or the right is not measured, as in a long list scrolled away.
                 case DrawTextRun t:
-                    bounds = new RectF(t.X - t.Size / 4, t.Y - t.Size / 4, text.MeasureWidth(t.Text, t.Size, t.Bold) + t.Size / 2, text.LineHeight(t.Size) + t.Size / 2);
+                    bounds = new RectF(t.X - t.Size / 4, t.Y - t.Size / 4, 0, text.LineHeight(t.Size) + t.Size / 2);
+                    var within = clips.Peek().Rect;
+                    if (bounds.Bottom <= within.Y || bounds.Y >= within.Bottom || bounds.X >= within.Right) continue;
+                    bounds = bounds with { Width = text.MeasureWidth(t.Text, t.Size, t.Bold) + t.Size / 2 };
                     break;
                 default: continue;
             }
