@@ -70,11 +70,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Starts the clips made since they were asked for, restarts loops that reached their end and lets go of sounds that finished.</summary>
     public void Update()
     {
-        foreach (var (source, next) in waiting.Where(w => w.Value.Clip.IsMade).ToArray())
-        {
-            waiting.Remove(source);
-            StartVoice(source, next.Clip, next.Volume, next.Loop);
-        }
+        // Runs every frame: nothing is gathered while no clip is awaited.
+        if (waiting.Count > 0)
+            foreach (var (source, next) in waiting.Where(w => w.Value.Clip.IsMade).ToArray())
+            {
+                waiting.Remove(source);
+                StartVoice(source, next.Clip, next.Volume, next.Loop);
+            }
         foreach (var (source, voice) in voices.ToArray())
         {
             if (Raylib.IsSoundPlaying(voice.Sound)) continue;
