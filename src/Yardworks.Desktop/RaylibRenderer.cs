@@ -20,7 +20,7 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
     // Each picture's place, and whether all of it is opaque.
     readonly Dictionary<string, Placed> textures = new();
     readonly SpriteAtlas atlas = new();
-    // The textures of pictures too large for the atlas.
+    // The textures of pictures the atlas does not take.
     readonly List<Texture2D> owned = new();
     readonly DrawPlan plan = new(fonts);
     RenderTexture2D kept;
@@ -100,7 +100,7 @@ public sealed class RaylibRenderer(FontSet fonts, bool keepsFrames) : IDrawTextu
         RectF? scissor = null;
         foreach (var (command, clip, area) in steps)
         {
-            var part = DrawPlan.Intersect(area, region.Canvas);
+            var part = area.Intersection(region.Canvas);
             if (part.Width <= 0 || part.Height <= 0) continue;
             if (scissor != clip) Scissor((scissor = clip).Value, region);
             switch (command)

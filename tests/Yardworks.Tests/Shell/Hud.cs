@@ -14,14 +14,6 @@ internal static class Hud
             .Where(o => o.ActiveInHierarchy && o.Components.OfType<Graphic>().Any(g => g.enabled && g.color.A > 0))
             .Select(UiLayout.WorldRect).ToList();
 
-    public static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
-    public static RectF Intersection(RectF a, RectF b)
-    {
-        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
-        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
-    }
-
     /// <summary>What shows at a canvas point in a frame's drawing: the last rectangle or picture drawn over it inside its clip.</summary>
     public static DrawCommand? ShownAt(float x, float y)
     {
@@ -33,7 +25,7 @@ internal static class Hud
         DrawCommand? shown = null;
         foreach (var command in list.Commands)
         {
-            if (command is PushClip push) clips.Push(Intersection(clips.Peek(), push.Rect));
+            if (command is PushClip push) clips.Push(clips.Peek().Intersection(push.Rect));
             else if (command is PopClip) clips.Pop();
             else if (clips.Peek().Contains(x, y) && command switch { DrawRect d => d.Rect, DrawSprite p => p.Rect, _ => default(RectF?) } is { } r && r.Contains(x, y))
                 shown = command;

@@ -53,12 +53,12 @@ public sealed class RightSideBarTests : IDisposable
         const float minimumHeight = 32 * 1.5f;
         foreach (var (path, rect) in rects)
         {
-            Assert.True(Inside(rect, screen), $"{path} at {rect} leaves the screen");
+            Assert.True(screen.Contains(rect), $"{path} at {rect} leaves the screen");
             Assert.True(rect.Height >= minimumHeight, $"{path} is {rect.Height} high");
             foreach (var building in yardColumn)
-                Assert.False(Overlap(rect, UiLayout.WorldRect(building)), $"{path} at {rect} covers {building.Name}");
+                Assert.False(rect.Overlaps(UiLayout.WorldRect(building)), $"{path} at {rect} covers {building.Name}");
             foreach (var (other, otherRect) in rects)
-                Assert.True(other == path || !Overlap(rect, otherRect), $"{path} and {other} overlap");
+                Assert.True(other == path || !rect.Overlaps(otherRect), $"{path} and {other} overlap");
             // Nothing lies over the widget: the pointer meets it at its centre.
             var hit = UiEvents.HitTest(Engine.Scene, rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
             Assert.True(hit != null && hit.IsWithin(scene.Game.Find(path)), $"{path} is covered by {hit}");
@@ -78,8 +78,4 @@ public sealed class RightSideBarTests : IDisposable
         scene.Game.RunFrames(1);
     }
 
-    static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
-
-    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

@@ -221,7 +221,7 @@ public sealed class TownMapTests : IDisposable
             var places = from x in Candidates(lowest.X + dx, highest.X + dx, rect.Width, WindowFrame.CanvasWidth, hud.Select(h => (h.X, h.Right)))
                          from y in Candidates(lowest.Y + dy, highest.Y + dy, rect.Height, WindowFrame.CanvasHeight, hud.Select(h => (h.Y, h.Bottom)))
                          let place = rect with { X = x, Y = y }
-                         where x >= 0 && y >= 0 && place.Right <= WindowFrame.CanvasWidth && place.Bottom <= WindowFrame.CanvasHeight && !hud.Any(h => Hud.Overlap(h, place))
+                         where x >= 0 && y >= 0 && place.Right <= WindowFrame.CanvasWidth && place.Bottom <= WindowFrame.CanvasHeight && !hud.Any(h => h.Overlaps(place))
                          select place;
             var free = places.FirstOrDefault();
             Assert.True(free != default, $"building {id} ({rect.Width:0} wide) cannot be panned clear of the HUD at scale {scale}");
@@ -253,7 +253,7 @@ public sealed class TownMapTests : IDisposable
             var building = town.Game.Find(TownScene.Buildings + "/Building_" + id);
             var rect = UiLayout.WorldRect(building);
             Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= WindowFrame.CanvasWidth && rect.Bottom <= WindowFrame.CanvasHeight, $"building {id} at {rect} is off the screen");
-            Assert.False(hud.Any(h => Hud.Overlap(h, rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, rect))}");
+            Assert.False(hud.Any(h => h.Overlaps(rect)), $"building {id} at {rect} lies under the HUD at {hud.FirstOrDefault(h => h.Overlaps(rect))}");
             var shown = Hud.ShownAt(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
             Assert.True(shown is DrawSprite s && s.Sprite == building.GetComponent<Image>()!.sprite, $"building {id} shows {shown} at its centre");
         }

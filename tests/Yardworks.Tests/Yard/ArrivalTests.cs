@@ -89,9 +89,9 @@ public sealed class ArrivalTests
             {
                 scene.Game.RunFrames(1);
                 var rect = UiLayout.WorldRect(shown);
-                foreach (var panel in hud.Where(h => Hud.Overlap(h, rect)))
+                foreach (var panel in hud.Where(h => h.Overlaps(rect)))
                 {
-                    var both = Hud.Intersection(panel, rect);
+                    var both = panel.Intersection(rect);
                     var top = Hud.ShownAt(both.X + both.Width / 2, both.Y + both.Height / 2);
                     Assert.True(top is DrawSprite s && own.Contains(s.Sprite), $"at {both} the HUD's {top} shows over the vehicle");
                     met++;
@@ -103,11 +103,11 @@ public sealed class ArrivalTests
         // Standing, its vehicle lies clear of the HUD, and the HUD's panels keep the ends of the transporter under them.
         scene.Game.RunFrames(1);
         var vehicle = UiLayout.WorldRect(active.VehicleImage.gameObject);
-        Assert.False(hud.Any(h => Hud.Overlap(h, vehicle)), $"the standing vehicle at {vehicle} meets the HUD at {hud.FirstOrDefault(h => Hud.Overlap(h, vehicle))}");
+        Assert.False(hud.Any(h => h.Overlaps(vehicle)), $"the standing vehicle at {vehicle} meets the HUD at {hud.FirstOrDefault(h => h.Overlaps(vehicle))}");
         var standing = UiLayout.WorldRect(active.gameObject);
-        foreach (var panel in hud.Where(h => Hud.Overlap(h, standing)))
+        foreach (var panel in hud.Where(h => h.Overlaps(standing)))
         {
-            var both = Hud.Intersection(panel, standing);
+            var both = panel.Intersection(standing);
             var top = Hud.ShownAt(both.X + both.Width / 2, both.Y + both.Height / 2);
             Assert.False(top is DrawSprite s && own.Contains(s.Sprite), $"at {both} the standing transporter shows over the HUD");
         }

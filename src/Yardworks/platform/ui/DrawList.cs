@@ -19,6 +19,15 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public float Right => X + Width;
     public float Bottom => Y + Height;
     public bool Contains(float px, float py) => px >= X && py >= Y && px < Right && py < Bottom;
+    public bool Contains(RectF other) => other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;
+    public bool Overlaps(RectF other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    /// <summary>The part two rectangles share; empty where they do not meet.</summary>
+    public RectF Intersection(RectF other)
+    {
+        float x = Math.Max(X, other.X), y = Math.Max(Y, other.Y);
+        return new RectF(x, y, Math.Max(0, Math.Min(Right, other.Right) - x), Math.Max(0, Math.Min(Bottom, other.Bottom) - y));
+    }
 }
 
 /// <summary>One thing to draw on the 1920x1080 canvas; the host turns these into draw calls.</summary>

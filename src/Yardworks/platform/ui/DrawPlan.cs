@@ -26,10 +26,11 @@ public sealed class DrawPlan(ITextMeasurer text)
     /// </summary>
     public readonly record struct Step(DrawCommand Command, RectF Clip, RectF Area);
 
-    public static readonly RectF Canvas = new(0, 0, 1920, 1080);
+    const float CanvasWidth = 1920, CanvasHeight = 1080;
+    public static readonly RectF Canvas = new(0, 0, CanvasWidth, CanvasHeight);
 
     // Only a large opaque area is worth testing every command against, and only a large overlap worth a cut.
-    const float CoverMinArea = 1920 * 1080 / 100f;
+    const float CoverMinArea = CanvasWidth * CanvasHeight / 100f;
 
     // A drawing command that may show: the part of it to draw, its clip and texture, and the round it is drawn in.
     // A command drawn by its area needs no clip of its own: its area lies inside the clip.
@@ -89,7 +90,7 @@ public sealed class DrawPlan(ITextMeasurer text)
             switch (command)
             {
                 case PushClip c:
-                    clips.Push((Intersect(clips.Peek().Rect, c.Rect), nextClip++));
+                    clips.Push((clips.Peek().Rect.Intersection(c.Rect), nextClip++));
                     continue;
                 case PopClip:
                     if (clips.Count > 1) clips.Pop();
@@ -107,7 +108,7 @@ public sealed class DrawPlan(ITextMeasurer text)
                 default: continue;
             }
             var (clip, clipId) = clips.Peek();
-            var area = Intersect(bounds, clip);
+            var area = bounds.Intersection(clip);
             if (area.Width <= 0 || area.Height <= 0) continue;
             var byArea = command is DrawSprite || Plain(command);
             items.Add(byArea ? new Item(command, area, Canvas, 0, true) : new Item(command, area, clip, clipId, false));
@@ -155,7 +156,7 @@ public sealed class DrawPlan(ITextMeasurer text)
         // Joined with any area it overlaps, so the list stays short and without overlaps.
         for (var i = changed.Count - 1; i >= 0; i--)
         {
-            if (!Overlap(changed[i], area)) continue;
+            if (!changed[i].Overlaps(area)) continue;
             area = Union(changed[i], area);
             changed.RemoveAt(i);
             i = changed.Count;
@@ -200,8 +201,8 @@ public sealed class DrawPlan(ITextMeasurer text)
             // covers the two bands between its corners.
             case DrawRect { Color.A: 255 } r:
                 var radius = Math.Max(0, r.Radius);
-                AddCover(Intersect(new RectF(r.Rect.X, r.Rect.Y + radius, r.Rect.Width, r.Rect.Height - 2 * radius), item.Area));
-                if (radius > 0) AddCover(Intersect(new RectF(r.Rect.X + radius, r.Rect.Y, r.Rect.Width - 2 * radius, r.Rect.Height), item.Area));
+                AddCover(new RectF(r.Rect.X, r.Rect.Y + radius, r.Rect.Width, r.Rect.Height - 2 * radius).Intersection(item.Area));
+                if (radius > 0) AddCover(new RectF(r.Rect.X + radius, r.Rect.Y, r.Rect.Width - 2 * radius, r.Rect.Height).Intersection(item.Area));
                 break;
             case DrawSprite { Tint.A: 255 } s when textures.Opaque(s.Sprite):
                 AddCover(item.Area);
@@ -217,7 +218,7 @@ public sealed class DrawPlan(ITextMeasurer text)
     bool Covered(RectF area)
     {
         foreach (var c in covers)
-            if (area.X >= c.X && area.Y >= c.Y && area.Right <= c.Right && area.Bottom <= c.Bottom) return true;
+            if (c.Contains(area)) return true;
         return false;
     }
 
@@ -231,7 +232,7 @@ public sealed class DrawPlan(ITextMeasurer text)
             cut.Clear();
             foreach (var p in pieces)
             {
-                var over = Intersect(p, c);
+                var over = p.Intersection(c);
                 if (over.Width * over.Height < CoverMinArea)
                 {
                     cut.Add(p);
@@ -259,7 +260,7 @@ public sealed class DrawPlan(ITextMeasurer text)
             for (var j = 0; j < i; j++)
             {
                 var earlier = kept[j];
-                if (!Overlap(item.Area, earlier.Area)) continue;
+                if (!item.Area.Overlaps(earlier.Area)) continue;
                 var same = earlier.Texture == item.Texture && earlier.ClipId == item.ClipId;
                 round = Math.Max(round, earlier.Round + (same ? 0 : 1));
             }
@@ -268,12 +269,4 @@ public sealed class DrawPlan(ITextMeasurer text)
         kept.Sort(DrawOrder);
     }
 
-    static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
-
-    public static RectF Intersect(RectF a, RectF b)
-    {
-        var left = Math.Max(a.X, b.X);
-        var top = Math.Max(a.Y, b.Y);
-        return new RectF(left, top, Math.Max(0, Math.Min(a.Right, b.Right) - left), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - top));
-    }
 }

@@ -77,7 +77,7 @@ public sealed class Raised : Component
         if (UiLayout.ClipOf(p) != null)
         {
             var box = space.Bounds(p.Rect);
-            clip = clip is { } outer ? UiLayout.Intersection(box, outer) : box;
+            clip = clip is { } outer ? box.Intersection(outer) : box;
         }
         return true;
     }

@@ -45,13 +45,6 @@ public static class UiLayout
         return null;
     }
 
-    /// <summary>The part two canvas rectangles share; empty where they do not meet.</summary>
-    internal static RectF Intersection(RectF a, RectF b)
-    {
-        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
-        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
-    }
-
     internal static UiTransform TransformOf(SceneObject o) =>
         (o.Parent == null ? UiTransform.Canvas : TransformOf(o.Parent)).Child(o.Rect);
 

@@ -39,7 +39,7 @@ public static class UiRenderer
         if (children.Count == 0) return;
         var box = UiLayout.ClipOf(o);
         if (box != null) list.Add(box.For(rect));
-        var childClip = box == null ? clip : clip is { } outer ? UiLayout.Intersection(rect, outer) : rect;
+        var childClip = box == null ? clip : clip is { } outer ? rect.Intersection(outer) : rect;
         for (int i = 0; i < children.Count; i++) Walk(children[i], space, alpha, list, childClip);
         if (box != null) list.Add(EndClip);
         for (int i = 0; i < Raised.Count; i++)

@@ -161,7 +161,7 @@ public class DrawPlanTests
         var clips = new Stack<RectF>([DrawPlan.Canvas]);
         foreach (var (command, clip, area) in steps)
         {
-            if (command is PushClip c) clips.Push(DrawPlan.Intersect(clips.Peek(), c.Rect));
+            if (command is PushClip c) clips.Push(clips.Peek().Intersection(c.Rect));
             if (command is PopClip) clips.Pop();
             var (bounds, opaque, radius) = command switch
             {
@@ -170,7 +170,7 @@ public class DrawPlanTests
                 DrawTextRun t => (new RectF(t.X, t.Y, Measurer.MeasureWidth(t.Text, t.Size), Measurer.LineHeight(t.Size)), false, 0f),
                 _ => (default(RectF), false, 0f),
             };
-            var painted = area is { } a && (command is DrawSprite || DrawPlan.Plain(command)) ? a : DrawPlan.Intersect(bounds, clip ?? clips.Peek());
+            var painted = area is { } a && (command is DrawSprite || DrawPlan.Plain(command)) ? a : bounds.Intersection(clip ?? clips.Peek());
             var index = Ids.TryGetValue(command, out var id) ? id : Ids[command] = Ids.Count;
             for (var i = 0; i < cells.Length; i++)
             {
