@@ -22,19 +22,45 @@ public static class GameScene
         Engine.Scene.Load(Build);
     }
 
-    // Objects set themselves up in this order; every subscription is made there, before the first event.
     private static void Build()
     {
         ApplyStoredLanguage();
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        Task check;
         try
         {
-            game.LoadCatalogue();
+            check = game.LoadCatalogueWhileChecking();
         }
         catch (CatalogueException e)
         {
             throw new GameStartException(e.Message);
         }
+        // The rows are checked on another thread while the scene is built on them; when they turn out broken, their
+        // fault is the reason the game cannot start, whatever the build made of them.
+        try
+        {
+            BuildOn(game);
+        }
+        catch (Exception) when (CatalogueFault(check) != null) { }
+        if (CatalogueFault(check) is { } fault) throw new GameStartException(fault.Message);
+    }
+
+    private static CatalogueException? CatalogueFault(Task check)
+    {
+        try
+        {
+            check.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (CatalogueException e)
+        {
+            return e;
+        }
+    }
+
+    // Objects set themselves up in this order; every subscription is made there, before the first event.
+    private static void BuildOn(GameController game)
+    {
         GamePictures.Register(game.staticData);
         BackdropPictures.Register();
         EconomyPictures.Register();
