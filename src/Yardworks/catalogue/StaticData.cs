@@ -51,7 +51,13 @@ public partial class StaticData
     // A key within one process, never stored: a fast 128-bit hash will do, and spares the game a cryptographic library.
     private static string KeyOf(string json) => Convert.ToHexString(System.IO.Hashing.XxHash128.Hash(System.Runtime.InteropServices.MemoryMarshal.AsBytes(json.AsSpan())));
 
-    public static JsonSerializerOptions JsonOptions { get; } = CreateJsonOptions();
+    public static JsonSerializerOptions JsonOptions => Json.Options;
+
+    // Made at the first read, not when the class is first touched: a start reads the catalogue ahead on another thread.
+    private static class Json
+    {
+        public static readonly JsonSerializerOptions Options = CreateJsonOptions();
+    }
 
     /// <summary>Reads and checks the catalogue; a file that cannot be used throws with the file and row named.</summary>
     public static StaticData Load(string path)

@@ -22,10 +22,25 @@ public static class GameScene
         Engine.Scene.Load(Build);
     }
 
+    // Objects set themselves up in this order; every subscription is made there, before the first event.
     private static void Build()
     {
         ApplyStoredLanguage();
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
+        var database = new SceneObject(nameof(DatabaseController));
+        database.AddComponent<SqlAccessLayer>();
+        database.AddComponent<DatabaseController>();
+        new SceneObject(nameof(AESController)).AddComponent<AESController>();
+        new SceneObject(nameof(CasinoController)).AddComponent<CasinoController>();
+        new SceneObject(nameof(SoundController)).AddComponent<SoundController>();
+        AdvertisingController.Create();
+        new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
+        YardManagers.Create();
+        var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
+
+        // Nothing above reads the catalogue, which a start is still reading meanwhile. Its rows are checked on
+        // another thread while the screens are built on them; when they turn out broken, their fault is the
+        // reason the game cannot start, whatever the build made of them.
         Task check;
         try
         {
@@ -35,11 +50,9 @@ public static class GameScene
         {
             throw new GameStartException(e.Message);
         }
-        // The rows are checked on another thread while the scene is built on them; when they turn out broken, their
-        // fault is the reason the game cannot start, whatever the build made of them.
         try
         {
-            BuildOn(game);
+            BuildOnCatalogue(game, startScreen);
         }
         catch (Exception) when (CatalogueFault(check) != null) { }
         if (CatalogueFault(check) is { } fault) throw new GameStartException(fault.Message);
@@ -58,8 +71,7 @@ public static class GameScene
         }
     }
 
-    // Objects set themselves up in this order; every subscription is made there, before the first event.
-    private static void BuildOn(GameController game)
+    private static void BuildOnCatalogue(GameController game, StartScreenController startScreen)
     {
         GamePictures.Register(game.staticData);
         BackdropPictures.Register();
@@ -69,17 +81,6 @@ public static class GameScene
         StripPictures.Register();
         CasinoPictures.Register();
         TownPictures.Register();
-
-        var database = new SceneObject(nameof(DatabaseController));
-        database.AddComponent<SqlAccessLayer>();
-        database.AddComponent<DatabaseController>();
-        new SceneObject(nameof(AESController)).AddComponent<AESController>();
-        new SceneObject(nameof(CasinoController)).AddComponent<CasinoController>();
-        new SceneObject(nameof(SoundController)).AddComponent<SoundController>();
-        AdvertisingController.Create();
-        new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
-        YardManagers.Create();
-        var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
 
         var canvas = new SceneObject(CanvasName);
         canvas.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);
