@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Yardworks.Platform;
@@ -46,10 +47,10 @@ public partial class StaticData
     /// Names the catalogue's content: the same text gives the same key, so pictures drawn from it can be kept.
     /// Taken from the text it was read from, or from its rows as they stand when it was made in code.
     /// </summary>
-    [JsonIgnore] public string ContentKey => contentKey ??= keying?.GetAwaiter().GetResult() ?? KeyOf(ToJson());
+    [JsonIgnore] public string ContentKey => contentKey ??= keying?.GetAwaiter().GetResult() ?? KeyOf(Encoding.UTF8.GetBytes(ToJson()));
 
     // A key within one process, never stored: a fast 128-bit hash will do, and spares the game a cryptographic library.
-    private static string KeyOf(string json) => Convert.ToHexString(System.IO.Hashing.XxHash128.Hash(System.Runtime.InteropServices.MemoryMarshal.AsBytes(json.AsSpan())));
+    private static string KeyOf(ReadOnlySpan<byte> utf8) => Convert.ToHexString(System.IO.Hashing.XxHash128.Hash(utf8));
 
     public static JsonSerializerOptions JsonOptions => Json.Options;
 
@@ -75,8 +76,8 @@ public partial class StaticData
     public static (StaticData Rows, Task Check) LoadWhileChecking(string path)
     {
         string name = Path.GetFileName(path);
-        string json;
-        try { json = BoundedFile.ReadAllText(path, BoundedFile.Authored); }
+        ReadOnlyMemory<byte> json;
+        try { json = BoundedFile.ReadAllUtf8(path, BoundedFile.Authored); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CatalogueException($"{name}: cannot be read from {path}: {e.Message}", e);
@@ -96,7 +97,7 @@ public partial class StaticData
         string name = Path.GetFileName(path);
         var reading = Task.Run(() =>
         {
-            string json = BoundedFile.ReadAllText(path, BoundedFile.Authored);
+            var json = BoundedFile.ReadAllUtf8(path, BoundedFile.Authored);
             return (Json: json, Data: Parse(json, name));
         });
         // On the reading's thread once the rows are parsed, while whoever took them over builds on them.
@@ -105,16 +106,16 @@ public partial class StaticData
         prepared = new PreparedLoad(path, reading, checking);
     }
 
-    private sealed record PreparedLoad(string Path, Task<(string Json, StaticData Data)> Reading, Task Checking);
+    private sealed record PreparedLoad(string Path, Task<(ReadOnlyMemory<byte> Json, StaticData Data)> Reading, Task Checking);
     private static PreparedLoad? prepared;
 
     // The prepared rows and their check when they were read from this same text; a prepared read that failed is done again.
-    private static (StaticData, Task)? TakeOver(PreparedLoad ahead, string json)
+    private static (StaticData, Task)? TakeOver(PreparedLoad ahead, ReadOnlyMemory<byte> json)
     {
         try
         {
             var (read, data) = ahead.Reading.GetAwaiter().GetResult();
-            return read == json ? (data, ahead.Checking) : null;
+            return read.Span.SequenceEqual(json.Span) ? (data, ahead.Checking) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CatalogueException)
         {
@@ -124,25 +125,28 @@ public partial class StaticData
 
     // Text read and found sound before in this process is not parsed or checked again: each load gets its own
     // copy of the rows read then (callers may change theirs).
-    private static StaticData Checked(string json, string name)
+    private static StaticData Checked(ReadOnlyMemory<byte> json, string name)
     {
-        if (lastChecked is { } known && known.Json == json) return CatalogueCopy.Of(known.Rows);
+        if (lastChecked is { } known && known.Json.Span.SequenceEqual(json.Span)) return CatalogueCopy.Of(known.Rows);
         var data = Parse(json, name);
         data.Validate(name);
         lastChecked = new CheckedText(json, CatalogueCopy.Of(data));
         return data;
     }
 
-    private sealed record CheckedText(string Json, StaticData Rows);
+    private sealed record CheckedText(ReadOnlyMemory<byte> Json, StaticData Rows);
     private static CheckedText? lastChecked;
 
     /// <summary>Parses catalogue text without checking its rows.</summary>
-    public static StaticData Parse(string json, string fileName)
+    public static StaticData Parse(string json, string fileName) => Parse(Encoding.UTF8.GetBytes(json), fileName);
+
+    // From the file's UTF-8 as it was read: the text need not be decoded, nor encoded again for the reader.
+    private static StaticData Parse(ReadOnlyMemory<byte> json, string fileName)
     {
-        var keying = Task.Run(() => KeyOf(json));
+        var keying = Task.Run(() => KeyOf(json.Span));
         try
         {
-            var data = JsonSerializer.Deserialize<StaticData>(json, JsonOptions)
+            var data = JsonSerializer.Deserialize<StaticData>(json.Span, JsonOptions)
                        ?? throw new CatalogueException($"{fileName}: holds no catalogue object.");
             data.keying = keying;
             return data;
