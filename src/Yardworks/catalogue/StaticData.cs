@@ -115,7 +115,10 @@ public partial class StaticData
         try
         {
             var (read, data) = ahead.Reading.GetAwaiter().GetResult();
-            return read.Span.SequenceEqual(json.Span) ? (data, ahead.Checking) : null;
+            if (read.Span.SequenceEqual(json.Span)) return (data, ahead.Checking);
+            // Rows read from an earlier text are dropped, and so is their check's verdict.
+            ahead.Checking.ContinueWith(static check => check.Exception, TaskContinuationOptions.OnlyOnFaulted);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CatalogueException)
         {
