@@ -74,8 +74,6 @@ sealed class DesktopHost(CommandLine options)
         if (startError == null) Log.Open(dataDir!);
         else Log.Error($"Yardworks cannot start: {startError}");
         if (folderNote != null) Log.Info(folderNote);
-        // The start of the process, so that the log tells how long the way to the company list was.
-        Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The scene is built on a worker thread while this one opens the window and loads the fonts, and
         // runs there from its start until the window is up: the game touches no window and the window no
@@ -96,6 +94,9 @@ sealed class DesktopHost(CommandLine options)
             RunUntil(windowUp);
             return null;
         });
+        // The start of the process, so that the log tells how long the way to the company list was; told once the
+        // scene's build is under way, which is the longest part of it.
+        Log.Info($"Host: the process started at {System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime():HH:mm:ss.fff}");
         // Multisampling doubles the cost of a frame drawn in software, for edges the widgets already smooth.
         var softwareGl = x11 is { HardwareGl: false } || Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true";
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint) | (softwareGl ? 0 : ConfigFlags.Msaa4xHint));

@@ -57,7 +57,7 @@ static class CatalogueCopy
     static readonly ConcurrentDictionary<Type, bool> Values = new();
 
     // Strings and values made only of values can be shared; a struct holding a reference could not.
-    static bool IsValue(Type type) => Values.GetOrAdd(type, t =>
+    internal static bool IsValue(Type type) => Values.GetOrAdd(type, t =>
         t == typeof(string) || t.IsPrimitive || t.IsEnum || t == typeof(decimal)
         || t.IsValueType && t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).All(f => IsValue(f.FieldType)));
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Yardworks.Catalogue;
 
 public partial class StaticData
@@ -35,37 +37,56 @@ public partial class StaticData
 
     void RequireLists(string fileName)
     {
+        var path = new List<string>();
         foreach (var field in typeof(StaticData).GetFields())
         {
             if (field.IsStatic)
                 continue;
             if (field.GetValue(this) is not { } list)
                 throw new CatalogueException($"{fileName}: {field.Name}: is missing or null.");
-            RequireRows(fileName, field.Name, list);
+            path.Add(field.Name);
+            RequireRows(fileName, path, list);
+            path.RemoveAt(path.Count - 1);
         }
     }
 
     // A row written as null would stop the game later with no name to it; the file names it now, at any depth.
-    static void RequireRows(string fileName, string path, object value)
+    // The path is a stack of its steps, spelt out only for the null found: every row of the catalogue passes here.
+    static void RequireRows(string fileName, List<string> path, object value)
     {
-        if (value is string || value.GetType().Namespace != typeof(StaticData).Namespace && value is not System.Collections.IEnumerable)
-            return;
-        if (value is System.Collections.IEnumerable rows)
+        if (value is System.Collections.IEnumerable rows and not string)
         {
             int i = 0;
             foreach (object? row in rows)
             {
-                string rowPath = $"{path}[{i++}]";
                 if (row == null)
-                    throw new CatalogueException($"{fileName}: {rowPath}: is null.");
-                RequireRows(fileName, rowPath, row);
+                    throw new CatalogueException($"{fileName}: {string.Concat(path)}[{i}]: is null.");
+                if (RowFields(row.GetType()).Length > 0 || row is System.Collections.IEnumerable)
+                {
+                    path.Add($"[{i}]");
+                    RequireRows(fileName, path, row);
+                    path.RemoveAt(path.Count - 1);
+                }
+                i++;
             }
             return;
         }
-        foreach (var field in value.GetType().GetFields())
-            if (!field.IsStatic && field.GetValue(value) is { } inner)
-                RequireRows(fileName, $"{path}.{field.Name}", inner);
+        foreach (var field in RowFields(value.GetType()))
+        {
+            if (field.GetValue(value) is not { } inner)
+                continue;
+            path.Add("." + field.Name);
+            RequireRows(fileName, path, inner);
+            path.RemoveAt(path.Count - 1);
+        }
     }
+
+    // The fields of a catalogue row that can hold rows or lists of them: one of values alone (a number, a text) holds none.
+    static FieldInfo[] RowFields(Type type) => RowFieldsByType.GetOrAdd(type, static t => t.Namespace != typeof(StaticData).Namespace
+        ? []
+        : t.GetFields().Where(f => !f.IsStatic && !CatalogueCopy.IsValue(f.FieldType)).ToArray());
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> RowFieldsByType = new();
 
     bool HasItem(int id) => id >= 1 && id <= StaticMiscellaneousItemList.Count;
 

@@ -15,6 +15,16 @@ public partial class GameController
     /// <summary>Reads assets/catalogue.json; a broken catalogue throws <see cref="CatalogueException"/> and nothing is kept.</summary>
     public void LoadCatalogue() => staticData = StaticData.Load(CataloguePath);
 
+    /// <summary>
+    /// As <see cref="LoadCatalogue"/>, but keeps the rows as soon as they are read: the check, which faults with a
+    /// <see cref="CatalogueException"/> for a broken catalogue, may still be running (see <see cref="StaticData.LoadWhileChecking"/>).
+    /// </summary>
+    public Task LoadCatalogueWhileChecking()
+    {
+        (staticData, var check) = StaticData.LoadWhileChecking(CataloguePath);
+        return check;
+    }
+
     /// <summary>The level row; ids below 2 read as level 1. Null when no row has the id.</summary>
     public StaticLevelData? getLevelData(int LevelID) => getLevelBonusData(Math.Max(LevelID, 1));
 

@@ -48,9 +48,36 @@ public static class BoundedFile
     /// <summary>The file's text, UTF-8 unless a byte-order mark names another encoding; over the limit as <see cref="ReadAllBytes"/>.</summary>
     public static string ReadAllText(string path, long maxBytes)
     {
-        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        byte[] bytes = ReadAllBytes(path, maxBytes);
+        var (encoding, mark) = EncodingOf(bytes);
+        // Decoded in one go, where a text reader grows the text piece by piece: the catalogue is large.
+        return encoding.GetString(bytes, mark, bytes.Length - mark);
     }
+
+    /// <summary>
+    /// The file's text as <see cref="ReadAllText"/> reads it, as UTF-8 without a byte-order mark: for a reader of
+    /// UTF-8 (JSON's), which then need not have it decoded first. A file in UTF-8 already is handed over as it is.
+    /// </summary>
+    public static ReadOnlyMemory<byte> ReadAllUtf8(string path, long maxBytes)
+    {
+        byte[] bytes = ReadAllBytes(path, maxBytes);
+        var (encoding, mark) = EncodingOf(bytes);
+        var text = bytes.AsMemory(mark);
+        return encoding is UTF8Encoding && System.Text.Unicode.Utf8.IsValid(text.Span)
+            ? text
+            : Encoding.UTF8.GetBytes(encoding.GetString(bytes, mark, bytes.Length - mark));
+    }
+
+    // The encoding a byte-order mark names, as a text reader finds it, and the mark's length; UTF-8 without one.
+    static (Encoding Encoding, int Mark) EncodingOf(ReadOnlySpan<byte> bytes) => bytes switch
+    {
+        [0xEF, 0xBB, 0xBF, ..] => (Encoding.UTF8, 3),
+        [0xFF, 0xFE, 0, 0, ..] => (Encoding.UTF32, 4),
+        [0xFF, 0xFE, ..] => (Encoding.Unicode, 2),
+        [0xFE, 0xFF, ..] => (Encoding.BigEndianUnicode, 2),
+        [0, 0, 0xFE, 0xFF, ..] => (new UTF32Encoding(bigEndian: true, byteOrderMark: true), 4),
+        _ => (Encoding.UTF8, 0),
+    };
 
     /// <summary>Checks the size of a file that something else reads whole (a picture the host loads); throws as <see cref="ReadAllBytes"/>.</summary>
     public static void CheckSize(string path, long maxBytes)

@@ -13,7 +13,7 @@ namespace Yardworks.Platform;
 /// of numbers. System.Text.Json reads and writes numbers with the invariant culture whatever the
 /// machine's culture is.
 /// </summary>
-public static class GameJson
+public static partial class GameJson
 {
     public static JsonSerializerOptions Options { get; } = CreateOptions(indented: true);
     static readonly JsonSerializerOptions CompactOptions = CreateOptions(indented: false);
@@ -84,7 +84,9 @@ public static class GameJson
         return Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
     }
 
-    static readonly Regex TemporaryName = new(@"^\..+\.[0-9a-f]{32}\.tmp\z", RegexOptions.CultureInvariant);
+    // Made at build time: a pattern parsed at run time costs the start, where this class is first touched.
+    [GeneratedRegex(@"^\..+\.[0-9a-f]{32}\.tmp\z", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 
     /// <summary>
     /// Removes the temporary files that atomic writes cut off by a kill or a crash left in the data folder:
@@ -103,7 +105,7 @@ public static class GameJson
                 .Select(name => Path.Combine(dataDir, name))
                 .Where(folder => Directory.Exists(folder) && !new DirectoryInfo(folder).Attributes.HasFlag(FileAttributes.ReparsePoint))
                 .SelectMany(folder => Directory.EnumerateFiles(folder, "*.tmp", below)));
-            foreach (var temp in temps.Where(t => TemporaryName.IsMatch(Path.GetFileName(t))))
+            foreach (var temp in temps.Where(t => TemporaryName().IsMatch(Path.GetFileName(t))))
             {
                 File.Delete(temp);
                 removed++;

@@ -27,23 +27,6 @@ public static class GameScene
     {
         ApplyStoredLanguage();
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
-        try
-        {
-            game.LoadCatalogue();
-        }
-        catch (CatalogueException e)
-        {
-            throw new GameStartException(e.Message);
-        }
-        GamePictures.Register(game.staticData);
-        BackdropPictures.Register();
-        EconomyPictures.Register();
-        SlotPictures.Register();
-        TransporterPictures.Register();
-        StripPictures.Register();
-        CasinoPictures.Register();
-        TownPictures.Register();
-
         var database = new SceneObject(nameof(DatabaseController));
         database.AddComponent<SqlAccessLayer>();
         database.AddComponent<DatabaseController>();
@@ -54,6 +37,50 @@ public static class GameScene
         new SceneObject(nameof(AbsenceTimer)).AddComponent<AbsenceTimer>();
         YardManagers.Create();
         var startScreen = new SceneObject(nameof(StartScreenController)).AddComponent<StartScreenController>();
+
+        // Nothing above reads the catalogue, which a start is still reading meanwhile. Its rows are checked on
+        // another thread while the screens are built on them; when they turn out broken, their fault is the
+        // reason the game cannot start, whatever the build made of them.
+        Task check;
+        try
+        {
+            check = game.LoadCatalogueWhileChecking();
+        }
+        catch (CatalogueException e)
+        {
+            throw new GameStartException(e.Message);
+        }
+        try
+        {
+            BuildOnCatalogue(game, startScreen);
+        }
+        catch (Exception) when (CatalogueFault(check) != null) { }
+        if (CatalogueFault(check) is { } fault) throw new GameStartException(fault.Message);
+    }
+
+    private static CatalogueException? CatalogueFault(Task check)
+    {
+        try
+        {
+            check.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (CatalogueException e)
+        {
+            return e;
+        }
+    }
+
+    private static void BuildOnCatalogue(GameController game, StartScreenController startScreen)
+    {
+        GamePictures.Register(game.staticData);
+        BackdropPictures.Register();
+        EconomyPictures.Register();
+        SlotPictures.Register();
+        TransporterPictures.Register();
+        StripPictures.Register();
+        CasinoPictures.Register();
+        TownPictures.Register();
 
         var canvas = new SceneObject(CanvasName);
         canvas.Rect.Set(0, 0, WindowFrame.CanvasWidth, WindowFrame.CanvasHeight);

@@ -194,6 +194,23 @@ public sealed class CatalogueLoadTests : IDisposable
         Assert.Throws<CatalogueException>(() => StaticData.Load(path));
     }
 
+    // The start builds the scene on the rows read ahead while they are checked: a fault the build passes over, and
+    // one that breaks the build on the way (a null vehicle row), both stop the start with the catalogue's message.
+    [Theory]
+    [InlineData("level-gap", "StaticLevelDataList[3]: has LevelID 5")]
+    [InlineData("null-row", "StaticVehicleList[2]: is null")]
+    public void A_catalogue_read_ahead_and_found_broken_while_the_scene_is_built_stops_the_start_with_its_fault(string fault, string message)
+    {
+        string assets = folder.CopyOfAssets();
+        string path = Path.Combine(assets, StaticData.FileName);
+        File.WriteAllText(path, Break(fault));
+        StaticData.Prepare(path);
+
+        var stopped = Assert.Throws<GameStartException>(() => new TestGame(dataDir: folder.File("data"), assetsDir: assets));
+
+        Assert.Contains(message, stopped.Message);
+    }
+
     [Fact]
     public void A_missing_file_is_named()
     {

@@ -61,18 +61,6 @@ public sealed class OversizedFileTests : IDisposable
         file.SetLength(size);
     }
 
-    /// <summary>The shipped assets in a folder of the test's own, for a test that changes one of them.</summary>
-    string CopyOfAssets()
-    {
-        string copy = folder.File("assets");
-        foreach (string file in Directory.GetFiles(Engine.DefaultAssetsDir, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(copy, Path.GetRelativePath(Engine.DefaultAssetsDir, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
-    }
 
     /// <summary>An online start with the push inbox read, so that every file named above is read at start.</summary>
     void Start(string? assetsDir = null)
@@ -97,7 +85,7 @@ public sealed class OversizedFileTests : IDisposable
     {
         // Without the settings file the balance cipher's key must come from the environment.
         Environment.SetEnvironmentVariable(AESController.KeyEnvironmentVariable, ShippedCipherKey());
-        string? assets = file.StartsWith(Assets, StringComparison.Ordinal) ? CopyOfAssets() : null;
+        string? assets = file.StartsWith(Assets, StringComparison.Ordinal) ? folder.CopyOfAssets() : null;
         Plant(assets != null ? Path.Combine(assets, file[Assets.Length..]) : Path.Combine(DataDir, file), size);
 
         Start(assets);
@@ -111,7 +99,7 @@ public sealed class OversizedFileTests : IDisposable
     [Fact]
     public void Without_its_settings_file_and_a_key_in_the_environment_the_game_stops_with_the_keys_message()
     {
-        string assets = CopyOfAssets();
+        string assets = folder.CopyOfAssets();
         Plant(Path.Combine(assets, AppSettings.FileName), Huge);
 
         var stopped = Assert.Throws<GameStartException>(() => new TestGame(dataDir: DataDir, assetsDir: assets));

@@ -40,10 +40,11 @@ public sealed class LocalPushInbox : IPushMessaging
         {
             if (value == null) return;
             tokenReceived += value;
-            string known = Token;
+            // Read or made when it is handed over, not while the listener subscribes: a first start makes and
+            // writes it, which the scene's start need not wait for.
             MainThread.Post(() =>
             {
-                if (tokenReceived?.GetInvocationList().Contains(value) == true) value(this, new TokenReceivedEventArgs(known));
+                if (tokenReceived?.GetInvocationList().Contains(value) == true) value(this, new TokenReceivedEventArgs(Token));
             });
         }
         remove => tokenReceived -= value;

@@ -14,7 +14,7 @@ internal static class BuildingPictures
     public const int Size = 384;
     private const float Outline = 6;
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data)
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data)
     {
         foreach (var b in data.StaticBuildingList)
         {
@@ -22,7 +22,7 @@ internal static class BuildingPictures
             for (int level = 0; level < levels.Length; level++)
             {
                 var (type, l) = (b.BuildingTypeID, level);
-                if (levels[level].Length > 0) yield return (levels[level], () => Draw(type, l));
+                if (levels[level].Length > 0) yield return new(levels[level], () => Draw(type, l));
             }
         }
     }

@@ -31,3 +31,9 @@ public static class GamePictures
 
     private static string TopFolder(string path) => path[..(path.IndexOf('/') + 1)];
 }
+
+/// <summary>
+/// A picture the catalogue names: its path and how it is drawn. A class rather than a tuple, so that the generic
+/// code over these (which every start runs) is the framework's shared code instead of code compiled at the start.
+/// </summary>
+public sealed record CataloguePicture(string Path, Func<PictureCanvas> Draw);

@@ -10,12 +10,12 @@ internal static class IconPictures
     private static readonly Color32[] EmblemColors =
         [Color32.FromHex("#C8102E"), Color32.FromHex("#1F4E9A"), Color32.FromHex("#2E7D32"), Color32.FromHex("#6A1B9A"), Color32.FromHex("#00897B"), Theme.Accent, Color32.FromHex("#2B2B2B")];
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
-        data.StaticSkillList.Where(s => s.SkillImage.Length > 0).Select(s => (s.SkillImage, (Func<PictureCanvas>)(() => Skill(s.SkillID))))
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data) =>
+        data.StaticSkillList.Where(s => s.SkillImage.Length > 0).Select(s => new CataloguePicture(s.SkillImage, () => Skill(s.SkillID)))
             .Concat(data.StaticDiagnosticScannerList.Where(s => s.DiagnosticScannerImage.Length > 0)
-                .Select(s => (s.DiagnosticScannerImage, (Func<PictureCanvas>)(() => Scanner(s.DiagnosticScannerID)))))
+                .Select(s => new CataloguePicture(s.DiagnosticScannerImage, () => Scanner(s.DiagnosticScannerID))))
             .Concat(data.StaticManufacturerList.Where(m => m.ManufacturerLogo.Length > 0)
-                .Select(m => (m.ManufacturerLogo, (Func<PictureCanvas>)(() => Emblem(m.ManufacturerID)))));
+                .Select(m => new CataloguePicture(m.ManufacturerLogo, () => Emblem(m.ManufacturerID))));
 
     // A skill teaches the repair of the part with the same number, and parts are numbered seven per vehicle kind.
     private static PictureCanvas Skill(int skillId)

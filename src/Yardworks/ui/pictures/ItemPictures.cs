@@ -35,10 +35,10 @@ internal static class ItemPictures
     ];
 
     // Items of one symbol take the accents in the order of the catalogue, so that none repeats within a symbol.
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data) =>
         data.StaticMiscellaneousItemList.Where(i => i.ItemImage.Length > 0)
             .GroupBy(SymbolOf)
-            .SelectMany(group => group.Select((item, n) => (item.ItemImage, (Func<PictureCanvas>)(() => Draw(item, Accents[n % Accents.Length])))));
+            .SelectMany(group => group.Select((item, n) => new CataloguePicture(item.ItemImage, () => Draw(item, Accents[n % Accents.Length]))));
 
     public static Color32 CategoryColor(int category) => category switch
     {

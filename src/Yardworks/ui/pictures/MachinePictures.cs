@@ -8,14 +8,17 @@ internal static class MachinePictures
 {
     private enum Factory { Brick, Concrete, Forestry, StoneQuarry }
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
-        new[]
-        {
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data)
+    {
+        (Factory, List<StaticMachine>)[] factories =
+        [
             (Factory.Brick, data.StaticMachineBrickList), (Factory.Concrete, data.StaticMachineConcreteList),
             (Factory.Forestry, data.StaticMachineForestryList), (Factory.StoneQuarry, data.StaticMachineStoneQuarryList),
-        }
-        .SelectMany(list => list.Item2.Where(m => m.MachineImage.Length > 0)
-            .Select(m => (m.MachineImage, (Func<PictureCanvas>)(() => Draw(list.Item1, m.LevelID)))));
+        ];
+        foreach (var (factory, machines) in factories)
+            foreach (var m in machines)
+                if (m.MachineImage.Length > 0) yield return new(m.MachineImage, () => Draw(factory, m.LevelID));
+    }
 
     private static PictureCanvas Draw(Factory factory, int level)
     {

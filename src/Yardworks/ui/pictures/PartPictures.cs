@@ -14,10 +14,10 @@ internal static class PartPictures
     public const int Size = 128;
     public const float Outline = 4;
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data) =>
         from model in data.StaticVehicleList
         from part in model.VehicleParts
-        select (part.getVehiclePartImagePath(), (Func<PictureCanvas>)(() => Draw(part.VehiclePartTypeID, model.VehicleType)));
+        select new CataloguePicture(part.getVehiclePartImagePath(), () => Draw(part.VehiclePartTypeID, model.VehicleType));
 
     private static PictureCanvas Draw(int partTypeId, VehicleTypes type)
     {

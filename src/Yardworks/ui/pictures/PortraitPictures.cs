@@ -13,10 +13,10 @@ internal static class PortraitPictures
     private static readonly Color32[] Shirts = [.. new[] { "#3B7DD8", "#3FA34D", "#D64545", "#F08A24", "#7B4BC9", "#2E8C82", "#F2C230", "#5B6B7A" }.Select(Color32.FromHex)];
     private static readonly Color32[] Backdrops = [.. new[] { "#CFE3F0", "#F4E1C1", "#DCEBD2", "#EAD7EE", "#F6D6CF" }.Select(Color32.FromHex)];
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data) =>
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data) =>
         new[] { data.StaticEmployeeBrickList, data.StaticEmployeeConcreteList, data.StaticEmployeeForestryList, data.StaticEmployeeStoneQuarryList }
             .SelectMany(list => list).Where(e => e.EmployeeImage.Length > 0)
-            .Select(e => (e.EmployeeImage, (Func<PictureCanvas>)(() => Draw(e.EmployeeImage))));
+            .Select(e => new CataloguePicture(e.EmployeeImage, () => Draw(e.EmployeeImage)));
 
     /// <summary>Draws the portrait of "Employees/avatar_" and a number from 1 up; anything else names nothing.</summary>
     public static Func<PictureCanvas>? Avatar(string path) =>

@@ -18,14 +18,14 @@ internal static class VehiclePictures
     private static readonly Color32 TailLight = Color32.FromHex("#D64545");
     private static readonly Color32 Dust = Color32.FromHex("#78786F");
 
-    public static IEnumerable<(string Path, Func<PictureCanvas> Draw)> Pictures(StaticData data)
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data)
     {
         foreach (var model in data.StaticVehicleList)
             for (int stage = 0; stage <= LastStage; stage++)
             {
                 var (m, s) = (model, stage);
-                yield return (m.getVehicleImagePath(s), () => Draw(m, s, mask: false));
-                if (m.hasColorMask) yield return (m.getVehicleMaskPath(s), () => Draw(m, s, mask: true));
+                yield return new(m.getVehicleImagePath(s), () => Draw(m, s, mask: false));
+                if (m.hasColorMask) yield return new(m.getVehicleMaskPath(s), () => Draw(m, s, mask: true));
             }
     }
 

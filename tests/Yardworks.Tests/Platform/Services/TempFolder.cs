@@ -9,6 +9,19 @@ public sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>The shipped assets in "assets" here, for a test that changes one of them.</summary>
+    public string CopyOfAssets()
+    {
+        string copy = File("assets");
+        foreach (string file in Directory.GetFiles(Engine.DefaultAssetsDir, "*", SearchOption.AllDirectories))
+        {
+            string target = System.IO.Path.Combine(copy, System.IO.Path.GetRelativePath(Engine.DefaultAssetsDir, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            System.IO.File.Copy(file, target);
+        }
+        return copy;
+    }
+
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }
 
