@@ -8,7 +8,12 @@ public sealed class Curve
     public Curve(params (float Time, float Value)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("a curve needs at least one key", nameof(keys));
-        this.keys = keys.OrderBy(k => k.Time).ToArray();
+        // Sorted by time as a stable sort would, keys of one time in their given order; by hand, as a curve has a
+        // handful of keys and a query over them would have its generic code compiled at the start first.
+        this.keys = ((float Time, float Value)[])keys.Clone();
+        for (int i = 1; i < this.keys.Length; i++)
+            for (int j = i; j > 0 && this.keys[j - 1].Time.CompareTo(this.keys[j].Time) > 0; j--)
+                (this.keys[j - 1], this.keys[j]) = (this.keys[j], this.keys[j - 1]);
     }
 
     public float Evaluate(float time)

@@ -35,10 +35,28 @@ internal static class ItemPictures
     ];
 
     // Items of one symbol take the accents in the order of the catalogue, so that none repeats within a symbol.
-    public static IEnumerable<CataloguePicture> Pictures(StaticData data) =>
-        data.StaticMiscellaneousItemList.Where(i => i.ItemImage.Length > 0)
-            .GroupBy(SymbolOf)
-            .SelectMany(group => group.Select((item, n) => new CataloguePicture(item.ItemImage, () => Draw(item, Accents[n % Accents.Length]))));
+    public static IEnumerable<CataloguePicture> Pictures(StaticData data)
+    {
+        // The items of each symbol in turn, symbols in the order they first come, as grouping by the symbol gives
+        // them; by hand, as that grouping's generic code over the symbol would be compiled at every start first.
+        var bySymbol = new List<StaticMiscellaneousItem>?[SymbolCount];
+        var groups = new List<List<StaticMiscellaneousItem>>();
+        foreach (var item in data.StaticMiscellaneousItemList)
+        {
+            if (item.ItemImage.Length == 0) continue;
+            int symbol = (int)SymbolOf(item);
+            if (bySymbol[symbol] is not { } items) groups.Add(bySymbol[symbol] = items = []);
+            items.Add(item);
+        }
+        foreach (var items in groups)
+            for (int n = 0; n < items.Count; n++)
+            {
+                var (item, accent) = (items[n], Accents[n % Accents.Length]);
+                yield return new(item.ItemImage, () => Draw(item, accent));
+            }
+    }
+
+    private static readonly int SymbolCount = Enum.GetValues<Symbol>().Length;
 
     public static Color32 CategoryColor(int category) => category switch
     {
