@@ -162,4 +162,5 @@ public static class GameJson
 [JsonSerializable(typeof(Localisation.TermsFile))]
 [JsonSerializable(typeof(Localisation.LanguageFile))]
 [JsonSerializable(typeof(OnlineUser))]
+[JsonSerializable(typeof(DynamicLinkComponents))]
 internal sealed partial class StartupJsonContext : JsonSerializerContext;
