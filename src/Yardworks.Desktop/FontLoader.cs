@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Yardworks.Platform;
 using Yardworks.Platform.UI;
@@ -79,28 +79,50 @@ public static class FontLoader
     static bool IsTrueType(string path) =>
         File.Exists(path) && Path.GetExtension(path).ToLowerInvariant() is ".ttf" or ".otf";
 
-    /// <summary>The file fontconfig picks for a pattern; run with an argument list, never through a shell.</summary>
+    /// <summary>The file fontconfig picks for a pattern, asked as fc-match asks it.</summary>
     static string? FontConfigMatch(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            ArgumentList = { "-f", "%{file}", pattern + ":fontformat=TrueType" },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
         try
         {
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            return IsTrueType(file) ? file : null;
+            var config = FcInitLoadConfigAndFonts();
+            if (config == 0) return null;
+            try
+            {
+                var request = FcNameParse(Encoding.UTF8.GetBytes(pattern + ":fontformat=TrueType\0"));
+                if (request == 0) return null;
+                try
+                {
+                    if (FcConfigSubstitute(config, request, 0) == 0) return null;
+                    FcDefaultSubstitute(request);
+                    var match = FcFontMatch(config, request, out _);
+                    if (match == 0) return null;
+                    try
+                    {
+                        if (FcPatternGetString(match, "file\0"u8.ToArray(), 0, out var file) != 0 || file == 0) return null;
+                        var path = Marshal.PtrToStringUTF8(file);
+                        return path != null && IsTrueType(path) ? path : null;
+                    }
+                    finally { FcPatternDestroy(match); }
+                }
+                finally { FcPatternDestroy(request); }
+            }
+            finally { FcConfigDestroy(config); }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null; // no fontconfig on this machine
         }
     }
+
+    const string FontConfig = "libfontconfig.so.1";
+    [DllImport(FontConfig)] static extern nint FcInitLoadConfigAndFonts();
+    [DllImport(FontConfig)] static extern void FcConfigDestroy(nint config);
+    [DllImport(FontConfig)] static extern nint FcNameParse(byte[] name);
+    [DllImport(FontConfig)] static extern int FcConfigSubstitute(nint config, nint pattern, int kind);
+    [DllImport(FontConfig)] static extern void FcDefaultSubstitute(nint pattern);
+    [DllImport(FontConfig)] static extern nint FcFontMatch(nint config, nint pattern, out int result);
+    [DllImport(FontConfig)] static extern int FcPatternGetString(nint pattern, byte[] name, int index, out nint value);
+    [DllImport(FontConfig)] static extern void FcPatternDestroy(nint pattern);
 
     // Raylib's padding around each glyph in the atlas of a TrueType face.
     const int GlyphPadding = 4;
