@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using Yardworks.Platform;
 using Yardworks.Platform.UI;
@@ -79,28 +79,50 @@ public static class FontLoader
     static bool IsTrueType(string path) =>
         File.Exists(path) && Path.GetExtension(path).ToLowerInvariant() is ".ttf" or ".otf";
 
-    /// <summary>The file fontconfig picks for a pattern; run with an argument list, never through a shell.</summary>
+    /// <summary>The file fontconfig picks for a pattern, asked as fc-match asks it.</summary>
     static string? FontConfigMatch(string pattern)
     {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            ArgumentList = { "-f", "%{file}", pattern + ":fontformat=TrueType" },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
         try
         {
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            if (!process.WaitForExit(5000)) { process.Kill(); return null; }
-            var file = process.StandardOutput.ReadToEnd().Trim();
-            return IsTrueType(file) ? file : null;
+            var config = FcInitLoadConfigAndFonts();
+            if (config == 0) return null;
+            try
+            {
+                var request = FcNameParse(Encoding.UTF8.GetBytes(pattern + ":fontformat=TrueType\0"));
+                if (request == 0) return null;
+                try
+                {
+                    if (FcConfigSubstitute(config, request, 0) == 0) return null;
+                    FcDefaultSubstitute(request);
+                    var match = FcFontMatch(config, request, out _);
+                    if (match == 0) return null;
+                    try
+                    {
+                        if (FcPatternGetString(match, "file\0"u8.ToArray(), 0, out var file) != 0 || file == 0) return null;
+                        var path = Marshal.PtrToStringUTF8(file);
+                        return path != null && IsTrueType(path) ? path : null;
+                    }
+                    finally { FcPatternDestroy(match); }
+                }
+                finally { FcPatternDestroy(request); }
+            }
+            finally { FcConfigDestroy(config); }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null; // no fontconfig on this machine
         }
     }
+
+    const string FontConfig = "libfontconfig.so.1";
+    [DllImport(FontConfig)] static extern nint FcInitLoadConfigAndFonts();
+    [DllImport(FontConfig)] static extern void FcConfigDestroy(nint config);
+    [DllImport(FontConfig)] static extern nint FcNameParse(byte[] name);
+    [DllImport(FontConfig)] static extern int FcConfigSubstitute(nint config, nint pattern, int kind);
+    [DllImport(FontConfig)] static extern void FcDefaultSubstitute(nint pattern);
+    [DllImport(FontConfig)] static extern nint FcFontMatch(nint config, nint pattern, out int result);
+    [DllImport(FontConfig)] static extern int FcPatternGetString(nint pattern, byte[] name, int index, out nint value);
+    [DllImport(FontConfig)] static extern void FcPatternDestroy(nint pattern);
 
     // Raylib's padding around each glyph in the atlas of a TrueType face.
     const int GlyphPadding = 4;
@@ -134,9 +156,8 @@ public static class FontLoader
             glyphs[i].Image = default;
         }
         // Elsewhere the GL library has another name: the atlas keeps its two channels there.
-        font.Texture = OperatingSystem.IsLinux() ? AlphaTexture(atlas) : Raylib.LoadTextureFromImage(atlas);
+        font.Texture = OperatingSystem.IsLinux() ? AlphaTexture(atlas) : MipmappedTexture(atlas);
         Raylib.UnloadImage(atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
@@ -144,19 +165,66 @@ public static class FontLoader
     const int GlTexture2D = 0x0DE1, GlSwizzleRgba = 0x8E46, GlRed = 0x1903, GlOne = 1;
     [DllImport("libGL.so.1")] static extern unsafe void glTexParameteriv(int target, int name, int* values);
 
-    /// <summary>The alpha of Raylib's grey-and-alpha atlas as a one-channel texture that samples as white with that alpha.</summary>
+    static Texture2D MipmappedTexture(Raylib_cs.Image atlas)
+    {
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.GenTextureMipmaps(ref texture);
+        return texture;
+    }
+
+    /// <summary>
+    /// The alpha of Raylib's grey-and-alpha atlas as a one-channel texture that samples as white with that alpha,
+    /// with its mip levels made here: a GL drawn in software makes them by drawing, with shaders it compiles for that.
+    /// </summary>
     static unsafe Texture2D AlphaTexture(Raylib_cs.Image atlas)
     {
         var (width, height) = (atlas.Width, atlas.Height);
-        var alpha = new byte[width * height];
+        var levels = MipLevels(width, height);
+        var alpha = new byte[levels.Sum(l => l.Width * l.Height)];
         var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
-        for (var i = 0; i < alpha.Length; i++) alpha[i] = greyAlpha[2 * i + 1];
+        for (var i = 0; i < width * height; i++) alpha[i] = greyAlpha[2 * i + 1];
+        for (int level = 1, from = 0; level < levels.Length; level++)
+        {
+            var to = from + levels[level - 1].Width * levels[level - 1].Height;
+            HalveInto(alpha.AsSpan(from, to - from), levels[level - 1], alpha.AsSpan(to), levels[level]);
+            from = to;
+        }
         uint id;
-        fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, 1);
+        fixed (byte* pixels = alpha) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedGrayscale, levels.Length);
         Span<int> swizzle = [GlOne, GlOne, GlOne, GlRed];
         Rlgl.EnableTexture(id);
         fixed (int* values = swizzle) glTexParameteriv(GlTexture2D, GlSwizzleRgba, values);
         Rlgl.DisableTexture();
-        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels.Length, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>Each mip level's size, from the texture's own down to one pixel, each side halved and at least 1.</summary>
+    static (int Width, int Height)[] MipLevels(int width, int height)
+    {
+        var levels = new List<(int, int)> { (width, height) };
+        while (width > 1 || height > 1)
+        {
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            levels.Add((width, height));
+        }
+        return [.. levels];
+    }
+
+    /// <summary>
+    /// The next mip level: each pixel the mean of the two-by-two it covers, rounded as Mesa's own mipmaps are
+    /// (each row's pair averaged, then the two rows, each rounding half up), so the text looks as it did with them.
+    /// </summary>
+    static void HalveInto(ReadOnlySpan<byte> from, (int Width, int Height) fromSize, Span<byte> to, (int Width, int Height) size)
+    {
+        for (var y = 0; y < size.Height; y++)
+        {
+            int top = Math.Min(2 * y, fromSize.Height - 1) * fromSize.Width, bottom = Math.Min(2 * y + 1, fromSize.Height - 1) * fromSize.Width;
+            for (var x = 0; x < size.Width; x++)
+            {
+                int left = Math.Min(2 * x, fromSize.Width - 1), right = Math.Min(2 * x + 1, fromSize.Width - 1);
+                int upper = (from[top + left] + from[top + right] + 1) >> 1, lower = (from[bottom + left] + from[bottom + right] + 1) >> 1;
+                to[y * size.Width + x] = (byte)((upper + lower + 1) >> 1);
+            }
+        }
     }
 }

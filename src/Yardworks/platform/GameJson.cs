@@ -164,4 +164,5 @@ public static partial class GameJson
 [JsonSerializable(typeof(Localisation.TermsFile))]
 [JsonSerializable(typeof(Localisation.LanguageFile))]
 [JsonSerializable(typeof(OnlineUser))]
+[JsonSerializable(typeof(DynamicLinkComponents))]
 internal sealed partial class StartupJsonContext : JsonSerializerContext;

@@ -1,8 +1,10 @@
+using System.Text.Json;
 using Xunit;
 using Yardworks.Catalogue;
 using Yardworks.Core;
 using Yardworks.Economy;
 using Yardworks.Platform;
+using Yardworks.Platform.Online;
 using Yardworks.Platform.Scene;
 using Yardworks.Platform.UI;
 using Yardworks.Scene;
@@ -246,6 +248,23 @@ public sealed class InvitationFlowTests : IDisposable
         game.RunFrames(5);
         Assert.NotEqual("", GameController.SignedInUserId);
         Assert.False(Engine.Prefs.HasKey("InviterID"));
+    }
+
+    [Fact]
+    public void A_short_link_kept_before_under_another_code_still_opens()
+    {
+        // Codes come from a hash of the long link, which may change between versions: a link is found by its code's file.
+        string domain = AppSettings.GetString(FirebaseController_Invite.Setting_ShortLinkDomain);
+        string link = FirebaseController_Invite.LongLink(GameSettings.GooglePlayStoreURL, "Friend_1-a");
+        string folder = Path.Combine(root.File("online"), LocalInviteLinks.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "kM2xQ9aZ0bTe.json"),
+            $$"""{ "Link": {{JsonSerializer.Serialize(link)}}, "Domain": "{{domain}}", "Source": "InGameInvite", "MinimumVersion": 1 }""");
+        using var invitee = Installation("invitee");
+        invitee.Game.Restart();
+        Engine.Online.DynamicLinks.Receive("https://" + domain + "/kM2xQ9aZ0bTe");
+        invitee.Game.RunFrames(5);
+        Assert.Equal("Friend_1-a", Engine.Prefs.GetString("InviterID"));
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public sealed class BalanceCipherTests : IDisposable
     [InlineData("not base64!")]
     [InlineData("AAAA")]
     [InlineData("TQZUihTTG/9Z/66iBNeeUA==")]
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=")]
     public void A_text_this_cipher_did_not_make_is_refused(string text)
     {
         Assert.False(cipher.TryDecrypt(text, out _));

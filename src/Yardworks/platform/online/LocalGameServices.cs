@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Yardworks.Platform.Online;
 
 /// <summary>
@@ -64,7 +62,7 @@ public sealed class LocalGameServices : IGameServices
 
     public void RequestServerSideAccess(bool forceRefreshToken, Action<string> answered)
     {
-        string code = authenticated ? "4/" + RandomNumberGenerator.GetHexString(32, lowercase: true) : "";
+        string code = authenticated ? "4/" + RandomText.Get(RandomText.LowerHex, 32) : "";
         MainThread.Post(() => answered(code));
     }
 

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Yardworks.Platform.Online;
@@ -93,10 +93,13 @@ public sealed class LocalInviteLinks : IInviteLinkService
         return null;
     }
 
-    /// <summary>The same long link gets the same code.</summary>
+    /// <summary>
+    /// The same long link gets the same code. Links are looked up by their code's file, never by hashing again,
+    /// so codes kept from before stay valid whatever hash made them; this one needs no cryptography library.
+    /// </summary>
     static string Code(string link)
     {
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(link));
+        byte[] hash = XxHash128.Hash(Encoding.UTF8.GetBytes(link));
         var code = new StringBuilder(CodeLength);
         for (int i = 0; i < CodeLength; i++) code.Append(CodeAlphabet[hash[i] % CodeAlphabet.Length]);
         return code.ToString();

@@ -113,7 +113,7 @@ public sealed class LocalSignInService : ISignInService
     }
 
     static string NewUserId() =>
-        System.Security.Cryptography.RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 28);
+        RandomText.Get("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", 28);
 
     OnlineUser? Read()
     {

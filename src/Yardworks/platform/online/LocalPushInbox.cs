@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Yardworks.Platform.Online;
@@ -74,7 +73,7 @@ public sealed class LocalPushInbox : IPushMessaging
 
     string MakeToken()
     {
-        string made = RandomNumberGenerator.GetString(TokenAlphabet, 22) + ":" + RandomNumberGenerator.GetString(TokenAlphabet, 140);
+        string made = RandomText.Get(TokenAlphabet, 22) + ":" + RandomText.Get(TokenAlphabet, 140);
         try
         {
             GameJson.WriteFileAtomically(tokenPath, made);
@@ -213,7 +212,7 @@ public sealed class LocalPushInbox : IPushMessaging
         // The name orders the inbox by the time of writing, also for two messages written within one tick.
         long stamp;
         lock (StampGate) stamp = lastStamp = Math.Max(DateTime.UtcNow.Ticks, lastStamp + 1);
-        string path = Path.Combine(folder, stamp.ToString("D19", CultureInfo.InvariantCulture) + "-" + RandomNumberGenerator.GetHexString(8, true) + ".json");
+        string path = Path.Combine(folder, stamp.ToString("D19", CultureInfo.InvariantCulture) + "-" + RandomText.Get(RandomText.LowerHex, 8) + ".json");
         GameJson.WriteFileAtomically(path, json);
         return path;
     }
