@@ -1,5 +1,10 @@
 using System.Globalization;
 using System.Text;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Engines;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Paddings;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Yardworks.Core;
 
@@ -35,7 +40,7 @@ public class AES
 
     public static bool IsUsable(string text) => text.Length is 16 or 32 && text.All(char.IsAscii);
 
-    public string Encrypt(string text) => Convert.ToBase64String(Rijndael.Encrypt(AES_Key, AES_IV, Encoding.UTF8.GetBytes(text)));
+    public string Encrypt(string text) => Convert.ToBase64String(Run(true, Encoding.UTF8.GetBytes(text)));
 
     public string Encrypt(int intValue) => Encrypt(intValue.ToString(CultureInfo.InvariantCulture));
 
@@ -45,11 +50,22 @@ public class AES
 
     public bool TryDecrypt(string text, out string plain)
     {
-        plain = "";
-        var bytes = new byte[text.Length];
-        if (!Convert.TryFromBase64String(text, bytes, out int length) || Rijndael.Decrypt(AES_Key, AES_IV, bytes.AsSpan(0, length)) is not { } deciphered)
+        try
+        {
+            plain = Encoding.UTF8.GetString(Run(false, Convert.FromBase64String(text)));
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptoException)
+        {
+            plain = "";
             return false;
-        plain = Encoding.UTF8.GetString(deciphered);
-        return true;
+        }
+    }
+
+    byte[] Run(bool encipher, byte[] input)
+    {
+        var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(IV_Size)), new Pkcs7Padding());
+        cipher.Init(encipher, new ParametersWithIV(new KeyParameter(AES_Key), AES_IV));
+        return cipher.DoFinal(input);
     }
 }
