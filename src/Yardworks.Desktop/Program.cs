@@ -254,6 +254,7 @@ sealed class DesktopHost(CommandLine options)
             if (over && options.Screenshot is { } path) SaveScreenshot(path);
             Raylib.EndDrawing();
             meter?.Tick();
+            MemoryTrim.AfterFrame();
             if (over)
             {
                 if (meter != null) Console.WriteLine(meter.Report());
