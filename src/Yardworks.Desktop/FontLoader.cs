@@ -64,9 +64,8 @@ public static class FontLoader
             Log.Warning($"Font: {EnvironmentVariable}={configured} is not a .ttf or .otf file that loads; asking fontconfig");
         }
 
-        if (FontConfigMatch("sans-serif") is { } regularFile && TryLoad(regularFile) is { } regular)
+        if (FontConfigMatch("sans-serif", "sans-serif:bold") is [{ } regularFile, var boldFile] && TryLoad(regularFile) is { } regular)
         {
-            var boldFile = FontConfigMatch("sans-serif:bold");
             var bold = boldFile != null && boldFile != regularFile ? TryLoad(boldFile) : null;
             return new FontSet(regular, bold ?? regular, false, bold is null ? regularFile : $"{regularFile}, bold {boldFile}");
         }
@@ -79,39 +78,44 @@ public static class FontLoader
     static bool IsTrueType(string path) =>
         File.Exists(path) && Path.GetExtension(path).ToLowerInvariant() is ".ttf" or ".otf";
 
-    /// <summary>The file fontconfig picks for a pattern, asked as fc-match asks it.</summary>
-    static string? FontConfigMatch(string pattern)
+    /// <summary>The file fontconfig picks for each pattern, asked as fc-match asks it, of one loading of its configuration; none without fontconfig.</summary>
+    static string?[] FontConfigMatch(params string[] patterns)
     {
         try
         {
             var config = FcInitLoadConfigAndFonts();
-            if (config == 0) return null;
+            if (config == 0) return [];
             try
             {
-                var request = FcNameParse(Encoding.UTF8.GetBytes(pattern + ":fontformat=TrueType\0"));
-                if (request == 0) return null;
-                try
-                {
-                    if (FcConfigSubstitute(config, request, 0) == 0) return null;
-                    FcDefaultSubstitute(request);
-                    var match = FcFontMatch(config, request, out _);
-                    if (match == 0) return null;
-                    try
-                    {
-                        if (FcPatternGetString(match, "file\0"u8.ToArray(), 0, out var file) != 0 || file == 0) return null;
-                        var path = Marshal.PtrToStringUTF8(file);
-                        return path != null && IsTrueType(path) ? path : null;
-                    }
-                    finally { FcPatternDestroy(match); }
-                }
-                finally { FcPatternDestroy(request); }
+                return Array.ConvertAll(patterns, pattern => FontConfigMatch(config, pattern));
             }
             finally { FcConfigDestroy(config); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return null; // no fontconfig on this machine
+            return []; // no fontconfig on this machine
         }
+    }
+
+    static string? FontConfigMatch(nint config, string pattern)
+    {
+        var request = FcNameParse(Encoding.UTF8.GetBytes(pattern + ":fontformat=TrueType\0"));
+        if (request == 0) return null;
+        try
+        {
+            if (FcConfigSubstitute(config, request, 0) == 0) return null;
+            FcDefaultSubstitute(request);
+            var match = FcFontMatch(config, request, out _);
+            if (match == 0) return null;
+            try
+            {
+                if (FcPatternGetString(match, "file\0"u8.ToArray(), 0, out var file) != 0 || file == 0) return null;
+                var path = Marshal.PtrToStringUTF8(file);
+                return path != null && IsTrueType(path) ? path : null;
+            }
+            finally { FcPatternDestroy(match); }
+        }
+        finally { FcPatternDestroy(request); }
     }
 
     const string FontConfig = "libfontconfig.so.1";
