@@ -7,16 +7,13 @@ namespace Yardworks.Core;
 // other reader searches the lists itself, taking the first row whose key matches.
 public partial class GameController
 {
-    /// <summary>The game's fixed data; set by <see cref="LoadCatalogue"/> when the scene loads.</summary>
+    /// <summary>The game's fixed data; set by <see cref="LoadCatalogueWhileChecking"/> when the scene loads.</summary>
     public StaticData staticData = null!;
 
     public static string CataloguePath => Path.Combine(Engine.AssetsDir, StaticData.FileName);
 
-    /// <summary>Reads assets/catalogue.json; a broken catalogue throws <see cref="CatalogueException"/> and nothing is kept.</summary>
-    public void LoadCatalogue() => staticData = StaticData.Load(CataloguePath);
-
     /// <summary>
-    /// As <see cref="LoadCatalogue"/>, but keeps the rows as soon as they are read: the check, which faults with a
+    /// Reads assets/catalogue.json and keeps the rows as soon as they are read: the check, which faults with a
     /// <see cref="CatalogueException"/> for a broken catalogue, may still be running (see <see cref="StaticData.LoadWhileChecking"/>).
     /// </summary>
     public Task LoadCatalogueWhileChecking()

@@ -219,12 +219,12 @@ public sealed class CatalogueLoadTests : IDisposable
     }
 
     [Fact]
-    public void The_game_controller_loads_the_catalogue_from_the_assets()
+    public async Task The_game_controller_loads_the_catalogue_from_the_assets()
     {
         StaticState.ResetAll();
         Engine.Boot(new EngineOptions(folder.Path));
         var game = new GameController();
-        game.LoadCatalogue();
+        await game.LoadCatalogueWhileChecking();
         Assert.Equal(ShippedCatalogue.Load().StaticVehicleList.Count, game.staticData.StaticVehicleList.Count);
     }
 }
