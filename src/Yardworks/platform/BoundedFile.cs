@@ -46,13 +46,7 @@ public static class BoundedFile
     }
 
     /// <summary>The file's text, UTF-8 unless a byte-order mark names another encoding; over the limit as <see cref="ReadAllBytes"/>.</summary>
-    public static string ReadAllText(string path, long maxBytes)
-    {
-        byte[] bytes = ReadAllBytes(path, maxBytes);
-        var (encoding, mark) = EncodingOf(bytes);
-        // Decoded in one go, where a text reader grows the text piece by piece: the catalogue is large.
-        return encoding.GetString(bytes, mark, bytes.Length - mark);
-    }
+    public static string ReadAllText(string path, long maxBytes) => Decode(ReadAllBytes(path, maxBytes));
 
     /// <summary>
     /// The file's text as <see cref="ReadAllText"/> reads it, as UTF-8 without a byte-order mark: for a reader of
@@ -63,9 +57,14 @@ public static class BoundedFile
         byte[] bytes = ReadAllBytes(path, maxBytes);
         var (encoding, mark) = EncodingOf(bytes);
         var text = bytes.AsMemory(mark);
-        return encoding is UTF8Encoding && System.Text.Unicode.Utf8.IsValid(text.Span)
-            ? text
-            : Encoding.UTF8.GetBytes(encoding.GetString(bytes, mark, bytes.Length - mark));
+        return encoding is UTF8Encoding && System.Text.Unicode.Utf8.IsValid(text.Span) ? text : Encoding.UTF8.GetBytes(Decode(bytes));
+    }
+
+    // Decoded in one go, where a text reader grows the text piece by piece: the catalogue is large.
+    static string Decode(byte[] bytes)
+    {
+        var (encoding, mark) = EncodingOf(bytes);
+        return encoding.GetString(bytes, mark, bytes.Length - mark);
     }
 
     // The encoding a byte-order mark names, as a text reader finds it, and the mark's length; UTF-8 without one.
