@@ -7,7 +7,8 @@ namespace Yardworks.Desktop;
 /// Plays the game's clips through Raylib. Each clip is uploaded once; every play is an alias of it,
 /// so a source's own sound and any number of one-shots overlap. A source's clip that is not made yet
 /// (the music, seconds long, asked for as the scene loads) is made in the background and starts once
-/// made, so the start does not wait for it.
+/// made, so the start does not wait for it. Nothing is made before the game's first frame: the sample
+/// buffers are large, and making them beside the scene's build set off collections that stopped it.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly Dictionary<AudioSource, Voice> voices = new();
     readonly Dictionary<AudioSource, Waiting> waiting = new();
     readonly List<Sound> oneShots = new();
+    // The clips to make once frames run; null from the first frame on.
+    List<AudioClip>? toMake = [];
 
     RaylibAudioBackend() { }
 
@@ -37,9 +40,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             waiting[source] = new Waiting(clip, volume, loop);
-            clip.MakeInBackground();
+            if (toMake == null) clip.MakeInBackground();
         }
     }
+
+    public void MakeAhead(IReadOnlyList<AudioClip> clips)
+    {
+        if (toMake != null) toMake.AddRange(clips);
+        else MakeInOrder(clips);
+    }
+
+    static void MakeInOrder(IReadOnlyList<AudioClip> clips) => Task.Run(() =>
+    {
+        foreach (var clip in clips) _ = clip.Samples;
+    });
 
     void StartVoice(AudioSource source, AudioClip clip, float volume, bool loop)
     {
@@ -70,6 +84,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Starts the clips made since they were asked for, restarts loops that reached their end and lets go of sounds that finished.</summary>
     public void Update()
     {
+        if (toMake != null)
+        {
+            // What a source waits for comes first.
+            MakeInOrder(waiting.Values.Select(w => w.Clip).Concat(toMake).Distinct().ToList());
+            toMake = null;
+        }
         // Runs every frame: nothing is gathered while no clip is awaited.
         if (waiting.Count > 0)
             foreach (var (source, next) in waiting.Where(w => w.Value.Clip.IsMade).ToArray())

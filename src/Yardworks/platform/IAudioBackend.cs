@@ -10,6 +10,11 @@ public interface IAudioBackend
     void Stop(AudioSource source);
     void SetVolume(AudioSource source, float volume);
     bool IsPlaying(AudioSource source);
+    /// <summary>
+    /// The clips the game may play: a backend that plays them makes them ahead, so that a play seldom waits for its
+    /// clip; one that plays nothing lets them be.
+    /// </summary>
+    void MakeAhead(IReadOnlyList<AudioClip> clips) { }
     /// <summary>Called once a frame, for backends that stream or poll.</summary>
     void Update() { }
 }

@@ -49,18 +49,8 @@ public static class SoundClips
         return clip;
     }
 
-    /// <summary>
-    /// Synthesises every clip on another thread, so that the scene's load does not wait for it and a play
-    /// seldom does; a play that comes first synthesises its own clip.
-    /// </summary>
-    public static void MakeAll()
-    {
-        var clips = Names.Select(Get).ToList();
-        Task.Run(() =>
-        {
-            foreach (var clip in clips) _ = clip.Samples;
-        });
-    }
+    /// <summary>Every clip, for the audio backend to make ahead of its plays.</summary>
+    public static IReadOnlyList<AudioClip> All() => Names.Select(Get).ToList();
 
     // Frequencies of the notes used below.
     private const float C5 = 523.25f, E5 = 659.25f, G5 = 783.99f, C6 = 1046.5f, E6 = 1318.5f, G6 = 1568f, A6 = 1760f, C7 = 2093f, E7 = 2637f, G7 = 3136f;

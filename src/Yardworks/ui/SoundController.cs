@@ -45,7 +45,7 @@ public partial class SoundController : PellionSingleton<SoundController>
         AS_G_F = MakeSource("AS_G_F", 0.7f);
         AS_G_G = MakeSource("AS_G_G", 0.8f);
         AS_G_J = MakeSource("AS_G_J", 0.9f);
-        SoundClips.MakeAll();
+        Engine.Audio.MakeAhead(SoundClips.All());
         // The music plays whenever its source is switched on.
         AS_G_A.clip = SoundClips.Get(SoundClips.Music_Yard);
         AS_G_A.loop = true;
