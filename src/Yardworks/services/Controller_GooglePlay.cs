@@ -40,8 +40,9 @@ public partial class Controller_GooglePlay : PellionSingleton<Controller_GoogleP
 
     protected internal override void Awake()
     {
-        // A mark left by a run that ended mid-sign-in would skip the interactive attempt.
-        ClearManualSignInMark();
+        // A mark left by a run that ended mid-sign-in would skip the interactive attempt. It goes from memory
+        // only: the store's next save drops it from the file, and a start that reads it back clears it again.
+        Engine.Prefs.DeleteKey(DatabaseController.PPrefsName_ManuallyAuthenticate);
         Listen(() => FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded += OnFirebaseRemoteConfigLoaded,
             () => FirebaseController_RemoteConfig.OnFirebaseRemoteConfigLoaded -= OnFirebaseRemoteConfigLoaded);
         Listen(() => Controller_GooglePlaySaveGame.OnGameSavedToCloud += EnableButton, () => Controller_GooglePlaySaveGame.OnGameSavedToCloud -= EnableButton);

@@ -114,7 +114,7 @@ public sealed class GameServicesSignInTests : IDisposable
     public void A_mark_left_by_a_run_that_ended_mid_sign_in_does_not_skip_the_interactive_attempt()
     {
         using var dataDir = new TempFolder();
-        File.WriteAllText(dataDir.File("prefs.json"), $$"""{"{{DatabaseController.PPrefsName_ManuallyAuthenticate}}": 1}""");
+        File.WriteAllText(dataDir.File("prefs.json"), $$$"""{"Int": {"{{{DatabaseController.PPrefsName_ManuallyAuthenticate}}}": 1}, "Float": {}, "String": {}}""");
         try
         {
             Start(dataDir: dataDir.Path);
