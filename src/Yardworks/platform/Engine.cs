@@ -69,12 +69,15 @@ public static class Engine
         AssetsDir = options.AssetsDir ?? DefaultAssetsDir;
         Log.Open(DataDir);
         GameJson.RemoveLeftoverTemporaryFiles(DataDir, LocalPushInbox.InboxFolderName, LocalOnlinePlatform.FolderName, LocalGameServices.SlotFolderName);
+        // The two largest reads of the set-up run beside the rest of it; neither asks another service.
+        // After the sweep of cut-off writes: the preferences may write their file as they load.
+        string prefsFile = Path.Combine(DataDir, "prefs.json"), langFolder = Path.Combine(AssetsDir, "lang");
+        var prefs = Task.Run(() => new PreferenceStore(prefsFile));
+        var localisation = Task.Run(() => new Localisation(langFolder));
         GameLoop.ContainFaults = options.ContainFrameFaults;
         Scene = new Scene.Scene(new GameTime());
         Clock = options.Clock ?? new SystemClock();
         Random = options.RandomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
-        Prefs = new PreferenceStore(Path.Combine(DataDir, "prefs.json"));
-        Localisation = new Localisation(Path.Combine(AssetsDir, "lang"));
         Analytics = options.Analytics ?? new JsonLinesAnalytics(Path.Combine(DataDir, "analytics.jsonl"), Clock);
         EngineAnalytics = options.EngineAnalytics ?? Analytics;
         Audio = options.Audio ?? new SilentAudioBackend();
@@ -91,6 +94,8 @@ public static class Engine
         Push = options.Push ?? new LocalPushInbox(DataDir, Clock);
         Permissions = options.Permissions ?? new LocalPermissions(DataDir);
         TrustedClock = new TrustedClock(DataDir, Clock, online.ClockNeedsConnection);
+        Prefs = prefs.GetAwaiter().GetResult();
+        Localisation = localisation.GetAwaiter().GetResult();
         Prefs.Saved += TrustedClock.Stamp;
         AppVersion = options.AppVersion ?? typeof(Engine).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }

@@ -9,11 +9,11 @@ namespace Yardworks.Scene;
 /// </summary>
 public static class CasinoParts
 {
-    public static void Create(SceneObject windowsRoot, GameScreen screen)
+    public static void Create(SceneObject windowsRoot, GameScreen screen, List<ToolCase> casinoWins)
     {
         UI_C_CasinoCoinUIView.Create(screen.LeftColumn, 0, 0);
         WC_BuyCasinoCoinWindow.Create(windowsRoot);
-        WC_CasinoWindow.Create(windowsRoot, CasinoWinTable.DefaultPath);
+        WC_CasinoWindow.Create(windowsRoot, casinoWins);
         WC_DiamondConvertWindow.Create(windowsRoot);
         WC_FreeDiamondWindow.Create(windowsRoot);
         new SceneObject(nameof(Controller_StockMarket)).AddComponent<Controller_StockMarket>();

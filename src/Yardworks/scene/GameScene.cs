@@ -25,6 +25,9 @@ public static class GameScene
     // Objects set themselves up in this order; every subscription is made there, before the first event.
     private static void Build()
     {
+        // Read while the screens are built, which takes longer; only the casino window, built late, needs it.
+        string casinoPath = CasinoWinTable.DefaultPath;
+        var casinoWins = Task.Run(() => CasinoWinTable.Load(casinoPath));
         ApplyStoredLanguage();
         var game = new SceneObject(nameof(GameController)).AddComponent<GameController>();
         var database = new SceneObject(nameof(DatabaseController));
@@ -52,7 +55,7 @@ public static class GameScene
         }
         try
         {
-            BuildOnCatalogue(game, startScreen);
+            BuildOnCatalogue(game, startScreen, casinoWins);
         }
         catch (Exception) when (CatalogueFault(check) != null) { }
         if (CatalogueFault(check) is { } fault) throw new GameStartException(fault.Message);
@@ -71,7 +74,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildOnCatalogue(GameController game, StartScreenController startScreen)
+    private static void BuildOnCatalogue(GameController game, StartScreenController startScreen, Task<List<ToolCase>> casinoWins)
     {
         GamePictures.Register(game.staticData);
         BackdropPictures.Register();
@@ -104,7 +107,7 @@ public static class GameScene
         DeveloperTools.Create(windows);
         OnlineServices.Create(windows, startScreen.StartScreen);
         EnergyParts.Create(windows, screen);
-        CasinoParts.Create(windows, screen);
+        CasinoParts.Create(windows, screen, casinoWins.GetAwaiter().GetResult());
         ItemWindows.Create(windows, screen);
         FactoryParts.Create(windows);
         ProducerParts.Create(windows);
