@@ -61,7 +61,6 @@ public sealed class OversizedFileTests : IDisposable
         file.SetLength(size);
     }
 
-
     /// <summary>An online start with the push inbox read, so that every file named above is read at start.</summary>
     void Start(string? assetsDir = null)
     {
